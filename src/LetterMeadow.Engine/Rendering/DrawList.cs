@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace LetterMeadow.Engine.Rendering;
+
+/// <summary>What one draw command paints.</summary>
+public enum DrawKind : byte
+{
+    /// <summary>A textured (or, with texture id 0, solid) quadrilateral.</summary>
+    Quad,
+    /// <summary>One glyph of a font, placed by its pen position on the line's top.</summary>
+    Glyph,
+}
+
+/// <summary>
+/// One entry of a frame's draw list. All positions are in reference pixels of the 1280×800 canvas,
+/// x to the right and y downwards; the backend scales them onto the window.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    /// <summary>Quad: <see cref="Texture.Id"/> (0 = plain colour). Glyph: <see cref="FontAsset"/> id.</summary>
+    public int ResourceId;
+    /// <summary>Quad corners: top-left, top-right, bottom-right, bottom-left.</summary>
+    public Vector2 P0, P1, P2, P3;
+    /// <summary>Quad: texture coordinates 0..1 of the top-left and bottom-right corners.</summary>
+    public Vector2 UvMin, UvMax;
+    public Color Tint;
+    /// <summary>Glyph: the Unicode code point.</summary>
+    public int Codepoint;
+    /// <summary>Glyph: the em size in reference pixels.</summary>
+    public float Size;
+}
+
+/// <summary>
+/// The frame's pictures in painting order (first is at the back). Reused from frame to frame:
+/// filling it allocates nothing once its capacity has grown.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] items = new DrawCommand[256];
+
+    public int Count { get; private set; }
+    public Color ClearColor { get; set; } = new(0.53f, 0.81f, 0.92f);
+
+    /// <summary>Changes whenever the content differs from the previous frame (see <see cref="Seal"/>).</summary>
+    public ulong ContentHash { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Commands => items.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public ref DrawCommand Add()
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var c = ref items[Count++];
+        c = default;
+        return ref c;
+    }
+
+    public void AddQuad(int textureId, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, Color tint)
+    {
+        ref var c = ref Add();
+        c.Kind = DrawKind.Quad;
+        c.ResourceId = textureId;
+        c.P0 = p0; c.P1 = p1; c.P2 = p2; c.P3 = p3;
+        c.UvMin = uvMin; c.UvMax = uvMax;
+        c.Tint = tint;
+    }
+
+    public void AddGlyph(int fontId, int codepoint, Vector2 penTopLeft, float emSize, Color tint)
+    {
+        ref var c = ref Add();
+        c.Kind = DrawKind.Glyph;
+        c.ResourceId = fontId;
+        c.Codepoint = codepoint;
+        c.P0 = penTopLeft;
+        c.Size = emSize;
+        c.Tint = tint;
+    }
+
+    /// <summary>Computes <see cref="ContentHash"/> over the commands, so a backend can skip redrawing a still screen.</summary>
+    public void Seal()
+    {
+        var h = new HashCode();
+        h.Add(ClearColor);
+        foreach (ref readonly var c in Commands)
+        {
+            h.Add(c.Kind); h.Add(c.ResourceId); h.Add(c.P0); h.Add(c.P1); h.Add(c.P2); h.Add(c.P3);
+            h.Add(c.UvMin); h.Add(c.UvMax); h.Add(c.Tint); h.Add(c.Codepoint); h.Add(c.Size);
+        }
+        ContentHash = (ulong)(uint)h.ToHashCode() | ((ulong)(uint)Count << 32);
+    }
+}
