@@ -1,0 +1,232 @@
+using System.Numerics;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Animation;
+using LetterMeadow.Engine.Input;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Resources;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Time;
+using LetterMeadow.Engine.UI;
+
+namespace LetterMeadow.Engine;
+
+/// <summary>
+/// One running engine: the object tree and its scenes, the clock, the shared random generator, input,
+/// audio, resources and the platform services. Everything happens in <see cref="Step"/>, one frame at a
+/// time, on the thread that calls it; that thread sees this world as <see cref="Current"/>.
+/// <para>Frame order: advance time → pointer events (tap, drag begin/move/end) → 2D trigger enter/exit →
+/// start steps, then frame steps → timed sequences → animators (and their clip events) → deferred destroys →
+/// a requested scene load → audio hand-over → layout and the draw list.</para>
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? current;
+
+    public World(WorldOptions options)
+    {
+        Options = options;
+        Time = new GameTime();
+        Random = new SharedRandom(options.Seed);
+        Objects = new ObjectRegistry(this);
+        Scenes = new SceneManager(this, options.Scenes);
+        Sequences = new SequenceRunner(this);
+        Layout = new LayoutSystem();
+        Input = new InputSystem(this);
+        Triggers = new TriggerSystem(this);
+        Audio = new AudioSystem(this, options.AudioDevice ?? new SilentAudioDevice());
+        Animators = new AnimationSystem();
+        Resources = new ResourceStore(options.ResourceRoot);
+        Templates = new TemplateRegistry(this);
+        Prefs = options.Preferences ?? new PreferenceStore(Path.Combine(options.DataFolder, "prefs.json"));
+        Analytics = options.Analytics ?? new AnalyticsService();
+        Clock = options.Clock ?? new SystemLocalClock();
+        Renderer = new FrameRenderer(this);
+        DrawList = new DrawList();
+        current ??= this;
+    }
+
+    /// <summary>The world whose frame is running on this thread (the last one made current).</summary>
+    public static World? Current => current;
+
+    public WorldOptions Options { get; }
+    public GameTime Time { get; }
+    public SharedRandom Random { get; }
+    public ObjectRegistry Objects { get; }
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public LayoutSystem Layout { get; }
+    public InputSystem Input { get; }
+    public TriggerSystem Triggers { get; }
+    public AudioSystem Audio { get; }
+    public AnimationSystem Animators { get; }
+    public ResourceStore Resources { get; }
+    public TemplateRegistry Templates { get; }
+    public PreferenceStore Prefs { get; }
+    public AnalyticsService Analytics { get; }
+    public ILocalClock Clock { get; }
+    public FrameRenderer Renderer { get; }
+    public DrawList DrawList { get; }
+
+    /// <summary>The camera the world is drawn through (the first enabled camera found), or null.</summary>
+    public Camera? MainCamera => Renderer.MainCamera;
+
+    /// <summary>The interface element last pressed (a button), as the selection of the UI.</summary>
+    public GameObject? SelectedObject { get; set; }
+
+    /// <summary>True once <see cref="Quit"/> was called; the host ends the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Makes this world the one that <see cref="Current"/> returns on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Opens the first scene at once.</summary>
+    public void Start(string sceneName)
+    {
+        MakeCurrent();
+        var def = Scenes.Catalogue.Find(sceneName) ?? throw new ArgumentException($"no scene named {sceneName} in the build", nameof(sceneName));
+        Scenes.OpenNow(def);
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> with the pointer as given.</summary>
+    public void Step(double seconds, PointerState pointer)
+    {
+        MakeCurrent();
+        Time.Advance(seconds);
+        Audio.BeginFrame();
+        Layout.Rebuild();
+        Renderer.UpdateCanvases();
+        Input.Process(pointer);
+        Triggers.Process();
+        Objects.RunStarts();
+        Objects.RunUpdates();
+        Sequences.Advance();
+        Animators.Advance(Time.DeltaTime);
+        Objects.ProcessDestroys();
+        Scenes.ProcessRequests();
+        Objects.RunStarts();
+        Audio.EndFrame();
+        Layout.Rebuild();
+        Renderer.UpdateCanvases();
+        Renderer.Build(DrawList);
+    }
+
+    /// <summary>Asks the host to end the app.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log.Line("quit requested");
+    }
+
+    // Object tree helpers ------------------------------------------------------------------
+
+    /// <summary>The first active object of that name in the loaded scenes (persistent ones included), depth first.</summary>
+    public GameObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            var found = FindIn(scene.RootObjects, name, includeInactive);
+            if (found is not null) return found;
+        }
+        return FindIn(Scenes.Persistent.RootObjects, name, includeInactive);
+    }
+
+    /// <summary>Finds by name, or by a path from a root ("Canvas/Panel/Ok").</summary>
+    public GameObject? FindPath(string path, bool includeInactive = false)
+    {
+        if (!path.Contains('/')) return Find(path, includeInactive);
+        var slash = path.IndexOf('/');
+        var root = Find(path[..slash], includeInactive);
+        var obj = root?.Transform.Find(path[(slash + 1)..])?.GameObject;
+        return obj is not null && (includeInactive || obj.ActiveInHierarchy) ? obj : null;
+    }
+
+    private static GameObject? FindIn(IReadOnlyList<GameObject> objects, string name, bool includeInactive)
+    {
+        foreach (var o in objects)
+        {
+            if (!o.IsAlive || !includeInactive && !o.ActiveInHierarchy) continue;
+            if (o.Name == name) return o;
+            var found = FindInChildren(o.Transform, name, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindInChildren(Transform t, string name, bool includeInactive)
+    {
+        foreach (var c in t.Children)
+        {
+            var o = c.GameObject;
+            if (!o.IsAlive || !includeInactive && !o.ActiveInHierarchy) continue;
+            if (o.Name == name) return o;
+            var found = FindInChildren(c, name, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every alive object of the loaded scenes, depth first (for tests and tools).</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<GameObject>();
+        foreach (var scene in Scenes.LoadedScenes.Append(Scenes.Persistent))
+            for (var i = scene.RootObjects.Count - 1; i >= 0; i--) stack.Push(scene.RootObjects[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (!o.IsAlive) continue;
+            yield return o;
+            for (var i = o.Transform.ChildCount - 1; i >= 0; i--) stack.Push(o.Transform.Children[i].GameObject);
+        }
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var o in AllObjects())
+            if (o.ActiveInHierarchy && o.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    public void Destroy(GameObject obj, float delaySeconds = 0) => Objects.Destroy(obj, delaySeconds);
+
+    /// <summary>
+    /// Copies an object (a template or a live object) with its components and children. References
+    /// between the copied objects and components point into the copy. The copy's created steps run once it
+    /// is complete and placed. With a parent and <paramref name="worldPositionStays"/> false it keeps the
+    /// template's local position, rotation and scale under that parent.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        Objects.BeginBatch();
+        try
+        {
+            var copy = ObjectCloner.Clone(this, original);
+            if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays);
+            return copy;
+        }
+        finally { Objects.EndBatch(); }
+    }
+
+    /// <summary>Copies an object at a world position and rotation, optionally under a parent.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        Objects.BeginBatch();
+        try
+        {
+            var copy = ObjectCloner.Clone(this, original);
+            if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+            return copy;
+        }
+        finally { Objects.EndBatch(); }
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,22 @@
+using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Scenes;
+
+namespace LetterMeadow.Engine;
+
+/// <summary>What a <see cref="World"/> is made of; the App and the headless host fill it in.</summary>
+public sealed class WorldOptions
+{
+    public required SceneCatalogue Scenes { get; init; }
+
+    /// <summary>The folder resources are loaded from ("Images/…" is ResourceRoot/Images/….png).</summary>
+    public required string ResourceRoot { get; init; }
+
+    /// <summary>The user's data folder: preferences, analytics, the log.</summary>
+    public required string DataFolder { get; init; }
+
+    public int Seed { get; init; }
+    public IAudioDevice? AudioDevice { get; init; }
+    public PreferenceStore? Preferences { get; init; }
+    public AnalyticsService? Analytics { get; init; }
+    public ILocalClock? Clock { get; init; }
+}
