@@ -8,6 +8,8 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static Action<string>[] sinks = [Console.Out.WriteLine];
+    private static LogFile? file;
+    private static Action<string>? fileSink;
 
     /// <summary>Fires for every line after the sinks; tests and the headless host listen here.</summary>
     public static event Action<string>? LineWritten;
@@ -34,5 +36,43 @@ public static class Log
     public static void AddSink(Action<string> sink)
     {
         lock (Gate) sinks = [.. sinks, sink];
+    }
+
+    /// <summary>
+    /// Also appends every line to the file at <paramref name="path"/> (normally <c>log.txt</c> in the data folder),
+    /// flushed line by line; a log file opened before is closed. Never throws: when the file cannot be opened, or
+    /// later cannot be written, one console line says so and logging goes on without it.
+    /// </summary>
+    /// <returns>True when the file is open.</returns>
+    public static bool OpenFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        CloseFile();
+        var opened = LogFile.TryOpen(path);
+        if (opened is null)
+            return false;
+        Action<string> sink = opened.Write;
+        lock (Gate)
+        {
+            file = opened;
+            fileSink = sink;
+            sinks = [.. sinks, sink];
+        }
+        return true;
+    }
+
+    /// <summary>Stops writing to the log file opened by <see cref="OpenFile"/>, if any, and closes it.</summary>
+    public static void CloseFile()
+    {
+        LogFile? closing;
+        lock (Gate)
+        {
+            closing = file;
+            if (fileSink is not null)
+                sinks = [.. sinks.Where(s => s != fileSink)];
+            file = null;
+            fileSink = null;
+        }
+        closing?.Dispose();
     }
 }
