@@ -1,0 +1,153 @@
+using System.Text;
+
+namespace LetterMeadow.Engine.Text;
+
+/// <summary>
+/// Puts one line of a right-to-left paragraph (no explicit embeddings) into display order: a reduced
+/// form of the Unicode bidirectional algorithm (rules W1–W7, N1–N2, I2, L1, L2 and L4 with paragraph
+/// level 1). Letters of other scripts and numbers keep their own left-to-right order, the rest is
+/// reversed, and brackets inside right-to-left runs are mirrored. A combining mark stays directly
+/// after its base character, so a renderer that draws it over the preceding glyph puts it on its letter.
+/// </summary>
+internal static class ArabicDisplayOrder
+{
+    public static void AppendLine(ReadOnlySpan<int> line, StringBuilder output)
+    {
+        var n = line.Length;
+        if (n == 0) return;
+        var types = new BidiClass[n];
+        for (var i = 0; i < n; i++) types[i] = Classify(line[i]);
+        var original = (BidiClass[])types.Clone();
+
+        // W1: marks take the type of their base; at the start, the paragraph's (R).
+        for (var i = 0; i < n; i++)
+            if (types[i] == BidiClass.NSM) types[i] = i == 0 ? BidiClass.R : types[i - 1];
+
+        // W2: a European number after Arabic letters is an Arabic number (W3 is implicit: Arabic letters are R).
+        var strong = BidiClass.R;
+        for (var i = 0; i < n; i++)
+        {
+            if (types[i] is BidiClass.L or BidiClass.R) strong = types[i];
+            else if (types[i] == BidiClass.EN && strong == BidiClass.R) types[i] = BidiClass.AN;
+        }
+
+        // W4: one separator between two numbers of the same kind joins them.
+        for (var i = 1; i + 1 < n; i++)
+        {
+            if (types[i] == BidiClass.ES && types[i - 1] == BidiClass.EN && types[i + 1] == BidiClass.EN) types[i] = BidiClass.EN;
+            else if (types[i] == BidiClass.CS && types[i - 1] == types[i + 1] && types[i - 1] is BidiClass.EN or BidiClass.AN)
+                types[i] = types[i - 1];
+        }
+
+        // W5: terminators next to European numbers belong to them.
+        for (var i = 0; i < n; i++)
+        {
+            if (types[i] != BidiClass.ET) continue;
+            var end = i;
+            while (end < n && types[end] == BidiClass.ET) end++;
+            var touches = (i > 0 && types[i - 1] == BidiClass.EN) || (end < n && types[end] == BidiClass.EN);
+            for (var k = i; k < end; k++) types[k] = touches ? BidiClass.EN : BidiClass.ON;
+            i = end - 1;
+        }
+
+        // W6 and W7: leftover separators are neutral; European numbers after Latin text are Latin.
+        strong = BidiClass.R;
+        for (var i = 0; i < n; i++)
+        {
+            if (types[i] is BidiClass.ES or BidiClass.CS or BidiClass.ET) types[i] = BidiClass.ON;
+            if (types[i] is BidiClass.L or BidiClass.R) strong = types[i];
+            else if (types[i] == BidiClass.EN && strong == BidiClass.L) types[i] = BidiClass.L;
+        }
+
+        // N1, N2: neutrals between two sides of the same direction take it (numbers count as R), else R.
+        var levels = new byte[n];
+        for (var i = 0; i < n; i++)
+        {
+            if (types[i] is not (BidiClass.WS or BidiClass.ON))
+            {
+                levels[i] = types[i] == BidiClass.R ? (byte)1 : (byte)2;
+                continue;
+            }
+            var end = i;
+            while (end < n && types[end] is BidiClass.WS or BidiClass.ON) end++;
+            var before = i == 0 ? BidiClass.R : Direction(types[i - 1]);
+            var after = end == n ? BidiClass.R : Direction(types[end]);
+            var level = before == BidiClass.L && after == BidiClass.L ? (byte)2 : (byte)1;
+            for (var k = i; k < end; k++) levels[k] = level;
+            i = end - 1;
+        }
+
+        // L1: trailing white space goes back to the paragraph level.
+        for (var i = n - 1; i >= 0 && original[i] == BidiClass.WS; i--) levels[i] = 1;
+
+        // L2 on clusters (a base with its marks), so each mark stays after its base.
+        var clusterStart = new List<int>(n);
+        for (var i = 0; i < n; i++)
+            if (i == 0 || original[i] != BidiClass.NSM) clusterStart.Add(i);
+        var order = new int[clusterStart.Count];
+        for (var c = 0; c < order.Length; c++) order[c] = c;
+        for (var level = 2; level >= 1; level--)
+        {
+            for (var c = 0; c < order.Length; c++)
+            {
+                if (levels[clusterStart[order[c]]] < level) continue;
+                var end = c;
+                while (end < order.Length && levels[clusterStart[order[end]]] >= level) end++;
+                Array.Reverse(order, c, end - c);
+                c = end - 1;
+            }
+        }
+
+        foreach (var c in order)
+        {
+            var start = clusterStart[c];
+            var end = c + 1 < clusterStart.Count ? clusterStart[c + 1] : n;
+            for (var i = start; i < end; i++)
+            {
+                var cp = levels[i] % 2 == 1 ? Mirror(line[i]) : line[i];
+                AppendCodepoint(output, cp);
+            }
+        }
+    }
+
+    public static void AppendCodepoint(StringBuilder output, int cp)
+    {
+        if (cp <= 0xFFFF) output.Append((char)cp);
+        else output.Append(char.ConvertFromUtf32(cp));
+    }
+
+    private static BidiClass Direction(BidiClass t) => t == BidiClass.L ? BidiClass.L : BidiClass.R;
+
+    private static BidiClass Classify(int c)
+    {
+        if (c is >= '0' and <= '9' or (>= 0x06F0 and <= 0x06F9)) return BidiClass.EN;
+        if (c is (>= 0x0660 and <= 0x0669) or 0x066B or 0x066C) return BidiClass.AN;
+        if (ArabicJoining.IsMark(c)) return BidiClass.NSM;
+        switch (c)
+        {
+            case '+' or '-': return BidiClass.ES;
+            case ',' or '.' or ':' or '/' or 0x060C or 0x00A0: return BidiClass.CS;
+            case '#' or '$' or '%' or 0x00B0 or 0x00A2 or 0x00A3 or 0x00A5 or 0x20AC or 0x066A: return BidiClass.ET;
+            case ' ' or '\t': return BidiClass.WS;
+        }
+        if (ArabicJoining.IsArabic(c) || c is >= 0x0590 and <= 0x05FF) return BidiClass.R;
+        if (!Rune.IsValid(c)) return BidiClass.ON;
+        var rune = new Rune(c);
+        if (Rune.IsLetter(rune)) return BidiClass.L;
+        var category = Rune.GetUnicodeCategory(rune);
+        return category is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark
+            ? BidiClass.NSM
+            : BidiClass.ON;
+    }
+
+    private static int Mirror(int c) => c switch
+    {
+        '(' => ')', ')' => '(',
+        '[' => ']', ']' => '[',
+        '{' => '}', '}' => '{',
+        '<' => '>', '>' => '<',
+        0x00AB => 0x00BB, 0x00BB => 0x00AB,
+        0x2039 => 0x203A, 0x203A => 0x2039,
+        _ => c,
+    };
+}
