@@ -1,0 +1,88 @@
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace LetterMeadow.Engine.Raylib;
+
+/// <summary>
+/// Plays the engine's voices through raylib. Without a sound output it logs one line and stays silent
+/// (<see cref="IsReady"/> false), so the game runs on. Call <see cref="Update"/> once per frame, on the
+/// thread that created the device: it restarts looping voices, as raylib sounds play once.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice
+{
+    private static bool anyOpen;
+
+    private readonly SoundCache sounds = new();
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly List<int> finished = [];
+    private bool disposed;
+
+    /// <summary>Opens the default sound output. Throws <see cref="InvalidOperationException"/> when a device is already open.</summary>
+    public RaylibAudioDevice()
+    {
+        if (anyOpen) throw new InvalidOperationException("an audio device is already open; raylib has one per process");
+        anyOpen = true;
+        RL.InitAudioDevice();
+        IsReady = RL.IsAudioDeviceReady();
+        if (!IsReady)
+        {
+            Log.Line("no sound device: the game runs silent");
+            RL.CloseAudioDevice();
+        }
+    }
+
+    public bool IsReady { get; }
+
+    /// <summary>
+    /// Starts <paramref name="clip"/> on <paramref name="voice"/>, stopping what that voice played.
+    /// Other voices go on, even when they play the same clip.
+    /// </summary>
+    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Stop(voice);
+        if (!IsReady) return;
+        var sound = sounds.Get(clip);
+        if (sound == null) return;
+        var alias = sound.CreateAlias();
+        alias.Play(volume);
+        voices[voice] = new Voice(alias, loop, volume);
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var playing)) playing.Sound.Dispose();
+    }
+
+    /// <summary>Restarts looping voices that reached their end and releases the ones that finished.</summary>
+    public void Update()
+    {
+        if (disposed || voices.Count == 0) return;
+        foreach (var (id, voice) in voices)
+        {
+            if (voice.Sound.IsPlaying) continue;
+            if (voice.Loop) voice.Sound.Play(voice.Volume);
+            else finished.Add(id);
+        }
+        foreach (var id in finished) Stop(id);
+        finished.Clear();
+    }
+
+    /// <summary>True while the voice's sound is playing now (a loop that just ended restarts at the next <see cref="Update"/>).</summary>
+    internal bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && v.Sound.IsPlaying;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var voice in voices.Values) voice.Sound.Dispose();
+        voices.Clear();
+        sounds.Dispose();
+        if (IsReady) RL.CloseAudioDevice();
+        anyOpen = false;
+    }
+
+    private sealed record Voice(SoundHandle Sound, bool Loop, float Volume);
+}

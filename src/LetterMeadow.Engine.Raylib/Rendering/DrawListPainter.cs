@@ -1,0 +1,97 @@
+using System.Numerics;
+using LetterMeadow.Engine.Rendering;
+using Raylib_cs;
+
+namespace LetterMeadow.Engine.Raylib;
+
+/// <summary>Paints draw commands in order through raylib's batch, mapped from reference pixels onto the window.</summary>
+internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
+{
+    public void Paint(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping)
+    {
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Tint.A <= 0f) continue;
+            if (c.Kind == DrawKind.Quad) PaintQuad(in c, mapping);
+            else if (c.Kind == DrawKind.Glyph) PaintGlyph(in c, mapping);
+        }
+    }
+
+    private void PaintQuad(in DrawCommand c, LetterboxMapping mapping)
+    {
+        uint textureId;
+        Vector2 uvMin, uvMax;
+        var p0 = mapping.ToWindow(c.P0);
+        var p1 = mapping.ToWindow(c.P1);
+        var p2 = mapping.ToWindow(c.P2);
+        var p3 = mapping.ToWindow(c.P3);
+        if (c.ResourceId == 0)
+        {
+            // The default texture is one white pixel: the tint alone gives the colour.
+            textureId = Rlgl.GetTextureIdDefault();
+            uvMin = Vector2.Zero;
+            uvMax = Vector2.One;
+        }
+        else
+        {
+            var texture = textures.Get(c.ResourceId);
+            if (texture == null) return;
+            textureId = texture.GlId;
+            uvMin = c.UvMin;
+            uvMax = c.UvMax;
+            if (!texture.HasMipmaps && IsMuchSmaller(texture, uvMax - uvMin, p0, p1, p3)) texture.GenerateMipmaps();
+        }
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ColorBytes.Byte(c.Tint.R), ColorBytes.Byte(c.Tint.G), ColorBytes.Byte(c.Tint.B), ColorBytes.Byte(c.Tint.A));
+        // raylib culls clockwise faces and expects TL, BL, BR, TR on its y-down screen. A mirrored
+        // quad has the opposite turn, so its corners go in the given order instead.
+        if (SignedArea(p0, p1, p2, p3) >= 0f)
+        {
+            Vertex(p0, uvMin.X, uvMin.Y);
+            Vertex(p3, uvMin.X, uvMax.Y);
+            Vertex(p2, uvMax.X, uvMax.Y);
+            Vertex(p1, uvMax.X, uvMin.Y);
+        }
+        else
+        {
+            Vertex(p0, uvMin.X, uvMin.Y);
+            Vertex(p1, uvMax.X, uvMin.Y);
+            Vertex(p2, uvMax.X, uvMax.Y);
+            Vertex(p3, uvMin.X, uvMax.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void PaintGlyph(in DrawCommand c, LetterboxMapping mapping)
+    {
+        if (c.Codepoint <= ' ' || c.Size <= 0f) return;
+        var font = fonts.Get(c.ResourceId);
+        if (font == null) return;
+        var pixelHeight = c.Size * font.PixelHeightPerEm * mapping.Scale;
+        font.Handle.Draw(c.Codepoint, mapping.ToWindow(c.P0), pixelHeight, ColorBytes.ToRaylib(c.Tint));
+    }
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Twice the signed area in y-down coordinates: positive when TL→TR→BR→BL turns clockwise on screen.</summary>
+    private static float SignedArea(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Cross(a, b) + Cross(b, c) + Cross(c, d) + Cross(d, a);
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - b.X * a.Y;
+
+    /// <summary>True when the texture's pixels are squeezed to less than half on screen, where bilinear filtering alone shimmers.</summary>
+    private static bool IsMuchSmaller(TextureHandle texture, Vector2 uvSpan, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft)
+    {
+        var width = Vector2.Distance(topLeft, topRight);
+        var height = Vector2.Distance(topLeft, bottomLeft);
+        return width * 2f < texture.Width * MathF.Abs(uvSpan.X) && height * 2f < texture.Height * MathF.Abs(uvSpan.Y);
+    }
+}

@@ -1,0 +1,43 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace LetterMeadow.Engine.Raylib;
+
+/// <summary>Owns one GPU texture; unloads it on dispose.</summary>
+internal sealed class TextureHandle : IDisposable
+{
+    private Texture2D texture;
+    private bool disposed;
+
+    private TextureHandle(Texture2D texture) => this.texture = texture;
+
+    public uint GlId => texture.Id;
+    public int Width => texture.Width;
+    public int Height => texture.Height;
+    public bool HasMipmaps => texture.Mipmaps > 1;
+
+    /// <summary>Loads a picture file with bilinear filtering; null when the file cannot be read.</summary>
+    public static TextureHandle? Load(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var t = RL.LoadTexture(path);
+        if (!RL.IsTextureValid(t)) return null;
+        RL.SetTextureFilter(t, TextureFilter.Bilinear);
+        return new TextureHandle(t);
+    }
+
+    /// <summary>Builds the mipmap chain so the picture stays smooth when drawn far below its size.</summary>
+    public void GenerateMipmaps()
+    {
+        if (disposed || HasMipmaps) return;
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        RL.UnloadTexture(texture);
+    }
+}

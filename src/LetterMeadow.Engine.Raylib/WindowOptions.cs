@@ -1,0 +1,44 @@
+using LetterMeadow.Engine.Rendering;
+
+namespace LetterMeadow.Engine.Raylib;
+
+/// <summary>How <see cref="RaylibWindow.Open"/> sets up the window. The defaults are the game's window.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Letter Meadow";
+
+    /// <summary>Initial client size in window pixels; the canvas is letterboxed into whatever size the window gets.</summary>
+    public int Width { get; init; } = LetterboxMapping.ReferenceWidth;
+
+    public int Height { get; init; } = LetterboxMapping.ReferenceHeight;
+
+    public bool Resizable { get; init; } = true;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frame rate cap while something changes (virtual screens have no vertical sync to wait on).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Frame rate once the picture and the input have been still for <see cref="IdleAfterSeconds"/>.</summary>
+    public int IdleFps { get; init; } = 20;
+
+    public double IdleAfterSeconds { get; init; } = 1.0;
+
+    /// <summary>Start in borderless fullscreen (F11 toggles it at any time).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A PNG shown as the window icon; a missing or broken file is logged and ignored.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>Colour of the bars around the canvas when the window's aspect differs from 16:10.</summary>
+    public Color BarColor { get; init; } = new(0.93f, 0.91f, 0.84f);
+
+    /// <summary>
+    /// Finds the texture behind a draw command's id when it was not registered with
+    /// <see cref="RaylibWindow.Register(Texture)"/>; returns null for an unknown id.
+    /// </summary>
+    public Func<int, Texture?>? ResolveTexture { get; init; }
+
+    /// <summary>Finds a font by id when it was not registered with <see cref="RaylibWindow.Register(FontAsset)"/>.</summary>
+    public Func<int, FontAsset?>? ResolveFont { get; init; }
+}
