@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Animation;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Resources;

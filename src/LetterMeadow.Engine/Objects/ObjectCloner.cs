@@ -59,6 +59,10 @@ internal static class ObjectCloner
             case null: return null;
             case GameObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case IRemapOnClone remappable:
+                return remappable.CloneRemapped(v => Remap(v, map));
+            case Delegate d:
+                return RemapDelegate(d, map);
             case Array array:
             {
                 var copy = (Array)array.Clone();
@@ -74,6 +78,22 @@ internal static class ObjectCloner
             }
             default: return value;
         }
+    }
+
+    // A listener bound to a component of the copied tree is bound to its copy instead.
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Target is { } target && map.TryGetValue(target, out var mapped))
+            {
+                parts[i] = Delegate.CreateDelegate(parts[i].GetType(), mapped, parts[i].Method);
+                changed = true;
+            }
+        }
+        return changed ? Delegate.Combine(parts)! : d;
     }
 
     private static FieldInfo[] FieldsOf(Type type)

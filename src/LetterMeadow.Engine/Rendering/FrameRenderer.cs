@@ -1,0 +1,138 @@
+using System.Numerics;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.UI;
+
+namespace LetterMeadow.Engine.Rendering;
+
+/// <summary>
+/// Turns the world into the frame's <see cref="DrawList"/>: the world's sprites through the main camera,
+/// back to front by sorting order, then each canvas's interface in tree order on top. It also keeps, in
+/// painting order, the interface elements that catch the pointer, for the next frame's input.
+/// </summary>
+public sealed class FrameRenderer
+{
+    internal readonly struct HitEntry(GameObject obj, UiPainter painter, RectF rect)
+    {
+        public readonly GameObject Object = obj;
+        public readonly UiPainter Painter = painter;
+        public readonly RectF Rect = rect;
+    }
+
+    private static readonly Comparison<SpriteRenderer> SpriteOrder = (a, b) =>
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    };
+
+    private static readonly Comparison<Canvas> CanvasOrder = (a, b) =>
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    };
+
+    private readonly World world;
+    private readonly List<Camera> cameras = [];
+    private readonly List<SpriteRenderer> sprites = [];
+    private readonly List<Canvas> canvases = [];
+    private readonly List<HitEntry> hits = [];
+    private long sequence;
+
+    internal FrameRenderer(World world) => this.world = world;
+
+    /// <summary>The camera the world is seen through: the first enabled one tagged "MainCamera", else the first enabled.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras) if (c.GameObject.Tag == "MainCamera") return c;
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    /// <summary>Sprites drawn in the last frame.</summary>
+    public int SpriteCount => sprites.Count;
+
+    internal IReadOnlyList<HitEntry> Hits => hits;
+
+    internal void AddCamera(Camera c) => cameras.Add(c);
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    internal void AddSprite(SpriteRenderer s)
+    {
+        s.sequence = ++sequence;
+        sprites.Add(s);
+    }
+
+    internal void RemoveSprite(SpriteRenderer s) => sprites.Remove(s);
+
+    internal void AddCanvas(Canvas c)
+    {
+        c.sequence = ++sequence;
+        canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Keeps every root canvas over the main camera's view.</summary>
+    internal void UpdateCanvases()
+    {
+        var camera = MainCamera;
+        foreach (var c in canvases) c.Place(camera);
+    }
+
+    /// <summary>Fills <paramref name="list"/> with this frame's picture.</summary>
+    public void Build(DrawList list)
+    {
+        list.Clear();
+        hits.Clear();
+        var camera = MainCamera;
+        if (camera is not null) list.ClearColor = camera.BackgroundColor;
+        sprites.Sort(SpriteOrder);
+        foreach (var s in sprites) PaintSprite(list, s, camera);
+        canvases.Sort(CanvasOrder);
+        foreach (var c in canvases)
+        {
+            // A canvas under another canvas is painted as part of its parent's tree.
+            if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
+            PaintTree(list, c.Transform, camera);
+        }
+        list.Seal();
+    }
+
+    private static void PaintSprite(DrawList list, SpriteRenderer s, Camera? camera)
+    {
+        if (s.Sprite is not { } sprite || s.Color.A <= 0) return;
+        var b = s.LocalBounds;
+        var m = s.Transform.LocalToWorld;
+        Vector2 P(float x, float y)
+        {
+            var w = Vector3.Transform(new Vector3(x, y, 0), m);
+            return camera is null ? new Vector2(640 + w.X * 80, 400 - w.Y * 80) : camera.WorldToScreenPoint(w);
+        }
+        var uvMin = sprite.UvMin;
+        var uvMax = sprite.UvMax;
+        if (s.FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
+        if (s.FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
+        list.AddQuad(sprite.Texture.Id, P(b.X, b.YMax), P(b.XMax, b.YMax), P(b.XMax, b.Y), P(b.X, b.Y), uvMin, uvMax, s.Color);
+    }
+
+    private void PaintTree(DrawList list, Transform t, Camera? camera)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.Rect is { } rect)
+        {
+            UiPainter? painter = null;
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
+                painter ??= UiPainter.For(t, camera);
+                g.Paint(list, painter.Value);
+                if (g.RaycastTarget) hits.Add(new HitEntry(obj, painter.Value, rect.LocalRect));
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) PaintTree(list, children[i], camera);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+
+namespace LetterMeadow.Engine.UI;
+
+/// <summary>How an <see cref="Image"/> shows its sprite.</summary>
+public enum ImageType
+{
+    /// <summary>The whole sprite over the rectangle.</summary>
+    Simple,
+    /// <summary>Only <see cref="Image.FillAmount"/> of the sprite, from the fill origin.</summary>
+    Filled,
+}
+
+/// <summary>An interface picture: a sprite (or plain colour without one) over its rectangle.</summary>
+public sealed class Image : Graphic
+{
+    private float fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    public ImageType Type { get; set; }
+
+    /// <summary>With <see cref="ImageType.Filled"/>: the part shown, 0..1, horizontally.</summary>
+    public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>With <see cref="ImageType.Filled"/>: fill from the right edge instead of the left.</summary>
+    public bool FillFromRight { get; set; }
+
+    /// <summary>Fits the sprite inside the rectangle with its aspect kept, centred.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>The sprite's pixel size, or zero without a sprite.</summary>
+    public Vector2 NativeSize => Sprite is null ? Vector2.Zero : new Vector2(Sprite.PixelRect.Width, Sprite.PixelRect.Height);
+
+    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is not null) RectTransform.Size = NativeSize;
+    }
+
+    internal RectF DrawRect
+    {
+        get
+        {
+            var r = RectTransform.LocalRect;
+            if (!PreserveAspect || Sprite is null || Sprite.PixelRect.Height <= 0 || r.Height <= 0) return r;
+            var spriteAspect = Sprite.PixelRect.Width / Sprite.PixelRect.Height;
+            var rectAspect = r.Width / r.Height;
+            if (spriteAspect > rectAspect)
+            {
+                var h = r.Width / spriteAspect;
+                return new RectF(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+            }
+            var w = r.Height * spriteAspect;
+            return new RectF(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
+        }
+    }
+
+    internal override void Paint(DrawList list, in UiPainter painter)
+    {
+        var r = DrawRect;
+        var color = EffectiveColor;
+        if (color.A <= 0) return;
+        Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
+        var textureId = 0;
+        if (Sprite is not null)
+        {
+            uvMin = Sprite.UvMin;
+            uvMax = Sprite.UvMax;
+            textureId = Sprite.Texture.Id;
+        }
+        if (Type == ImageType.Filled)
+        {
+            if (fillAmount <= 0) return;
+            var w = r.Width * fillAmount;
+            var du = (uvMax.X - uvMin.X) * fillAmount;
+            if (FillFromRight)
+            {
+                r = new RectF(r.XMax - w, r.Y, w, r.Height);
+                uvMin.X = uvMax.X - du;
+            }
+            else
+            {
+                r = r with { Width = w };
+                uvMax.X = uvMin.X + du;
+            }
+        }
+        painter.Quad(list, textureId, r, uvMin, uvMax, color);
+    }
+}

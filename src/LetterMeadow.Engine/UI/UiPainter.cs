@@ -1,0 +1,72 @@
+using System.Numerics;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+
+namespace LetterMeadow.Engine.UI;
+
+/// <summary>
+/// The affine map from an element's local space (reference pixels, y up) to the canvas on screen
+/// (reference pixels, y down), worked out once per element per frame.
+/// </summary>
+internal readonly struct UiPainter
+{
+    public readonly Vector2 Origin;
+    public readonly Vector2 AxisX;
+    public readonly Vector2 AxisY;
+
+    public UiPainter(Vector2 origin, Vector2 axisX, Vector2 axisY)
+    {
+        Origin = origin;
+        AxisX = axisX;
+        AxisY = axisY;
+    }
+
+    public static UiPainter For(Transform t, Camera? camera)
+    {
+        var m = t.LocalToWorld;
+        var o = Vector3.Transform(Vector3.Zero, m);
+        var x = Vector3.Transform(Vector3.UnitX, m);
+        var y = Vector3.Transform(Vector3.UnitY, m);
+        if (camera is null)
+        {
+            // No camera: the canvas is the screen, 80 px per unit around the origin.
+            static Vector2 S(Vector3 w) => new(640 + w.X * 80, 400 - w.Y * 80);
+            var so = S(o);
+            return new UiPainter(so, S(x) - so, S(y) - so);
+        }
+        var co = camera.WorldToScreenPoint(o);
+        return new UiPainter(co, camera.WorldToScreenPoint(x) - co, camera.WorldToScreenPoint(y) - co);
+    }
+
+    public Vector2 Map(float x, float y) => Origin + AxisX * x + AxisY * y;
+
+    /// <summary>Screen pixels per local pixel along the element's x axis.</summary>
+    public float Scale => AxisX.Length();
+
+    /// <summary>Paints a local rectangle (lower-left x, y; size) with the texture area uvMin..uvMax (top-left, bottom-right).</summary>
+    public void Quad(DrawList list, int textureId, RectF r, Vector2 uvMin, Vector2 uvMax, Color tint)
+    {
+        list.AddQuad(textureId, Map(r.X, r.YMax), Map(r.XMax, r.YMax), Map(r.XMax, r.Y), Map(r.X, r.Y), uvMin, uvMax, tint);
+    }
+
+    /// <summary>True when a canvas point lies inside the local rectangle.</summary>
+    public bool Contains(RectF r, Vector2 screen)
+    {
+        // Invert the 2×2 map.
+        var det = AxisX.X * AxisY.Y - AxisX.Y * AxisY.X;
+        if (MathF.Abs(det) < 1e-12f) return false;
+        var d = screen - Origin;
+        var lx = (d.X * AxisY.Y - d.Y * AxisY.X) / det;
+        var ly = (AxisX.X * d.Y - AxisX.Y * d.X) / det;
+        return lx >= r.X && lx <= r.XMax && ly >= r.Y && ly <= r.YMax;
+    }
+
+    /// <summary>A canvas point in the element's local space.</summary>
+    public Vector2 Unmap(Vector2 screen)
+    {
+        var det = AxisX.X * AxisY.Y - AxisX.Y * AxisY.X;
+        if (MathF.Abs(det) < 1e-12f) return Vector2.Zero;
+        var d = screen - Origin;
+        return new Vector2((d.X * AxisY.Y - d.Y * AxisY.X) / det, (AxisX.X * d.Y - AxisX.Y * d.X) / det);
+    }
+}
