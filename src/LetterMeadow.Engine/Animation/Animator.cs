@@ -35,7 +35,7 @@ public sealed class Animator : Component
     /// <summary>Time in the state divided by the clip's length; above 1 once a non-looping clip has played through.</summary>
     public float NormalizedTime => state is null || state.Clip.Length <= 0 ? 1 : time / state.Clip.Length;
 
-    protected internal override void OnCloned(Component original, Func<object?, object?> remap)
+    protected override void OnCloned(Component original, Func<object?, object?> remap)
     {
         bools = new Dictionary<string, bool>(((Animator)original).bools, StringComparer.Ordinal);
         triggers = new HashSet<string>(StringComparer.Ordinal);
@@ -43,13 +43,13 @@ public sealed class Animator : Component
         time = 0;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         World.Animators.Add(this);
         if (state is null && Controller?.DefaultState is { } d) Enter(d, 0);
     }
 
-    protected internal override void OnDisabled() => World.Animators.Remove(this);
+    protected override void OnDisabled() => World.Animators.Remove(this);
 
     public void SetBool(string name, bool value) => bools[name] = value;
 

@@ -31,7 +31,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main clip, or 0.</summary>
     public float Time => World.Audio.PlayTime(this);
 
-    protected internal override void OnCloned(Component original, Func<object?, object?> remap)
+    protected override void OnCloned(Component original, Func<object?, object?> remap)
     {
         mainVoice = 0;
         startedAt = dueAt = double.NaN;
@@ -41,12 +41,12 @@ public sealed class AudioSource : Component
         oneShotVoices.Clear();
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnAwake && Clip is not null) Play();
     }
 
-    protected internal override void OnDisabled() => World.Audio.StopAll(this);
+    protected override void OnDisabled() => World.Audio.StopAll(this);
 
     public void Play() => World.Audio.Play(this, 0);
 

@@ -98,7 +98,7 @@ public sealed class AudioSystem : IDisposable
         {
             var s = scheduled[i];
             if (!s.scheduled) { scheduled.RemoveAt(i); continue; }
-            if (now + 1e-9 < s.dueAt) continue;
+            if (now + 1e-4 < s.dueAt) continue;
             scheduled.RemoveAt(i);
             s.scheduled = false;
             if (s.IsAlive && s.IsActiveAndEnabled && s.Clip is not null) Start(s);

@@ -129,6 +129,28 @@ public sealed class InputSystem
         return null;
     }
 
+    /// <summary>
+    /// Where on the canvas (reference pixels, y down) a finger would touch an object: the centre of an
+    /// interface element's rectangle, of a 2D collider, or else the object's position, through the main camera.
+    /// </summary>
+    public Vector2 ScreenPointOf(GameObject obj)
+    {
+        var camera = world.MainCamera;
+        if (obj.Rect is { } rect)
+        {
+            var c = rect.LocalRect.Center;
+            return UiPainter.For(rect, camera).Map(c.X, c.Y);
+        }
+        Vector3 p;
+        if (obj.GetComponent<Collider2D>() is { } col)
+        {
+            var b = col.Bounds.Center;
+            p = new Vector3(b, 0);
+        }
+        else p = obj.Transform.Position;
+        return camera?.WorldToScreenPoint(p) ?? new Vector2(640 + p.X * 80, 400 - p.Y * 80);
+    }
+
     private static bool Usable(GameObject o) => o.IsAlive && !o.IsBeingDestroyed && o.ActiveInHierarchy;
 
     private static GameObject? FindHandler<T>(GameObject from) where T : class

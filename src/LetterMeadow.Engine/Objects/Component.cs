@@ -72,14 +72,23 @@ public abstract class Component
     /// Runs on a template copy after its fields were copied and redirected: a component that holds
     /// caches or references the generic copy cannot redirect fixes them up here.
     /// </summary>
-    protected internal virtual void OnCloned(Component original, Func<object?, object?> remap) { }
+    protected virtual void OnCloned(Component original, Func<object?, object?> remap) { }
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+
+    // The engine's way in to the steps above.
+    internal void RunCloned(Component original, Func<object?, object?> remap) => OnCloned(original, remap);
+    internal void RunCreated() => OnCreated();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => OnUpdate();
+    internal void RunDisabled() => OnDisabled();
+    internal void RunDestroyed() => OnDestroyed();
 
     /// <summary>
     /// Starts a timed sequence owned by this component. It runs at once up to its first wait, then is

@@ -26,7 +26,7 @@ internal static class ObjectCloner
                 var remapped = Remap(value, map);
                 if (!ReferenceEquals(value, remapped)) field.SetValue(copy, remapped);
             }
-            copy.OnCloned(orig, v => Remap(v, map));
+            copy.RunCloned(orig, v => Remap(v, map));
         }
         return root;
     }

@@ -150,7 +150,7 @@ public sealed class ObjectRegistry
         lock (HasUpdateCache)
         {
             if (HasUpdateCache.TryGetValue(type, out var has)) return has;
-            var m = type.GetMethod(nameof(Component.OnUpdate), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            var m = type.GetMethod("OnUpdate", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
             has = m is not null && m.DeclaringType != typeof(Component);
             HasUpdateCache[type] = has;
             return has;
@@ -309,12 +309,12 @@ public sealed class ObjectRegistry
         {
             switch (step)
             {
-                case Step.Created: c.OnCreated(); break;
-                case Step.Enabled: c.OnEnabled(); break;
-                case Step.Start: c.OnStart(); break;
-                case Step.Update: c.OnUpdate(); break;
-                case Step.Disabled: c.OnDisabled(); break;
-                case Step.Destroyed: c.OnDestroyed(); break;
+                case Step.Created: c.RunCreated(); break;
+                case Step.Enabled: c.RunEnabled(); break;
+                case Step.Start: c.RunStart(); break;
+                case Step.Update: c.RunUpdate(); break;
+                case Step.Disabled: c.RunDisabled(); break;
+                case Step.Destroyed: c.RunDestroyed(); break;
             }
         }
         catch (Exception e)

@@ -21,11 +21,11 @@ public abstract class Collider2D : Component
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
 
-    protected internal override void OnCloned(Component original, Func<object?, object?> remap) => id = Interlocked.Increment(ref nextId);
+    protected override void OnCloned(Component original, Func<object?, object?> remap) => id = Interlocked.Increment(ref nextId);
 
-    protected internal override void OnEnabled() => World.Triggers.Add(this);
+    protected override void OnEnabled() => World.Triggers.Add(this);
 
-    protected internal override void OnDisabled() => World.Triggers.Remove(this);
+    protected override void OnDisabled() => World.Triggers.Remove(this);
 
     /// <summary>The world-space bounding box: lower-left corner and size.</summary>
     public abstract RectF Bounds { get; }

@@ -24,9 +24,9 @@ public sealed class Camera : Component
     /// <summary>Reference pixels per world unit.</summary>
     public float PixelsPerUnit => ReferenceHeight / (2f * OrthographicSize);
 
-    protected internal override void OnEnabled() => World.Renderer.AddCamera(this);
+    protected override void OnEnabled() => World.Renderer.AddCamera(this);
 
-    protected internal override void OnDisabled() => World.Renderer.RemoveCamera(this);
+    protected override void OnDisabled() => World.Renderer.RemoveCamera(this);
 
     /// <summary>A world point in reference pixels of the canvas (x right, y down).</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)

@@ -31,7 +31,7 @@ public sealed class SpriteRenderer : Component
         }
     }
 
-    protected internal override void OnEnabled() => World.Renderer.AddSprite(this);
+    protected override void OnEnabled() => World.Renderer.AddSprite(this);
 
-    protected internal override void OnDisabled() => World.Renderer.RemoveSprite(this);
+    protected override void OnDisabled() => World.Renderer.RemoveSprite(this);
 }

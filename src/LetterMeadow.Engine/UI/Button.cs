@@ -26,18 +26,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed => pressed;
 
-    protected internal override void OnCreated() => TargetGraphic ??= GameObject.GetComponent<Graphic>();
+    protected override void OnCreated() => TargetGraphic ??= GameObject.GetComponent<Graphic>();
 
-    protected internal override void OnCloned(Component original, Func<object?, object?> remap)
+    protected override void OnCloned(Component original, Func<object?, object?> remap)
     {
         // The listener list is a property's backing field; make sure the copy has its own.
         var source = ((Button)original).OnClick;
         OnClick = ReferenceEquals(OnClick, source) ? (ButtonClickedEvent)((IRemapOnClone)source).CloneRemapped(remap) : OnClick;
     }
 
-    protected internal override void OnUpdate() => ApplyTint();
+    protected override void OnUpdate() => ApplyTint();
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         pressed = false;
         if (TargetGraphic is { IsAlive: true } g) g.StateTint = Color.White;

@@ -18,15 +18,15 @@ public sealed class Canvas : Component
     /// <summary>When true, a press on any of this canvas's elements never reaches world colliders (a modal overlay).</summary>
     public bool BlocksWorldTaps { get; set; }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (GameObject.Rect is null) throw new InvalidOperationException($"Canvas on {GameObject.Name} needs an interface object (a RectTransform)");
         Place(World.MainCamera);
     }
 
-    protected internal override void OnEnabled() => World.Renderer.AddCanvas(this);
+    protected override void OnEnabled() => World.Renderer.AddCanvas(this);
 
-    protected internal override void OnDisabled() => World.Renderer.RemoveCanvas(this);
+    protected override void OnDisabled() => World.Renderer.RemoveCanvas(this);
 
     /// <summary>Puts the canvas over the camera's view (called by the renderer each frame).</summary>
     internal void Place(Camera? camera)

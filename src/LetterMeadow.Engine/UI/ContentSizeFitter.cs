@@ -18,9 +18,9 @@ public sealed class ContentSizeFitter : Component
     public FitMode HorizontalFit { get; set; }
     public FitMode VerticalFit { get; set; }
 
-    protected internal override void OnEnabled() => World.Layout.Register(this);
+    protected override void OnEnabled() => World.Layout.Register(this);
 
-    protected internal override void OnDisabled() => World.Layout.Unregister(this);
+    protected override void OnDisabled() => World.Layout.Unregister(this);
 
     internal void Apply()
     {

@@ -24,9 +24,9 @@ public sealed class HorizontalLayoutGroup : Component
     /// <summary>Reverses the order (right to left), for right-to-left interfaces.</summary>
     public bool ReverseArrangement { get; set; }
 
-    protected internal override void OnEnabled() => World.Layout.Register(this);
+    protected override void OnEnabled() => World.Layout.Register(this);
 
-    protected internal override void OnDisabled() => World.Layout.Unregister(this);
+    protected override void OnDisabled() => World.Layout.Unregister(this);
 
     /// <summary>Width the row needs: padding, children and spacing.</summary>
     public float PreferredWidth

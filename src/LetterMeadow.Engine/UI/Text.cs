@@ -40,7 +40,7 @@ public sealed class Text : Graphic
     /// <summary>Lines as wrapped at the rectangle's width.</summary>
     public int LineCount => Layout() ? layout!.LineCount : 0;
 
-    protected internal override void OnCloned(Component original, Func<object?, object?> remap)
+    protected override void OnCloned(Component original, Func<object?, object?> remap)
     {
         layout = null;
         lastText = null;
