@@ -1,6 +1,98 @@
+using LetterMeadow.App.Bench;
+using LetterMeadow.App.Showcase;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Raylib;
+
 namespace LetterMeadow.App;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"letter-meadow: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        if (options.Bench) return Benchmark.Run(options);
+
+        var resources = ResourceRootLocator.Find();
+        if (resources is null)
+        {
+            Console.Error.WriteLine($"letter-meadow: cannot find the game's assets folder (set {ResourceRootLocator.EnvironmentVariable})");
+            return 1;
+        }
+        if (!Display.IsAvailable(out var reason))
+        {
+            Console.Error.WriteLine($"letter-meadow: cannot open the game window: {reason}");
+            return 1;
+        }
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        try
+        {
+            return Run(options, resources, dataDir);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int Run(AppOptions options, string resources, string dataDir)
+    {
+        IGameDefinition game = new ShowcaseGame();
+        var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
+        using var audio = new RaylibAudioDevice();
+        using var world = new World(new WorldOptions
+        {
+            Scenes = game.Scenes,
+            ResourceRoot = resources,
+            DataFolder = dataDir,
+            Seed = options.Seed,
+            AudioDevice = audio,
+        });
+        game.Configure(world);
+        var scene = options.Scene ?? game.FirstScene;
+        if (game.Scenes.Find(scene) is null)
+        {
+            Log.Line($"no scene named {scene}: starting at {game.FirstScene}");
+            scene = game.FirstScene;
+        }
+        world.Start(scene);
+        var icon = Path.Combine(resources, "Images", "App", "icon.png");
+        using var window = RaylibWindow.Open(new WindowOptions
+        {
+            ResolveTexture = world.Resources.TextureById,
+            ResolveFont = world.Resources.FontById,
+            IconPath = File.Exists(icon) ? icon : null,
+            VSync = probe?.WantsVSync ?? true,
+            TargetFps = probe?.TargetFps ?? 60,
+        });
+        var loop = new GameLoop(world, window)
+        {
+            AfterStep = audio.Update,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FirstFramePresented = probe is null ? null : probe.FirstFrame,
+            StopWhen = probe is null ? null : probe.Done,
+        };
+        loop.Run();
+        probe?.Report(loop.FramesRun);
+        if (options.ScreenshotPath is not null) Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
+        return 0;
+    }
 }

@@ -182,6 +182,8 @@ public sealed class RaylibWindow : IWindowBackend
         lastPresentEnd = clock.Elapsed;
     }
 
+    public void RequestRepaint() => repaintWanted = true;
+
     public void SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);

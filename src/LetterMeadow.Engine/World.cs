@@ -41,8 +41,8 @@ public sealed class World : IDisposable
         Resources = new ResourceStore(options.ResourceRoot);
         Templates = new TemplateRegistry(this);
         Prefs = options.Preferences ?? new PreferenceStore(Path.Combine(options.DataFolder, "prefs.json"));
-        Analytics = options.Analytics ?? new AnalyticsService();
         Clock = options.Clock ?? new SystemLocalClock();
+        Analytics = options.Analytics ?? new AnalyticsService(Clock, new JsonLinesAnalyticsSink(Path.Combine(options.DataFolder, "analytics.jsonl")));
         Renderer = new FrameRenderer(this);
         DrawList = new DrawList();
         current ??= this;

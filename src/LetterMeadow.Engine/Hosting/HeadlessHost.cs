@@ -76,7 +76,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = seed,
             Clock = clock,
             Preferences = preferences,
-            Analytics = new AnalyticsService(sink),
+            Analytics = new AnalyticsService(clock, sink),
         });
         var host = new HeadlessHost(world, clock, sink);
         world.MakeCurrent();

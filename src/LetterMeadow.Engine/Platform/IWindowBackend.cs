@@ -17,6 +17,9 @@ public interface IWindowBackend : IDisposable
     /// <summary>Paints the draw list (or keeps the previous picture when its content hash is unchanged).</summary>
     void Present(DrawList drawList);
 
+    /// <summary>Makes the next <see cref="Present"/> paint even when the picture did not change.</summary>
+    void RequestRepaint();
+
     /// <summary>Writes what is on screen now to a PNG file.</summary>
     void SaveScreenshot(string path);
 }

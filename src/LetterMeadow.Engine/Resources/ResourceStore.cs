@@ -21,6 +21,9 @@ public sealed class ResourceStore
     private readonly string root;
     private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object?> byFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Texture> textures = [];
+    private readonly Dictionary<int, FontAsset> fonts = [];
     private Dictionary<string, string>? caseIndex;
 
     public ResourceStore(string root) => this.root = Path.GetFullPath(root);
@@ -52,6 +55,18 @@ public sealed class ResourceStore
         }
     });
 
+    /// <summary>A texture loaded by this store, by its id (the window resolves draw commands with it).</summary>
+    public Texture? TextureById(int id)
+    {
+        lock (textures) return textures.GetValueOrDefault(id);
+    }
+
+    /// <summary>A font loaded by this store, by its id.</summary>
+    public FontAsset? FontById(int id)
+    {
+        lock (fonts) return fonts.GetValueOrDefault(id);
+    }
+
     /// <summary>True when a file exists for the path with one of the given extensions.</summary>
     public bool Exists(string path, params string[] extensions) => Resolve(path, extensions) is not null;
 
@@ -81,10 +96,26 @@ public sealed class ResourceStore
         {
             var file = Resolve(path, extensions);
             if (file is null) Report(path, kind, null);
-            else result = make(path, file);
+            else if (byFile.TryGetValue(kind + ":" + file, out var same)) result = same as T;
+            else
+            {
+                // Two spellings of one file share one resource (one texture upload, one decode).
+                result = make(path, file);
+                byFile[kind + ":" + file] = result;
+                Remember(result);
+            }
         }
         cache[key] = result;
         return result;
+    }
+
+    private void Remember(object? resource)
+    {
+        switch (resource)
+        {
+            case Sprite sprite: lock (textures) textures[sprite.Texture.Id] = sprite.Texture; break;
+            case FontAsset font: lock (fonts) fonts[font.Id] = font; break;
+        }
     }
 
     private T? Fail<T>(string path, string kind, string why) where T : class

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using LetterMeadow.App.Showcase;
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Raylib;
+
+namespace LetterMeadow.App.Bench;
+
+/// <summary>
+/// Prints the performance figures, one "name: value" line each: the headless frame time and managed
+/// allocation of the stress scene, measured here; the windowed frame time, first frame, peak memory and
+/// idle CPU, measured by copies of this program in a window (they need a display).
+/// </summary>
+internal static class Benchmark
+{
+    private const int WarmFrames = 600;
+    private const int MeasuredFrames = 3000;
+
+    public static int Run(AppOptions options)
+    {
+        MeasureHeadless();
+        if (!Display.IsAvailable(out var reason))
+        {
+            Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");
+            return 0;
+        }
+        var ok = RunChild(["--bench-probe", "windowed", "--scene", "Stress"]);
+        ok &= RunChild(["--bench-probe", "idle", "--scene", "Showcase"]);
+        return ok ? 0 : 1;
+    }
+
+    private static void MeasureHeadless()
+    {
+        var data = Directory.CreateTempSubdirectory("letter-meadow-bench-").FullName;
+        try
+        {
+            using var host = HeadlessHost.Start(new ShowcaseGame(), "Stress", data, seed: 1);
+            host.World.Audio.Recording = false;
+            host.Frames(WarmFrames);
+            var times = new double[MeasuredFrames];
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                host.Frame();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            }
+            Array.Sort(times);
+            BenchProbe.Print("headless-frame-us", times[MeasuredFrames / 2]);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(MeasuredFrames);
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            BenchProbe.Print("alloc-bytes-per-frame", (after - before) / (double)MeasuredFrames);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static bool RunChild(string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("letter-meadow-bench-").FullName;
+        try
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data);
+            using var child = Process.Start(start)!;
+            child.ErrorDataReceived += (_, _) => { };
+            child.BeginErrorReadLine();
+            string? line;
+            while ((line = child.StandardOutput.ReadLine()) is not null)
+                if (line.Contains(": ", StringComparison.Ordinal) && char.IsAsciiLetterLower(line[0]) && line.Split(':')[0].Contains('-')) Console.WriteLine(line);
+            child.WaitForExit();
+            if (child.ExitCode != 0) Console.WriteLine($"# window run {string.Join(' ', args)} failed with exit code {child.ExitCode}");
+            return child.ExitCode == 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Physics;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.UI;
+
+namespace LetterMeadow.App.Showcase;
+
+/// <summary>
+/// A small tour of what the engine draws and hears: a world sprite, English and Arabic texts, a button
+/// that reacts, an image that fills, and a letter tile that snaps into its slot. Also the stress scene
+/// the benchmark measures.
+/// </summary>
+internal sealed class ShowcaseGame : IGameDefinition
+{
+    public const string EnglishFont = "Font/English/COOPERBLACKSTD";
+    public const string ArabicFont = "Font/Arabic/HACEN BEIRUT HD";
+
+    public ShowcaseGame()
+    {
+        Scenes.Add("Showcase", BuildShowcase);
+        Scenes.Add("Stress", StressScene.Build);
+    }
+
+    public SceneCatalogue Scenes { get; } = new();
+
+    public string FirstScene => "Showcase";
+
+    public void Configure(World world) { }
+
+    private static void BuildShowcase(World w)
+    {
+        SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
+        // Meadow and sun, in the world.
+        var apple = SceneBuilder.Sprite(w, "Apple", "Images/LearnLetters/boardImages/Photos/images1/a_1_Apple", new Vector3(-4.6f, 0.6f, 0), new Vector2(3.6f, 3.6f), order: 1);
+        apple.GameObject.AddComponent<Bob>();
+
+        var canvas = SceneBuilder.Canvas(w).Transform;
+        var top = new Vector2(0.5f, 1f);
+        SceneBuilder.Element(w, "Ground", canvas, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1280, 180))
+            .Image(null, new Color(0.55f, 0.8f, 0.4f)).RaycastTarget = false;
+        SceneBuilder.Element(w, "Title", canvas, top, new Vector2(0, -70), new Vector2(1100, 90))
+            .Text("Letter Meadow", EnglishFont, 68, new Color(0.85f, 0.3f, 0.45f));
+        SceneBuilder.Element(w, "Arabic", canvas, top, new Vector2(0, -150), new Vector2(1100, 70))
+            .Text(ArabicShaper.Shape("مَرْحَبًا يَا أَصْدِقَائِي"), ArabicFont, 44, new Color(0.2f, 0.35f, 0.6f));
+
+        // The button.
+        var voice = SceneBuilder.Object(w, "Voice").AddComponent<AudioSource>();
+        var button = SceneBuilder.Element(w, "TapButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(120, 40), new Vector2(300, 110));
+        var face = button.Image(null, new Color(0.96f, 0.45f, 0.45f));
+        button.GameObject.AddComponent<Button>();
+        var label = SceneBuilder.Stretched(w, "Label", button).Text("Tap me!", EnglishFont, 40, Color.White);
+        button.GameObject.AddComponent(new TapCounter { Label = label, Face = face, Voice = voice });
+
+        // The filling bar.
+        var bar = SceneBuilder.Element(w, "Bar", canvas, new Vector2(0.5f, 0.5f), new Vector2(120, -70), new Vector2(420, 36));
+        bar.Image(null, new Color(1, 1, 1, 0.7f)).RaycastTarget = false;
+        var fill = SceneBuilder.Stretched(w, "Fill", bar).Image(null, new Color(1f, 0.75f, 0.2f));
+        fill.Type = ImageType.Filled;
+        fill.RaycastTarget = false;
+        fill.GameObject.AddComponent<FillLoop>();
+
+        // The tile and its slot.
+        var status = SceneBuilder.Element(w, "Status", canvas, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(800, 60))
+            .Text("Drag the letter into the box", EnglishFont, 36, new Color(0.25f, 0.4f, 0.2f));
+        var slot = SceneBuilder.Element(w, "Slot", canvas, new Vector2(0.5f, 0f), new Vector2(380, 100), new Vector2(130, 130));
+        slot.Image(null, new Color(1, 1, 1, 0.55f)).RaycastTarget = false;
+        slot.GameObject.AddComponent(new BoxCollider2D { FitRectangle = true });
+        var tile = SceneBuilder.Element(w, "Tile", canvas, new Vector2(0.5f, 0f), new Vector2(-380, 100), new Vector2(120, 120));
+        tile.Image("Images/Reorder Letters/alphabet/letter_a", new Color(1f, 0.85f, 0.3f));
+        if (tile.GameObject.GetComponent<Image>()!.Sprite is null)
+            SceneBuilder.Stretched(w, "Letter", tile).Text("A", EnglishFont, 80, new Color(0.5f, 0.25f, 0.6f));
+        tile.GameObject.AddComponent(new BoxCollider2D { FitRectangle = true });
+        tile.GameObject.AddComponent(new DragTile { Slot = slot.GameObject, Status = status });
+    }
+}

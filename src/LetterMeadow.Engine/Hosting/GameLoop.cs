@@ -1,0 +1,67 @@
+using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Time;
+
+namespace LetterMeadow.Engine.Hosting;
+
+/// <summary>
+/// Runs a world in a window until it closes or the game quits: per frame the window's input and
+/// elapsed time (clamped to <see cref="GameTime.MaxFrameSeconds"/>), the world's step, then the picture.
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly World world;
+    private readonly IWindowBackend window;
+
+    public GameLoop(World world, IWindowBackend window)
+    {
+        this.world = world;
+        this.window = window;
+    }
+
+    /// <summary>Called after each step, before the picture (the App updates its sound device here).</summary>
+    public Action? AfterStep { get; init; }
+
+    /// <summary>Called once, right after the first frame was presented.</summary>
+    public Action? FirstFramePresented { get; init; }
+
+    /// <summary>Stops after this many frames (0: run until closed).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>With <see cref="MaxFrames"/>: the PNG file the last frame is written to.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Asked after each frame; true ends the loop.</summary>
+    public Func<bool>? StopWhen { get; init; }
+
+    public int FramesRun { get; private set; }
+
+    public void Run()
+    {
+        world.MakeCurrent();
+        var first = true;
+        while (!window.ShouldClose && !world.QuitRequested)
+        {
+            // The picture written to a file must be painted in its own frame, changed or not.
+            if (ScreenshotPath is not null && FramesRun == MaxFrames - 1) window.RequestRepaint();
+            var pointer = window.BeginFrame(out var elapsed);
+            // The first frame has no previous one: give it a nominal step.
+            if (first) elapsed = 1.0 / 60.0;
+            elapsed = Math.Clamp(elapsed, 0, GameTime.MaxFrameSeconds);
+            world.Step(elapsed, pointer);
+            AfterStep?.Invoke();
+            window.Present(world.DrawList);
+            FramesRun++;
+            if (first)
+            {
+                first = false;
+                FirstFramePresented?.Invoke();
+            }
+            if (StopWhen?.Invoke() == true) break;
+            if (MaxFrames > 0 && FramesRun >= MaxFrames)
+            {
+                if (ScreenshotPath is not null) window.SaveScreenshot(ScreenshotPath);
+                break;
+            }
+        }
+    }
+}
