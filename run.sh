@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Runs Letter Meadow. Installs the system libraries the window needs (once), builds the game, starts it.
+# Options are passed to the game (./run.sh --help lists them). Without a display the game runs on a
+# virtual screen (Xvfb), which is useful with --screenshot FILE.
+set -euo pipefail
+cd "$(dirname "${BASH_SOURCE[0]}")"
+source scripts/packages.sh
+ensure_packages "${WINDOW_PACKAGES[@]}"
+dotnet build src/LetterMeadow.App -c Release -o out/app -nologo -v quiet -clp:ErrorsOnly >&2
+if [[ -z "${DISPLAY:-}" ]]; then
+    ensure_packages "${VIRTUAL_SCREEN_PACKAGES[@]}"
+    echo "no display: running on a virtual screen (Xvfb)" >&2
+    exec xvfb-run -a -s "-screen 0 1280x800x24" out/app/letter-meadow "$@"
+fi
+exec out/app/letter-meadow "$@"

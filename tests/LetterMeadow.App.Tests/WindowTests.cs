@@ -1,0 +1,68 @@
+using LetterMeadow.Engine.Raylib;
+using Raylib_cs;
+
+namespace LetterMeadow.App.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("lm-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void A_screenshot_shows_the_showcase_scene()
+    {
+        var shot = Path.Combine(dataDir, "shots", "showcase.png");
+        using var game = GameProcess.Start("--data-dir", dataDir, "--screenshot", shot, "--frames", "20");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
+        Assert.True(game.ExitCode == 0, game.Errors);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((1280, 800), (image.Width, image.Height));
+            // Sky at the top, meadow at the bottom, the red button in the middle right.
+            Assert.True(IsBluish(Raylib.GetImageColor(image, 20, 20)));
+            Assert.True(IsGreenish(Raylib.GetImageColor(image, 640, 790)));
+            var button = Raylib.GetImageColor(image, 640 + 120 - 140, 400 - 40 - 45);
+            Assert.True(button.R > 200 && button.G < 150, $"button pixel {button.R},{button.G},{button.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Assert.Contains("log.txt", Directory.GetFiles(dataDir).Select(Path.GetFileName));
+    }
+
+    [WindowFact]
+    public void The_real_window_answers_a_tap_and_a_drag()
+    {
+        using var game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase");
+        Assert.True(game.WaitForLine("scene loaded: Showcase", TimeSpan.FromSeconds(30)), game.Errors);
+        var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
+        Assert.NotNull(window);
+        Thread.Sleep(300);
+        // The button's centre: canvas centre + (120, 40) in reference pixels, y up.
+        XDo.Tap(window, 640 + 120, 400 - 40);
+        Assert.True(game.WaitForLine("showcase: button tapped 1", TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
+        // The tile sits 380 px left of centre, 100 px above the bottom; its slot 380 px right of centre.
+        XDo.Drag(window, (640 - 380, 800 - 100), (640 + 380, 800 - 100));
+        Assert.True(game.WaitForLine("showcase: tile placed", TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_exits_with_a_clear_message()
+    {
+        using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", dataDir);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("cannot open the game window", game.Errors);
+    }
+
+    private static bool IsBluish(Color c) => c.B > 200 && c.R < 200;
+    private static bool IsGreenish(Color c) => c.G > 150 && c.R < 180 && c.B < 120;
+}

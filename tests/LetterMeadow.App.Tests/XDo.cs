@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace LetterMeadow.App.Tests;
+
+/// <summary>Drives the pointer of the X display with xdotool, as a child would with a mouse.</summary>
+internal static class XDo
+{
+    public static string Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output.Trim();
+    }
+
+    /// <summary>The window of a process with the title, once it is mapped; null after the timeout.</summary>
+    public static string? FindWindow(int pid, string title, TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < timeout)
+        {
+            var ids = Run("search", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            foreach (var id in ids)
+                if (Run("getwindowpid", id) == pid.ToString(System.Globalization.CultureInfo.InvariantCulture)) return id;
+            Thread.Sleep(50);
+        }
+        return null;
+    }
+
+    /// <summary>Presses, holds, and releases: an instant click would put both in one frame and be lost.</summary>
+    public static void Tap(string window, int x, int y)
+    {
+        Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Run("mousedown", "1", "sleep", "0.08", "mouseup", "1");
+    }
+
+    /// <summary>Presses at one point, moves to another in steps, and releases.</summary>
+    public static void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 15)
+    {
+        string S(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Run("mousemove", "--window", window, S(from.X), S(from.Y));
+        Thread.Sleep(100);
+        Run("mousedown", "1");
+        Thread.Sleep(100);
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            Run("mousemove", "--window", window, S(x), S(y));
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(100);
+        Run("mouseup", "1");
+    }
+}
