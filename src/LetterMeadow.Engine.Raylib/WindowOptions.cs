@@ -20,7 +20,7 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Frame rate once the picture and the input have been still for <see cref="IdleAfterSeconds"/>.</summary>
-    public int IdleFps { get; init; } = 20;
+    public int IdleFps { get; init; } = 10;
 
     public double IdleAfterSeconds { get; init; } = 1.0;
 

@@ -12,7 +12,7 @@ internal sealed class BenchProbe(string mode)
 {
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
-    private static readonly TimeSpan IdleWarm = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan IdleWarm = TimeSpan.FromSeconds(6);
     private static readonly TimeSpan IdleSpan = TimeSpan.FromSeconds(10);
 
     private readonly Stopwatch clock = new();
@@ -28,8 +28,11 @@ internal sealed class BenchProbe(string mode)
 
     public void FirstFrame()
     {
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Print("first-frame-ms", sinceStart.TotalMilliseconds);
+        if (mode != "windowed")
+        {
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Print("first-frame-ms", sinceStart.TotalMilliseconds);
+        }
         clock.Start();
     }
 

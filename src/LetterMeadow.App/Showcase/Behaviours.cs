@@ -4,29 +4,46 @@ using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.App.Showcase;
 
-/// <summary>Fills its image from empty to full, over and over.</summary>
-internal sealed class FillLoop : Component
+/// <summary>Moves its filled image smoothly toward <see cref="Target"/> (0..1).</summary>
+internal sealed class FillTowards : Component
 {
-    public float Seconds { get; set; } = 4f;
+    public float Target { get; set; }
 
     protected override void OnUpdate()
     {
-        if (GameObject.GetComponent<Image>() is { } img)
-            img.FillAmount = World.Time.TimeSinceStart % Seconds / Seconds;
+        if (GameObject.GetComponent<Image>() is not { } img || img.FillAmount == Target) return;
+        var step = World.Time.DeltaTime * 1.5f;
+        img.FillAmount = MathF.Abs(Target - img.FillAmount) <= step ? Target : img.FillAmount + MathF.Sign(Target - img.FillAmount) * step;
     }
 }
 
-/// <summary>Bobs its object up and down and rocks it a little.</summary>
+/// <summary>Bobs and rocks its object, a wobble that dies down over a few seconds; <see cref="Kick"/> starts it again.</summary>
 internal sealed class Bob : Component
 {
+    private const float Settle = 4f;
     private Vector3 rest;
+    private float started;
 
-    protected override void OnStart() => rest = Transform.LocalPosition;
+    protected override void OnStart()
+    {
+        rest = Transform.LocalPosition;
+        started = World.Time.TimeSinceStart;
+    }
+
+    public void Kick() => started = World.Time.TimeSinceStart;
 
     protected override void OnUpdate()
     {
-        var t = World.Time.TimeSinceStart;
-        Transform.LocalPosition = rest + new Vector3(0, 0.15f * MathF.Sin(t * 2f), 0);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.06f * MathF.Sin(t * 1.3f));
+        var age = World.Time.TimeSinceStart - started;
+        if (age > Settle)
+        {
+            Transform.LocalPosition = rest;
+            Transform.LocalRotation = Quaternion.Identity;
+            return;
+        }
+        var fade = 1 - age / Settle;
+        fade *= fade;
+        Transform.LocalPosition = rest + new Vector3(0, 0.2f * fade * MathF.Sin(age * 5f), 0);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.12f * fade * MathF.Sin(age * 3.3f));
     }
 }

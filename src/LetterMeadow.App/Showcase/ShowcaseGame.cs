@@ -37,7 +37,7 @@ internal sealed class ShowcaseGame : IGameDefinition
         SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
         // Meadow and sun, in the world.
         var apple = SceneBuilder.Sprite(w, "Apple", "Images/LearnLetters/boardImages/Photos/images1/a_1_Apple", new Vector3(-4.6f, 0.6f, 0), new Vector2(3.6f, 3.6f), order: 1);
-        apple.GameObject.AddComponent<Bob>();
+        var wobble = apple.GameObject.AddComponent<Bob>();
 
         var canvas = SceneBuilder.Canvas(w).Transform;
         var top = new Vector2(0.5f, 1f);
@@ -54,7 +54,7 @@ internal sealed class ShowcaseGame : IGameDefinition
         var face = button.Image(null, new Color(0.96f, 0.45f, 0.45f));
         button.GameObject.AddComponent<Button>();
         var label = SceneBuilder.Stretched(w, "Label", button).Text("Tap me!", EnglishFont, 40, Color.White);
-        button.GameObject.AddComponent(new TapCounter { Label = label, Face = face, Voice = voice });
+        var counter = button.GameObject.AddComponent(new TapCounter { Label = label, Face = face, Voice = voice, Wobble = wobble });
 
         // The filling bar.
         var bar = SceneBuilder.Element(w, "Bar", canvas, new Vector2(0.5f, 0.5f), new Vector2(120, -70), new Vector2(420, 36));
@@ -62,7 +62,8 @@ internal sealed class ShowcaseGame : IGameDefinition
         var fill = SceneBuilder.Stretched(w, "Fill", bar).Image(null, new Color(1f, 0.75f, 0.2f));
         fill.Type = ImageType.Filled;
         fill.RaycastTarget = false;
-        fill.GameObject.AddComponent<FillLoop>();
+        fill.FillAmount = 0;
+        counter.Progress = fill.GameObject.AddComponent(new FillTowards { Target = 0.2f });
 
         // The tile and its slot.
         var status = SceneBuilder.Element(w, "Status", canvas, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(800, 60))

@@ -19,6 +19,8 @@ internal sealed class TapCounter : Component
     public Text? Label { get; set; }
     public Image? Face { get; set; }
     public AudioSource? Voice { get; set; }
+    public FillTowards? Progress { get; set; }
+    public Bob? Wobble { get; set; }
 
     protected override void OnCreated() => GameObject.GetComponent<Button>()?.OnClick.AddListener(Tapped);
 
@@ -32,6 +34,8 @@ internal sealed class TapCounter : Component
             Voice.Clip = World.Resources.LoadAudioClip("sounds/LettersNames/" + (char)('a' + (taps - 1) % 26));
             Voice.Play();
         }
+        if (Progress is not null) Progress.Target = taps % 6 / 5f;
+        Wobble?.Kick();
         Log.Line($"showcase: button tapped {taps}");
     }
 }

@@ -25,7 +25,7 @@ internal sealed class FontCache(Func<int, FontAsset?>? resolve) : IDisposable
             Log.Line($"no font is known by id {id}: its glyphs are drawn as nothing");
         else
         {
-            var handle = FontHandle.Load(font.FilePath, FontCharset.BaseSize, FontCharset.Codepoints);
+            var handle = FontHandle.Load(font.FilePath, FontCharset.BaseSize, FontCharset.For(font.Metrics));
             if (handle == null)
                 Log.Line($"cannot load font {font.ResourcePath} from {font.FilePath}: its glyphs are drawn as nothing");
             else
