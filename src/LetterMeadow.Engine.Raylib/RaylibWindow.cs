@@ -212,7 +212,7 @@ public sealed class RaylibWindow : IWindowBackend
         int w = (int)MathF.Ceiling(size.X), h = (int)MathF.Ceiling(size.Y);
         RL.BeginScissorMode(x, y, w, h);
         RL.DrawRectangle(x, y, w, h, ColorBytes.ToRaylib(drawList.ClearColor));
-        painter.Paint(drawList.Commands, mapping);
+        painter.Paint(drawList.Commands, mapping, (x, y, w, h));
         RL.EndScissorMode();
         RL.EndDrawing();
         PaintCount++;

@@ -7,14 +7,54 @@ namespace LetterMeadow.Engine.Raylib;
 /// <summary>Paints draw commands in order through raylib's batch, mapped from reference pixels onto the window.</summary>
 internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
 {
-    public void Paint(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping)
+    private readonly List<(int X, int Y, int W, int H)> clips = [];
+
+    /// <summary>
+    /// Paints the commands inside <paramref name="canvasClip"/> (window pixels; the canvas's own scissor,
+    /// already set by the caller), honouring the list's nested clips.
+    /// </summary>
+    public void Paint(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping, (int X, int Y, int W, int H) canvasClip)
     {
+        clips.Clear();
+        clips.Add(canvasClip);
         foreach (ref readonly var c in commands)
         {
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip:
+                    PushClip(in c, mapping);
+                    continue;
+                case DrawKind.PopClip:
+                    if (clips.Count > 1) clips.RemoveAt(clips.Count - 1);
+                    Scissor(clips[^1]);
+                    continue;
+            }
             if (c.Tint.A <= 0f) continue;
             if (c.Kind == DrawKind.Quad) PaintQuad(in c, mapping);
             else if (c.Kind == DrawKind.Glyph) PaintGlyph(in c, mapping);
         }
+        if (clips.Count > 1) Scissor(canvasClip);
+    }
+
+    private void PushClip(in DrawCommand c, LetterboxMapping mapping)
+    {
+        var a = mapping.ToWindow(c.P0);
+        var b = mapping.ToWindow(c.P1);
+        var outer = clips[^1];
+        var x0 = Math.Max(outer.X, (int)MathF.Floor(MathF.Min(a.X, b.X)));
+        var y0 = Math.Max(outer.Y, (int)MathF.Floor(MathF.Min(a.Y, b.Y)));
+        var x1 = Math.Min(outer.X + outer.W, (int)MathF.Ceiling(MathF.Max(a.X, b.X)));
+        var y1 = Math.Min(outer.Y + outer.H, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)));
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Add(clip);
+        Scissor(clip);
+    }
+
+    private static void Scissor((int X, int Y, int W, int H) r)
+    {
+        // Ending and beginning a scissor flushes the batch drawn under the previous one.
+        Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
     }
 
     private void PaintQuad(in DrawCommand c, LetterboxMapping mapping)

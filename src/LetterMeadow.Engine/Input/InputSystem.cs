@@ -122,7 +122,7 @@ public sealed class InputSystem
         for (var i = hits.Count - 1; i >= 0; i--)
         {
             var h = hits[i];
-            if (!Usable(h.Object) || !h.Painter.Contains(h.Rect, pos)) continue;
+            if (!Usable(h.Object) || !h.Contains(pos)) continue;
             blocksWorld = h.Object.GetComponentInParent<Canvas>() is { BlocksWorldTaps: true };
             return h.Object;
         }

@@ -9,6 +9,10 @@ public enum DrawKind : byte
     Quad,
     /// <summary>One glyph of a font, placed by its pen position on the line's top.</summary>
     Glyph,
+    /// <summary>From here on, paint only inside the rectangle P0 (top-left) .. P1 (bottom-right), within any outer clip.</summary>
+    PushClip,
+    /// <summary>Ends the innermost clip.</summary>
+    PopClip,
 }
 
 /// <summary>
@@ -76,6 +80,23 @@ public sealed class DrawList
         c.P0 = penTopLeft;
         c.Size = emSize;
         c.Tint = tint;
+    }
+
+    /// <summary>Clips what follows to an axis-aligned rectangle (reference pixels) until the matching <see cref="PopClip"/>.</summary>
+    public void PushClip(Vector2 topLeft, Vector2 bottomRight)
+    {
+        ref var c = ref Add();
+        c.Kind = DrawKind.PushClip;
+        c.P0 = topLeft;
+        c.P1 = bottomRight;
+        c.Tint = Color.White;
+    }
+
+    public void PopClip()
+    {
+        ref var c = ref Add();
+        c.Kind = DrawKind.PopClip;
+        c.Tint = Color.White;
     }
 
     /// <summary>Computes <see cref="ContentHash"/> over the commands, so a backend can skip redrawing a still screen.</summary>

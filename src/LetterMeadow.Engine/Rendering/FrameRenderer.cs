@@ -11,12 +11,18 @@ namespace LetterMeadow.Engine.Rendering;
 /// </summary>
 public sealed class FrameRenderer
 {
-    internal readonly struct HitEntry(GameObject obj, UiPainter painter, RectF rect)
+    internal readonly struct HitEntry(GameObject obj, UiPainter painter, RectF rect, RectF clip)
     {
         public readonly GameObject Object = obj;
         public readonly UiPainter Painter = painter;
         public readonly RectF Rect = rect;
+        /// <summary>The screen area (reference pixels, y down) outside which the element is masked.</summary>
+        public readonly RectF Clip = clip;
+
+        public bool Contains(System.Numerics.Vector2 screen) => Clip.Contains(screen) && Painter.Contains(Rect, screen);
     }
+
+    private static readonly RectF NoClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
     private static readonly Comparison<SpriteRenderer> SpriteOrder = (a, b) =>
     {
@@ -94,7 +100,7 @@ public sealed class FrameRenderer
         {
             // A canvas under another canvas is painted as part of its parent's tree.
             if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
-            PaintTree(list, c.Transform, camera);
+            PaintTree(list, c.Transform, camera, NoClip);
         }
         list.Seal();
     }
@@ -116,23 +122,51 @@ public sealed class FrameRenderer
         list.AddQuad(sprite.Texture.Id, P(b.X, b.YMax), P(b.XMax, b.YMax), P(b.XMax, b.Y), P(b.X, b.Y), uvMin, uvMax, s.Color);
     }
 
-    private void PaintTree(DrawList list, Transform t, Camera? camera)
+    private void PaintTree(DrawList list, Transform t, Camera? camera, RectF clip)
     {
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy) return;
+        var masks = false;
         if (obj.Rect is { } rect)
         {
             UiPainter? painter = null;
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
+                var component = components[i];
+                if (component is RectMask { IsActiveAndEnabled: true } or ScrollRect { IsActiveAndEnabled: true }) masks = true;
+                if (component is not Graphic { IsActiveAndEnabled: true } g) continue;
                 painter ??= UiPainter.For(t, camera);
                 g.Paint(list, painter.Value);
-                if (g.RaycastTarget) hits.Add(new HitEntry(obj, painter.Value, rect.LocalRect));
+                if (g.RaycastTarget) hits.Add(new HitEntry(obj, painter.Value, rect.LocalRect, clip));
+            }
+            if (masks && t.ChildCount > 0)
+            {
+                painter ??= UiPainter.For(t, camera);
+                clip = Intersect(clip, ScreenBounds(painter.Value, rect.LocalRect));
+                list.PushClip(clip.Min, clip.Max);
             }
         }
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) PaintTree(list, children[i], camera);
+        for (var i = 0; i < children.Count; i++) PaintTree(list, children[i], camera, clip);
+        if (masks && t.ChildCount > 0) list.PopClip();
+    }
+
+    private static RectF ScreenBounds(in UiPainter p, RectF r)
+    {
+        var a = p.Map(r.X, r.Y);
+        var b = p.Map(r.XMax, r.Y);
+        var c = p.Map(r.XMax, r.YMax);
+        var d = p.Map(r.X, r.YMax);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return RectF.FromMinMax(min, max);
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return RectF.FromMinMax(min, max);
     }
 }
