@@ -6,7 +6,7 @@ namespace LetterMeadow.AssetGen.Pictures;
 internal sealed record Word(char Letter, int Set, string Display, string Picture);
 
 /// <summary>One picture to make, after template rows were expanded.</summary>
-internal sealed record Job(string Path, string Kind, int Width, int Height, string Source, IReadOnlyList<string> Colours, char? Letter, Word? Word);
+internal sealed record Job(string Path, string Kind, int Width, int Height, string Source, IReadOnlyList<string> Colours, char? Letter, Word? Word, string Notes = "");
 
 /// <summary>
 /// Reads the word list and the picture list. A picture row whose path holds "{l}" stands for 26 rows,
@@ -36,9 +36,9 @@ internal static class Catalogue
         var jobs = new List<Job>();
         foreach (var (cells, line) in Rows(file))
         {
-            if (cells.Length is < 4 or > 5)
+            if (cells.Length is < 4 or > 6)
             {
-                throw new FormatException($"{file}:{line}: expected path, kind, size, source[, colours]");
+                throw new FormatException($"{file}:{line}: expected path, kind, size, source[, colours[, notes]]");
             }
 
             var size = cells[2].Split('x');
@@ -49,7 +49,8 @@ internal static class Catalogue
                 throw new FormatException($"{file}:{line}: size \"{cells[2]}\" is not WxH");
             }
 
-            var colours = cells.Length == 5 ? cells[4] : string.Empty;
+            var colours = cells.Length >= 5 ? cells[4] : string.Empty;
+            var notes = cells.Length == 6 ? cells[5] : string.Empty;
             if (cells[0].Contains("{picture}", StringComparison.Ordinal))
             {
                 foreach (var word in words)
@@ -58,7 +59,7 @@ internal static class Catalogue
                         .Replace("{word}", word.Display, StringComparison.Ordinal)
                         .Replace("{set}", word.Set.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                         .Replace("{l}", word.Letter.ToString(), StringComparison.Ordinal);
-                    jobs.Add(new Job(X(cells[0]), cells[1], w, h, X(cells[3]), SplitColours(X(colours)), word.Letter, word));
+                    jobs.Add(new Job(X(cells[0]), cells[1], w, h, X(cells[3]), SplitColours(X(colours)), word.Letter, word, X(notes)));
                 }
             }
             else if (cells[0].Contains("{l}", StringComparison.Ordinal))
@@ -67,13 +68,13 @@ internal static class Catalogue
                 {
                     var l = c.ToString();
                     string X(string s) => s.Replace("{l}", l, StringComparison.Ordinal);
-                    jobs.Add(new Job(X(cells[0]), cells[1], w, h, X(cells[3]), SplitColours(X(colours)), c, null));
+                    jobs.Add(new Job(X(cells[0]), cells[1], w, h, X(cells[3]), SplitColours(X(colours)), c, null, X(notes)));
                 }
             }
             else
             {
                 var word = words.FirstOrDefault(x => cells[0].EndsWith("/" + x.Picture, StringComparison.Ordinal));
-                jobs.Add(new Job(cells[0], cells[1], w, h, cells[3], SplitColours(colours), word?.Letter, word));
+                jobs.Add(new Job(cells[0], cells[1], w, h, cells[3], SplitColours(colours), word?.Letter, word, notes));
             }
         }
 

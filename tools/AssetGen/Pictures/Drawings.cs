@@ -34,6 +34,11 @@ internal static class Drawings
             case "jumper": Jumper(canvas, emoji); break;
             case "headdress": Headdress(canvas, emoji); break;
             case "waves": Waves(canvas); break;
+            case "tail-sheep": SheepTail(canvas); break;
+            case "tail-dog": DogTail(canvas); break;
+            case "tail-cow": CowTail(canvas); break;
+            case var cart when cart.StartsWith("cart-", StringComparison.Ordinal): Cart(canvas, Palette.Parse(cart[5..])); break;
+            case var gift when gift.StartsWith("gift-", StringComparison.Ordinal): Gift(canvas, gift[5..].Split('-')); break;
             default: throw new FormatException($"no drawing called \"{name}\"");
         }
 
@@ -657,5 +662,195 @@ internal static class Drawings
             using var bead = Gfx.Fill(Gfx.Hex(beads[i % beads.Length]));
             c.DrawCircle(30 + (i * 5.7f), 43.5f, 1.8f, bead);
         }
+    }
+
+    /// <summary>An open wooden cart in a colour, hitch on the left so carts chain behind a tractor.</summary>
+    private static void Cart(SKCanvas c, SKColor colour)
+    {
+        using var line = Gfx.Stroke(Outline, 1.6f);
+        using (var hitch = Gfx.Stroke(Gfx.Hex("#5D4037"), 3.2f))
+        {
+            c.DrawLine(0, 64, 12, 64, hitch);
+        }
+
+        using (var ring = Gfx.Stroke(Gfx.Hex("#5D4037"), 1.8f))
+        {
+            c.DrawCircle(2, 64, 2.5f, ring);
+        }
+
+        var box = new SKRect(10, 30, 90, 72);
+        using (var edge = Gfx.Fill(Palette.Dark(colour)))
+        {
+            c.DrawRoundRect(new SKRect(box.Left, box.Top + 2, box.Right, box.Bottom + 2), 6, 6, edge);
+        }
+
+        using (var p = Gfx.VerticalGradient(box, Gfx.Mix(colour, SKColors.White, 0.3f), colour))
+        {
+            c.DrawRoundRect(box, 6, 6, p);
+        }
+
+        c.DrawRoundRect(box, 6, 6, line);
+        // Planks and a bright rim where the tile drops in.
+        using (var plank = Gfx.Stroke(Gfx.Alpha(Palette.Dark(colour), 0.5f), 1.2f))
+        {
+            c.DrawLine(12, 44, 88, 44, plank);
+            c.DrawLine(12, 58, 88, 58, plank);
+        }
+
+        using (var rim = Gfx.Fill(Gfx.Hex("#FFF3E0")))
+        {
+            c.DrawRoundRect(new SKRect(7, 26, 93, 33), 3.5f, 3.5f, rim);
+        }
+
+        using (var rimLine = Gfx.Stroke(Outline, 1.2f))
+        {
+            c.DrawRoundRect(new SKRect(7, 26, 93, 33), 3.5f, 3.5f, rimLine);
+        }
+
+        using (var shadow = Gfx.Fill(Gfx.Alpha(SKColors.Black, 0.15f)))
+        {
+            c.DrawOval(new SKRect(12, 92, 88, 98), shadow);
+        }
+
+        foreach (var x in new[] { 28f, 72f })
+        {
+            using var tyre = Gfx.Fill(Gfx.Hex("#37474F"));
+            c.DrawCircle(x, 80, 13, tyre);
+            using var hub = Gfx.Radial(new SKPoint(x - 2, 78), 10, Gfx.Hex("#FFF59D"), Gfx.Hex("#FBC02D"));
+            c.DrawCircle(x, 80, 7.5f, hub);
+            using var spoke = Gfx.Stroke(Gfx.Hex("#F57F17"), 1.4f);
+            for (var i = 0; i < 3; i++)
+            {
+                var a = i * MathF.PI / 3;
+                c.DrawLine(x - (7 * MathF.Cos(a)), 80 - (7 * MathF.Sin(a)), x + (7 * MathF.Cos(a)), 80 + (7 * MathF.Sin(a)), spoke);
+            }
+
+            using var cap = Gfx.Fill(Gfx.Hex("#5D4037"));
+            c.DrawCircle(x, 80, 2.2f, cap);
+        }
+    }
+
+    /// <summary>A fluffy woolly tail; its pivot (the root) is the centre of the box's left edge.</summary>
+    private static void SheepTail(SKCanvas c)
+    {
+        using var wool = Gfx.Fill(Gfx.Hex("#FFFFFF"));
+        using var shade = Gfx.Fill(Gfx.Hex("#D7DCE3"));
+        using var line = Gfx.Stroke(Gfx.Hex("#9AA5B4"), 1.4f);
+        (float X, float Y, float R)[] puffs = [(18, 50, 14), (34, 44, 15), (50, 50, 16), (66, 46, 14), (78, 54, 12)];
+        foreach (var (x, y, r) in puffs)
+        {
+            c.DrawCircle(x + 1.5f, y + 3, r, shade);
+        }
+
+        foreach (var (x, y, r) in puffs)
+        {
+            c.DrawCircle(x, y, r, line);
+        }
+
+        foreach (var (x, y, r) in puffs)
+        {
+            c.DrawCircle(x, y, r - 0.7f, wool);
+        }
+
+        using var curl = Gfx.Stroke(Gfx.Hex("#C9D1DC"), 1.6f);
+        foreach (var (x, y, r) in puffs)
+        {
+            c.DrawArc(new SKRect(x - (r * 0.5f), y - (r * 0.5f), x + (r * 0.5f), y + (r * 0.5f)), 200, 200, false, curl);
+        }
+    }
+
+    /// <summary>A wagging brown dog tail, root at the left edge.</summary>
+    private static void DogTail(SKCanvas c)
+    {
+        using var tail = new SKPath();
+        tail.MoveTo(2, 56);
+        tail.CubicTo(30, 60, 55, 50, 70, 30);
+        tail.QuadTo(80, 16, 92, 14);
+        tail.QuadTo(90, 26, 80, 38);
+        tail.CubicTo(64, 60, 36, 72, 2, 68);
+        tail.Close();
+        using (var p = Gfx.VerticalGradient(new SKRect(0, 14, 100, 72), Gfx.Hex("#D7A26C"), Gfx.Hex("#A86B3C")))
+        {
+            c.DrawPath(tail, p);
+        }
+
+        using var line = Gfx.Stroke(Gfx.Hex("#5D3A1A"), 1.6f);
+        c.DrawPath(tail, line);
+        using var tip = Gfx.Fill(Gfx.Hex("#FFF3E0"));
+        using var t = new SKPath();
+        t.MoveTo(82, 22);
+        t.QuadTo(86, 16, 92, 14);
+        t.QuadTo(91, 22, 86, 30);
+        t.Close();
+        c.DrawPath(t, tip);
+    }
+
+    /// <summary>A cow tail with a tuft, hanging down from the root at the top centre.</summary>
+    private static void CowTail(SKCanvas c)
+    {
+        using var rope = Gfx.Stroke(Gfx.Hex("#5D4037"), 4.5f);
+        using var path = new SKPath();
+        path.MoveTo(50, 2);
+        path.CubicTo(58, 28, 40, 50, 50, 74);
+        c.DrawPath(path, rope);
+        using var tuft = Gfx.Fill(Gfx.Hex("#3E2723"));
+        using var t = new SKPath();
+        t.MoveTo(50, 70);
+        t.QuadTo(36, 84, 42, 98);
+        t.QuadTo(50, 90, 50, 98);
+        t.QuadTo(52, 90, 60, 98);
+        t.QuadTo(64, 84, 50, 70);
+        t.Close();
+        c.DrawPath(t, tuft);
+    }
+
+    /// <summary>A wrapped present: box colour, ribbon colour.</summary>
+    private static void Gift(SKCanvas c, string[] colours)
+    {
+        var box = Palette.Parse(colours[0]);
+        var ribbon = colours.Length > 1 ? Palette.Parse(colours[1]) : Gfx.Hex("#FDD835");
+        using var line = Gfx.Stroke(Outline, 1.6f);
+        var body = new SKRect(16, 44, 84, 94);
+        var lid = new SKRect(10, 32, 90, 46);
+        using (var p = Gfx.VerticalGradient(body, Gfx.Mix(box, SKColors.White, 0.25f), Palette.Dark(box)))
+        {
+            c.DrawRoundRect(body, 4, 4, p);
+        }
+
+        c.DrawRoundRect(body, 4, 4, line);
+        using (var dots = Gfx.Fill(Gfx.Alpha(SKColors.White, 0.35f)))
+        {
+            for (var y = 52f; y < 92; y += 10)
+            {
+                for (var x = 22f + ((y - 52) % 20 == 0 ? 0 : 5); x < 82; x += 10)
+                {
+                    c.DrawCircle(x, y, 1.8f, dots);
+                }
+            }
+        }
+
+        using (var p = Gfx.VerticalGradient(lid, Gfx.Mix(box, SKColors.White, 0.4f), box))
+        {
+            c.DrawRoundRect(lid, 4, 4, p);
+        }
+
+        c.DrawRoundRect(lid, 4, 4, line);
+        using var band = Gfx.VerticalGradient(new SKRect(0, 30, 100, 94), Gfx.Mix(ribbon, SKColors.White, 0.3f), ribbon);
+        c.DrawRect(new SKRect(44, 32, 56, 94), band);
+        c.DrawRect(new SKRect(44, 32, 56, 94), line);
+        // The bow: two loops and two ends.
+        foreach (var flip in new[] { -1f, 1f })
+        {
+            using var loop = new SKPath();
+            loop.MoveTo(50, 30);
+            loop.CubicTo(50 + (flip * 8), 6, 50 + (flip * 34), 10, 50 + (flip * 22), 30);
+            loop.Close();
+            c.DrawPath(loop, band);
+            c.DrawPath(loop, line);
+        }
+
+        using var knot = Gfx.Fill(Palette.Dark(ribbon));
+        c.DrawCircle(50, 30, 5, knot);
+        c.DrawCircle(50, 30, 5, line);
     }
 }

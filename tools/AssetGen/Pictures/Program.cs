@@ -18,7 +18,12 @@ if (options.Only is not null)
 using var fonts = new Fonts(assets);
 using var emoji = new Emoji(options.Twemoji);
 var art = new Art(fonts, emoji, assets);
-var credits = new List<(string Path, string Source)>();
+foreach (var job in jobs)
+{
+    art.Wanted.UnionWith(Art.References(job.Source));
+}
+
+var credits = new List<Credit>();
 var photoHashes = new Dictionary<string, string>(StringComparer.Ordinal);
 var photoPrints = new List<(string Path, byte[] Print)>();
 var failures = 0;
@@ -27,6 +32,7 @@ foreach (var job in jobs)
     try
     {
         emoji.Used.Clear();
+        art.DrawingsUsed.Clear();
         using var bitmap = Gfx.NewBitmap(job.Width, job.Height);
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -38,7 +44,7 @@ foreach (var job in jobs)
         var bytes = Png.Encode(bitmap);
         File.WriteAllBytes(file, bytes);
         art.Remember(job.Path, bitmap);
-        credits.Add((job.Path, emoji.Used.Count == 0 ? string.Empty : string.Join(" ", emoji.Used)));
+        credits.Add(new Credit(job.Path, job.Kind, [.. emoji.Used], [.. art.DrawingsUsed], job.Notes));
         if (job.Kind == "photo")
         {
             var hash = Convert.ToHexString(SHA256.HashData(bytes));
