@@ -35,6 +35,10 @@ internal static class Drawings
             case "headdress": Headdress(canvas, emoji); break;
             case "waves": Waves(canvas); break;
             case "tail-sheep": SheepTail(canvas); break;
+            case "sheep": Sheep(canvas); break;
+            case "arrow": Arrow(canvas); break;
+            case "check": Check(canvas); break;
+            case "cross": Cross(canvas); break;
             case "tail-dog": DogTail(canvas); break;
             case "tail-cow": CowTail(canvas); break;
             case var cart when cart.StartsWith("cart-", StringComparison.Ordinal): Cart(canvas, Palette.Parse(cart[5..])); break;
@@ -736,7 +740,7 @@ internal static class Drawings
         using var wool = Gfx.Fill(Gfx.Hex("#FFFFFF"));
         using var shade = Gfx.Fill(Gfx.Hex("#D7DCE3"));
         using var line = Gfx.Stroke(Gfx.Hex("#9AA5B4"), 1.4f);
-        (float X, float Y, float R)[] puffs = [(18, 50, 14), (34, 44, 15), (50, 50, 16), (66, 46, 14), (78, 54, 12)];
+        (float X, float Y, float R)[] puffs = [(22, 52, 16), (40, 44, 19), (58, 52, 17), (44, 62, 14)];
         foreach (var (x, y, r) in puffs)
         {
             c.DrawCircle(x + 1.5f, y + 3, r, shade);
@@ -852,5 +856,159 @@ internal static class Drawings
         using var knot = Gfx.Fill(Palette.Dark(ribbon));
         c.DrawCircle(50, 30, 5, knot);
         c.DrawCircle(50, 30, 5, line);
+    }
+
+    /// <summary>A round woolly sheep facing right, legs at the bottom of the box.</summary>
+    private static void Sheep(SKCanvas c)
+    {
+        var face = Gfx.Hex("#5D4B57");
+        using var legs = Gfx.Fill(face);
+        foreach (var x in new[] { 24f, 36f, 56f, 68f })
+        {
+            c.DrawRoundRect(new SKRect(x, 66, x + 8, 94), 4, 4, legs);
+        }
+
+        using var hoof = Gfx.Fill(Gfx.Hex("#2E2430"));
+        foreach (var x in new[] { 24f, 36f, 56f, 68f })
+        {
+            c.DrawRoundRect(new SKRect(x - 0.5f, 89, x + 8.5f, 96), 3, 3, hoof);
+        }
+
+        // The fleece: overlapping puffs with a soft shade beneath.
+        (float X, float Y, float R)[] puffs =
+        [
+            (22, 52, 13), (32, 40, 14), (46, 35, 15), (60, 40, 14), (68, 52, 12),
+            (58, 64, 13), (42, 66, 14), (26, 63, 12), (45, 50, 18),
+        ];
+        using var shade = Gfx.Fill(Gfx.Hex("#D9DEE8"));
+        using var wool = Gfx.Fill(SKColors.White);
+        using var line = Gfx.Stroke(Gfx.Hex("#A9B2C3"), 1.6f);
+        foreach (var (x, y, r) in puffs)
+        {
+            c.DrawCircle(x, y, r + 0.8f, line);
+        }
+
+        foreach (var (x, y, r) in puffs)
+        {
+            c.DrawCircle(x + 1, y + 2.5f, r, shade);
+        }
+
+        foreach (var (x, y, r) in puffs)
+        {
+            c.DrawCircle(x - 0.5f, y - 0.8f, r - 1.5f, wool);
+        }
+
+        // Tail puff on the left.
+        c.DrawCircle(10, 48, 6, line);
+        c.DrawCircle(10, 48, 5.3f, wool);
+
+        // Head with floppy ears, a wool tuft, eyes and a smile.
+        using var ear = Gfx.Fill(Gfx.Mix(face, SKColors.Black, 0.1f));
+        c.Save();
+        c.RotateDegrees(-30, 70, 36);
+        c.DrawOval(new SKRect(62, 33, 76, 40), ear);
+        c.Restore();
+        c.Save();
+        c.RotateDegrees(30, 92, 36);
+        c.DrawOval(new SKRect(86, 33, 100, 40), ear);
+        c.Restore();
+        var head = new SKRect(70, 30, 94, 60);
+        using (var p = Gfx.VerticalGradient(head, Gfx.Mix(face, SKColors.White, 0.2f), face))
+        {
+            c.DrawOval(head, p);
+        }
+
+        using (var cheek = Gfx.Fill(Gfx.Alpha(Gfx.Hex("#FF8A80"), 0.7f)))
+        {
+            c.DrawCircle(75, 50, 2.6f, cheek);
+            c.DrawCircle(89, 50, 2.6f, cheek);
+        }
+
+        using (var eye = Gfx.Fill(SKColors.White))
+        {
+            c.DrawCircle(77, 42, 3.6f, eye);
+            c.DrawCircle(87, 42, 3.6f, eye);
+        }
+
+        using (var pupil = Gfx.Fill(Gfx.Hex("#1B1420")))
+        {
+            c.DrawCircle(77.8f, 42.5f, 2, pupil);
+            c.DrawCircle(87.8f, 42.5f, 2, pupil);
+        }
+
+        using (var glint = Gfx.Fill(SKColors.White))
+        {
+            c.DrawCircle(78.5f, 41.6f, 0.7f, glint);
+            c.DrawCircle(88.5f, 41.6f, 0.7f, glint);
+        }
+
+        using (var smile = Gfx.Stroke(Gfx.Hex("#F8BBD0"), 1.4f))
+        {
+            c.DrawArc(new SKRect(78, 48, 86, 54), 20, 140, false, smile);
+        }
+
+        foreach (var (x, y, r) in new[] { (76f, 30f, 5f), (82f, 27f, 5.5f), (88f, 30f, 5f) })
+        {
+            c.DrawCircle(x, y, r + 0.8f, line);
+        }
+
+        foreach (var (x, y, r) in new[] { (76f, 30f, 5f), (82f, 27f, 5.5f), (88f, 30f, 5f) })
+        {
+            c.DrawCircle(x, y, r, wool);
+        }
+    }
+
+    private static void Chunky(SKCanvas c, SKPath path)
+    {
+        using var rim = Gfx.Stroke(Gfx.Alpha(Gfx.Hex("#1B1420"), 0.35f), 6);
+        c.Save();
+        c.Translate(0, 2.5f);
+        c.DrawPath(path, rim);
+        c.Restore();
+        using var white = Gfx.Fill(SKColors.White);
+        c.DrawPath(path, white);
+        using var edge = Gfx.Stroke(Gfx.Alpha(Gfx.Hex("#1B1420"), 0.25f), 1.2f);
+        c.DrawPath(path, edge);
+    }
+
+    /// <summary>A chunky white arrow pointing right (mirror it for left).</summary>
+    private static void Arrow(SKCanvas c)
+    {
+        using var p = new SKPath();
+        p.MoveTo(12, 38);
+        p.LineTo(52, 38);
+        p.LineTo(52, 16);
+        p.LineTo(90, 50);
+        p.LineTo(52, 84);
+        p.LineTo(52, 62);
+        p.LineTo(12, 62);
+        p.Close();
+        using var round = new SKPaint { PathEffect = SKPathEffect.CreateCorner(6) };
+        using var soft = round.GetFillPath(p) ?? new SKPath(p);
+        Chunky(c, soft);
+    }
+
+    private static void Check(SKCanvas c)
+    {
+        using var stroke = Gfx.Stroke(SKColors.White, 16);
+        using var line = new SKPath();
+        line.MoveTo(16, 52);
+        line.LineTo(40, 76);
+        line.LineTo(84, 26);
+        using var p = stroke.GetFillPath(line) ?? new SKPath();
+        Chunky(c, p);
+    }
+
+    private static void Cross(SKCanvas c)
+    {
+        using var stroke = Gfx.Stroke(SKColors.White, 16);
+        using var line = new SKPath();
+        line.MoveTo(22, 22);
+        line.LineTo(78, 78);
+        line.MoveTo(78, 22);
+        line.LineTo(22, 78);
+        using var p = stroke.GetFillPath(line) ?? new SKPath();
+        using var simple = p.Simplify() ?? new SKPath(p);
+        Chunky(c, simple);
     }
 }

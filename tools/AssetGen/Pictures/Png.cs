@@ -67,7 +67,11 @@ internal static class Png
 
                 var x = i % Columns * Cell;
                 var y = i / Columns * Cell;
-                canvas.DrawImage(image, new SKRect(x + 4, y + 4, x + Cell - 4, y + Cell - 4), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                var scale = (Cell - 8f) / Math.Max(image.Width, image.Height);
+                var iw = image.Width * scale;
+                var ih = image.Height * scale;
+                var cell = new SKRect(x + ((Cell - iw) / 2), y + ((Cell - ih) / 2), x + ((Cell + iw) / 2), y + ((Cell + ih) / 2));
+                canvas.DrawImage(image, cell, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             }
         }
 

@@ -86,7 +86,9 @@ if (options.Only is null)
 
 if (options.Contact is not null)
 {
-    Png.ContactSheet(options.Contact, [.. jobs.Where(j => j.Kind == "photo").Select(j => Path.Combine(assets, j.Path + ".png"))]);
+    // The review sheet shows the word photos, or everything that --only picked.
+    var shown = options.Only is null ? jobs.Where(j => j.Kind == "photo") : jobs;
+    Png.ContactSheet(options.Contact, [.. shown.Select(j => Path.Combine(assets, j.Path + ".png"))]);
     Console.WriteLine($"contact sheet: {options.Contact}");
 }
 

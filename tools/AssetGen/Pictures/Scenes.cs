@@ -57,6 +57,12 @@ internal static class Scenes
         {
             var cx = w * ((i + 0.3f + (0.4f * (float)random.NextDouble())) / clouds);
             var cy = h * (0.08f + (0.22f * (float)random.NextDouble()));
+            if (settings.ContainsKey("sun") && cx > w * 0.7f)
+            {
+                // Keep the sun clear: a cloud there moves below it.
+                cy = Math.Max(cy, h * 0.36f);
+            }
+
             Cloud(canvas, cx, cy, h * (0.05f + (0.03f * (float)random.NextDouble())));
         }
 
@@ -70,9 +76,8 @@ internal static class Scenes
 
         if (settings.TryGetValue("ground", out var groundHex))
         {
-            var g = Gfx.Hex(groundHex);
-            using var p = Gfx.VerticalGradient(new SKRect(0, horizon + (h * 0.06f), w, h), Gfx.Mix(g, SKColors.White, 0.15f), Palette.Dark(g));
-            canvas.DrawRect(0, horizon + (h * 0.06f), w, h, p);
+            // The ground is the nearest, flattest hill, so it meets the others without a seam.
+            Hill(canvas, w, h, horizon + (h * 0.08f), h * 0.02f, 1.2f, 0.9f, Gfx.Hex(groundHex));
         }
 
         if (settings.ContainsKey("road"))
