@@ -96,7 +96,7 @@ internal static class Drawings
         {
             c.Save();
             c.RotateDegrees(25 + (i * 90), hub.X, hub.Y);
-            var blade = new SKRect(hub.X + 3, hub.Y - 5, hub.X + 44, hub.Y + 5);
+            var blade = new SKRect(hub.X + 3, hub.Y - 5, hub.X + 38, hub.Y + 5);
             using (var f = Gfx.Fill(Gfx.Hex("#FFFDF5")))
             {
                 c.DrawRect(blade, f);
@@ -331,9 +331,12 @@ internal static class Drawings
                 c.DrawPath(sail, p);
             }
 
+            using var stripe = Gfx.Stroke(Gfx.Hex("#E25B45"), 2.6f);
+            c.Save();
+            c.ClipPath(sail, SKClipOperation.Intersect, true);
+            c.DrawLine(x, top + 25, x + span, top + 25, stripe);
+            c.Restore();
             c.DrawPath(sail, line);
-            using var stripe = Gfx.Stroke(Gfx.Hex("#E25B45"), 2.2f);
-            c.DrawLine(x + 3, top + 25, x + (span * 0.92f), top + 25, stripe);
         }
 
         using (var flag = Gfx.Fill(Gfx.Hex("#E53935")))
@@ -614,13 +617,13 @@ internal static class Drawings
     private static void Headdress(SKCanvas c, Emoji emoji)
     {
         string[] tips = ["#E53935", "#FB8C00", "#FDD835", "#43A047", "#1E88E5", "#8E24AA", "#E53935", "#FB8C00", "#FDD835"];
-        var pivot = new SKPoint(50, 46);
+        var pivot = new SKPoint(50, 50);
         for (var i = 0; i < tips.Length; i++)
         {
             var angle = -72 + (i * 18f);
             c.Save();
             c.RotateDegrees(angle, pivot.X, pivot.Y);
-            var feather = new SKRect(45, 2, 55, 40);
+            var feather = new SKRect(45, 6, 55, 44);
             using (var white = Gfx.Fill(Gfx.Hex("#FFFDF5")))
             {
                 c.DrawOval(feather, white);
@@ -635,13 +638,13 @@ internal static class Drawings
 
             using (var tip = Gfx.Fill(Gfx.Hex(tips[i])))
             {
-                c.DrawRect(new SKRect(44, 0, 56, 12), tip);
+                c.DrawRect(new SKRect(44, 4, 56, 16), tip);
             }
 
             c.Restore();
             using (var quill = Gfx.Stroke(Gfx.Hex("#C9B79C"), 1.2f))
             {
-                c.DrawLine(50, 6, 50, 40, quill);
+                c.DrawLine(50, 10, 50, 44, quill);
             }
 
             using (var edge = Gfx.Stroke(Gfx.Hex("#BCA98E"), 1f))
@@ -652,9 +655,9 @@ internal static class Drawings
             c.Restore();
         }
 
-        emoji.Draw(c, "1f9d2", 50, 62, 58);
-        // A beaded headband across the forehead.
-        var band = new SKRect(26, 40, 74, 47);
+        emoji.Draw(c, "1f9d2", 50, 66, 60);
+        // A beaded headband across the forehead, on the hair line.
+        var band = new SKRect(30, 47, 70, 54);
         using (var p = Gfx.Fill(Gfx.Hex("#A0522D")))
         {
             c.DrawRoundRect(band, 3.5f, 3.5f, p);
@@ -664,7 +667,7 @@ internal static class Drawings
         for (var i = 0; i < 8; i++)
         {
             using var bead = Gfx.Fill(Gfx.Hex(beads[i % beads.Length]));
-            c.DrawCircle(30 + (i * 5.7f), 43.5f, 1.8f, bead);
+            c.DrawCircle(33 + (i * 4.9f), 50.5f, 1.8f, bead);
         }
     }
 
