@@ -47,7 +47,7 @@ internal static class Licences
             game's own artwork and ship under the game's licence.
 
             """);
-        sb.Append("## Every picture\n\n");
+        sb.Append("\n## Every picture\n\n");
         sb.Append($"{credits.Count} pictures; {withEmoji} of them carry Twemoji artwork.\n\n");
         sb.Append("| Picture | Kind | Made from |\n|---|---|---|\n");
         foreach (var c in credits.OrderBy(c => c.Path, StringComparer.Ordinal))
@@ -63,10 +63,14 @@ internal static class Licences
                 parts.Add("drawn: " + string.Join(", ", c.Drawings));
             }
 
-            if (parts.Count == 0)
+            parts.Add(c.Kind switch
             {
-                parts.Add(c.Kind is "photo" ? "drawn" : "drawn (fonts above where it shows letters)");
-            }
+                "caption" or "big" or "capital" or "small" or "balloon" or "tile" => "drawn, letters in Quicksand Bold",
+                "badge" => "drawn, letters in Quicksand Bold and DejaVu Sans Bold",
+                _ when parts.Count == 0 => "drawn",
+                _ => string.Empty,
+            });
+            parts.RemoveAll(p => p.Length == 0);
 
             sb.Append($"| `{c.Path}` | {c.Kind} | {string.Join("; ", parts)} |\n");
         }
