@@ -131,20 +131,34 @@ internal static class Scenes
             canvas.DrawCircle(x, y, r * 0.6f, heart);
         }
 
+        // Letter confetti: one soft letter per cell of a jittered grid, all at one font size, so the
+        // letters never pile up and none is blown up to fill a box.
         var confetti = int.Parse(settings.GetValueOrDefault("confetti", "0"), CultureInfo.InvariantCulture);
-        for (var i = 0; i < confetti; i++)
+        if (confetti > 0)
         {
-            var l = (char)('a' + random.Next(26));
-            var text = random.Next(2) == 0 ? l.ToString() : char.ToUpperInvariant(l).ToString();
-            using var glyph = art.Fonts.TextPath(text, 100);
-            var size = h * (0.06f + (0.05f * (float)random.NextDouble()));
-            var c = new SKPoint((float)random.NextDouble() * w, (float)random.NextDouble() * h);
-            using var fitted = Gfx.FitPath(glyph, new SKRect(c.X - size, c.Y - size, c.X + size, c.Y + size));
-            canvas.Save();
-            canvas.RotateDegrees(((float)random.NextDouble() - 0.5f) * 50, c.X, c.Y);
-            using var p = Gfx.Fill(Gfx.Alpha(Palette.Letter(l), 0.16f));
-            canvas.DrawPath(fitted, p);
-            canvas.Restore();
+            var rows = Math.Max(1, (int)MathF.Round(MathF.Sqrt(confetti * h / w)));
+            var columns = Math.Max(1, (int)MathF.Round((float)confetti / rows));
+            var cellW = w / columns;
+            var cellH = h / rows;
+            for (var row = 0; row < rows; row++)
+            {
+                for (var column = 0; column < columns; column++)
+                {
+                    var l = (char)('a' + random.Next(26));
+                    var text = random.Next(2) == 0 ? l.ToString() : char.ToUpperInvariant(l).ToString();
+                    using var glyph = art.Fonts.TextPath(text, Math.Min(cellW, cellH) * 0.62f);
+                    var b = glyph.TightBounds;
+                    var cx = (column + 0.5f + (((float)random.NextDouble() - 0.5f) * 0.3f)) * cellW;
+                    var cy = (row + 0.5f + (((float)random.NextDouble() - 0.5f) * 0.3f)) * cellH;
+                    canvas.Save();
+                    canvas.Translate(cx, cy);
+                    canvas.RotateDegrees(((float)random.NextDouble() - 0.5f) * 40);
+                    canvas.Translate(-b.MidX, -b.MidY);
+                    using var p = Gfx.Fill(Gfx.Alpha(Palette.Letter(l), 0.14f));
+                    canvas.DrawPath(glyph, p);
+                    canvas.Restore();
+                }
+            }
         }
 
         if (parts.Length > 1)
