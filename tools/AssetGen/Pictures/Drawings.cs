@@ -559,11 +559,19 @@ internal static class Drawings
             c.DrawOval(new SKRect(32, 92, 68, 98), shadow);
         }
 
+        // Bounce marks: little arcs where the feet left the ground, and sparkles beside the jump.
         using (var motion = Gfx.Stroke(Gfx.Alpha(Gfx.Hex("#5A6B8C"), 0.6f), 2.2f))
         {
-            c.DrawLine(36, 78, 36, 88, motion);
-            c.DrawLine(50, 82, 50, 90, motion);
-            c.DrawLine(64, 78, 64, 88, motion);
+            c.DrawArc(new SKRect(26, 84, 44, 92), 200, 140, false, motion);
+            c.DrawArc(new SKRect(56, 84, 74, 92), 200, 140, false, motion);
+        }
+
+        using (var sparkle = Gfx.Fill(Gfx.Hex("#FFD54F")))
+        {
+            using var left = Gfx.Star(new SKPoint(12, 40), 5, 2, 4, 0);
+            using var right = Gfx.Star(new SKPoint(88, 46), 4, 1.6f, 4, 0);
+            c.DrawPath(left, sparkle);
+            c.DrawPath(right, sparkle);
         }
 
         var skin = Gfx.Hex("#FFCC80");
