@@ -36,6 +36,7 @@ internal static class Drawings
             case "waves": Waves(canvas); break;
             case "tail-sheep": SheepTail(canvas); break;
             case "sheep": Sheep(canvas); break;
+            case "keyhole": Keyhole(canvas); break;
             case "arrow": Arrow(canvas); break;
             case "check": Check(canvas); break;
             case "cross": Cross(canvas); break;
@@ -1021,5 +1022,21 @@ internal static class Drawings
         using var p = stroke.GetFillPath(line) ?? new SKPath();
         using var simple = p.Simplify() ?? new SKPath(p);
         Chunky(c, simple);
+    }
+
+    /// <summary>A dark keyhole, to set on the body of a padlock.</summary>
+    private static void Keyhole(SKCanvas c)
+    {
+        using var hole = Gfx.Fill(Gfx.Hex("#6D4C1F"));
+        c.DrawCircle(50, 36, 18, hole);
+        using var slot = new SKPath();
+        slot.MoveTo(42, 40);
+        slot.LineTo(58, 40);
+        slot.LineTo(64, 88);
+        slot.LineTo(36, 88);
+        slot.Close();
+        using var round = new SKPaint { PathEffect = SKPathEffect.CreateCorner(4) };
+        using var soft = round.GetFillPath(slot) ?? new SKPath(slot);
+        c.DrawPath(soft, hole);
     }
 }
