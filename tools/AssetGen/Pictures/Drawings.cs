@@ -40,6 +40,7 @@ internal static class Drawings
             case "arrow": Arrow(canvas); break;
             case "check": Check(canvas); break;
             case "cross": Cross(canvas); break;
+            case "replay": Replay(canvas); break;
             case "tail-dog": DogTail(canvas); break;
             case "tail-cow": CowTail(canvas); break;
             case var cart when cart.StartsWith("cart-", StringComparison.Ordinal): Cart(canvas, Palette.Parse(cart[5..])); break;
@@ -1038,5 +1039,22 @@ internal static class Drawings
         using var round = new SKPaint { PathEffect = SKPathEffect.CreateCorner(4) };
         using var soft = round.GetFillPath(slot) ?? new SKPath(slot);
         c.DrawPath(soft, hole);
+    }
+
+    /// <summary>A chunky white circular arrow, turning clockwise.</summary>
+    private static void Replay(SKCanvas c)
+    {
+        using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round };
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(20, 20, 80, 80), -60, 280);
+        using var ring = stroke.GetFillPath(arc) ?? new SKPath();
+        // The arrow head at the arc's open end (top right), pointing along the turn.
+        using var head = new SKPath();
+        head.MoveTo(56, 8);
+        head.LineTo(84, 26);
+        head.LineTo(54, 42);
+        head.Close();
+        using var both = ring.Op(head, SKPathOp.Union) ?? new SKPath(ring);
+        Chunky(c, both);
     }
 }

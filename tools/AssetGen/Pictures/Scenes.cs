@@ -264,7 +264,7 @@ internal static class Scenes
 
     /// <summary>
     /// Bars and boards: "bar-frame" (a candy frame, clear inside), "bar-fill" (the white fill the
-    /// game tints), "board" (a wooden word board), "panel" (a soft dialog card), "slot" (an empty present slot).
+    /// game tints), "board" (a wooden word board), "panel" (a soft dialog card), "slot" (an empty present slot), "letter-slot" (an empty tile place).
     /// </summary>
     public static void Frame(SKCanvas canvas, Job job)
     {
@@ -323,6 +323,24 @@ internal static class Scenes
             {
                 var r = new SKRect(w * 0.03f, h * 0.03f, w * 0.97f, h * 0.95f);
                 Gfx.Card(canvas, r, Math.Min(w, h) * 0.08f, Gfx.Hex("#FFF8E1"), Gfx.Hex("#FFB74D"), Math.Min(w, h) * 0.025f);
+                break;
+            }
+
+            case "letter-slot":
+            {
+                var r = new SKRect(w * 0.06f, h * 0.06f, w * 0.94f, h * 0.94f);
+                using var p = Gfx.Fill(Gfx.Alpha(SKColors.White, 0.6f));
+                canvas.DrawRoundRect(r, w * 0.16f, w * 0.16f, p);
+                using var ring = new SKPaint
+                {
+                    IsAntialias = true,
+                    Style = SKPaintStyle.Stroke,
+                    StrokeWidth = w * 0.045f,
+                    Color = Gfx.Hex("#8D6E63"),
+                    PathEffect = SKPathEffect.CreateDash([w * 0.09f, w * 0.06f], 0),
+                    StrokeCap = SKStrokeCap.Round,
+                };
+                canvas.DrawRoundRect(r, w * 0.16f, w * 0.16f, ring);
                 break;
             }
 
