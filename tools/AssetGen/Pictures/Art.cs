@@ -159,16 +159,16 @@ internal sealed class Art(Fonts fonts, Emoji emoji, string assets)
     }
 
     /// <summary>"TEXT:colour": the text in the English font, fitted in a px square, glossy in the colour.</summary>
-    private void Text(SKCanvas canvas, string spec, float cx, float cy, float size, float rotation, string where)
+    private void Text(SKCanvas canvas, string textLayer, float cx, float cy, float size, float rotation, string where)
     {
-        var split = spec.LastIndexOf(':');
+        var split = textLayer.LastIndexOf(':');
         if (split <= 0)
         {
-            throw new FormatException($"{where}: text layer \"{spec}\" needs TEXT:colour");
+            throw new FormatException($"{where}: text layer \"{textLayer}\" needs TEXT:colour");
         }
 
-        var colour = Palette.Parse(spec[(split + 1)..]);
-        using var glyphs = Scenes.TextPath(fonts, spec[..split], 200);
+        var colour = Palette.Parse(textLayer[(split + 1)..]);
+        using var glyphs = Scenes.TextPath(fonts, textLayer[..split], 200);
         using var fitted = Gfx.FitPath(glyphs, new SKRect(cx - (size / 2), cy - (size / 2), cx + (size / 2), cy + (size / 2)));
         canvas.Save();
         canvas.RotateDegrees(rotation, cx, cy);
