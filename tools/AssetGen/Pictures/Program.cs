@@ -1,0 +1,96 @@
+using System.Security.Cryptography;
+using LetterMeadow.AssetGen.Pictures;
+using SkiaSharp;
+
+// Makes every picture of the game from the word list and the picture list, deterministically: no
+// clock, no unseeded randomness, so running it twice writes the same bytes.
+var options = Options.Parse(args);
+var wordsFile = Path.Combine(options.Root, "tools", "AssetGen", "catalogue", "words.tsv");
+var picturesFile = Path.Combine(options.Root, "tools", "AssetGen", "catalogue", "pictures.tsv");
+var assets = Path.Combine(options.Root, "assets");
+var words = Catalogue.ReadWords(wordsFile);
+var jobs = Catalogue.ReadPictures(picturesFile, words);
+if (options.Only is not null)
+{
+    jobs = [.. jobs.Where(j => j.Path.Contains(options.Only, StringComparison.Ordinal))];
+}
+
+using var fonts = new Fonts(assets);
+using var emoji = new Emoji(options.Twemoji);
+var art = new Art(fonts, emoji, assets);
+foreach (var job in jobs)
+{
+    art.Wanted.UnionWith(Art.References(job.Source));
+}
+
+var credits = new List<Credit>();
+var photoHashes = new Dictionary<string, string>(StringComparer.Ordinal);
+var photoPrints = new List<(string Path, byte[] Print)>();
+var failures = 0;
+foreach (var job in jobs)
+{
+    try
+    {
+        emoji.Used.Clear();
+        art.DrawingsUsed.Clear();
+        using var bitmap = Gfx.NewBitmap(job.Width, job.Height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            art.Render(canvas, job);
+        }
+
+        var file = Path.Combine(assets, job.Path + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var bytes = Png.Encode(bitmap);
+        File.WriteAllBytes(file, bytes);
+        art.Remember(job.Path, bitmap);
+        credits.Add(new Credit(job.Path, job.Kind, [.. emoji.Used], [.. art.DrawingsUsed], job.Notes));
+        if (job.Kind == "photo")
+        {
+            var hash = Convert.ToHexString(SHA256.HashData(bytes));
+            if (photoHashes.TryGetValue(hash, out var other))
+            {
+                Console.Error.WriteLine($"error: {job.Path} is byte-identical to {other}");
+                failures++;
+            }
+
+            photoHashes[hash] = job.Path;
+            photoPrints.Add((job.Path, Png.Print(bitmap)));
+        }
+    }
+    catch (Exception e) when (e is FormatException or IOException or InvalidDataException or ArgumentException)
+    {
+        Console.Error.WriteLine($"error: {job.Path}: {e.Message}");
+        failures++;
+    }
+}
+
+// Two photos whose small thumbnails nearly match would look the same to a child.
+for (var i = 0; i < photoPrints.Count; i++)
+{
+    for (var j = i + 1; j < photoPrints.Count; j++)
+    {
+        var d = Png.Distance(photoPrints[i].Print, photoPrints[j].Print);
+        if (d < 6)
+        {
+            Console.Error.WriteLine($"error: {photoPrints[i].Path} and {photoPrints[j].Path} look the same (distance {d:0.0})");
+            failures++;
+        }
+    }
+}
+
+if (options.Only is null)
+{
+    Licences.Write(Path.Combine(assets, "LICENSES-artwork.md"), credits);
+}
+
+if (options.Contact is not null)
+{
+    // The review sheet shows the word photos, or everything that --only picked.
+    var shown = options.Only is null ? jobs.Where(j => j.Kind == "photo") : jobs;
+    Png.ContactSheet(options.Contact, [.. shown.Select(j => Path.Combine(assets, j.Path + ".png"))]);
+    Console.WriteLine($"contact sheet: {options.Contact}");
+}
+
+Console.WriteLine($"{jobs.Count - failures} of {jobs.Count} pictures written under {assets}");
+return failures == 0 ? 0 : 1;
