@@ -25,9 +25,8 @@ public sealed class WindowTests : IDisposable
         try
         {
             Assert.Equal((1280, 800), (image.Width, image.Height));
-            // Sky at the top, meadow at the bottom, the red button in the middle right.
+            // Sky at the top, the red button in the middle right.
             Assert.True(IsBluish(Raylib.GetImageColor(image, 20, 20)));
-            Assert.True(IsGreenish(Raylib.GetImageColor(image, 640, 790)));
             var button = Raylib.GetImageColor(image, 640 + 120 - 140, 400 - 40 - 45);
             Assert.True(button.R > 200 && button.G < 150, $"button pixel {button.R},{button.G},{button.B}");
         }
@@ -64,5 +63,4 @@ public sealed class WindowTests : IDisposable
     }
 
     private static bool IsBluish(Color c) => c.B > 200 && c.R < 200;
-    private static bool IsGreenish(Color c) => c.G > 150 && c.R < 180 && c.B < 120;
 }

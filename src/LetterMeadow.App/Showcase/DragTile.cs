@@ -43,7 +43,7 @@ internal sealed class DragTile : Component, IBeginDragHandler, IDragHandler, IEn
         {
             Placed = true;
             Transform.Position = Slot.Transform.Position;
-            if (Slot.GetComponent<Image>() is { } img) img.Color = new Color(0.55f, 0.85f, 0.45f);
+            if (Slot.GetComponent<Image>() is { } img) img.Color = new Color(0.6f, 1f, 0.55f);
             if (Status is not null) Status.Value = "Well done!";
             Log.Line("showcase: tile placed");
             return;

@@ -35,14 +35,14 @@ internal sealed class ShowcaseGame : IGameDefinition
     private static void BuildShowcase(World w)
     {
         SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
-        // Meadow and sun, in the world.
+        // The meadow, an apple and a sheep, in the world.
+        SceneBuilder.Sprite(w, "Background", "Images/Backgrounds/Menu", Vector3.Zero, new Vector2(16, 10), order: -100);
+        SceneBuilder.Sprite(w, "Sheep", "Images/Characters/sheep", new Vector3(5.6f, 1.2f, 0), new Vector2(2.6f, 2.6f), order: 1);
         var apple = SceneBuilder.Sprite(w, "Apple", "Images/LearnLetters/boardImages/Photos/images1/a_1_Apple", new Vector3(-4.6f, 0.6f, 0), new Vector2(3.6f, 3.6f), order: 1);
         var wobble = apple.GameObject.AddComponent<Bob>();
 
         var canvas = SceneBuilder.Canvas(w).Transform;
         var top = new Vector2(0.5f, 1f);
-        SceneBuilder.Element(w, "Ground", canvas, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1280, 180))
-            .Image(null, new Color(0.55f, 0.8f, 0.4f)).RaycastTarget = false;
         SceneBuilder.Element(w, "Title", canvas, top, new Vector2(0, -70), new Vector2(1100, 90))
             .Text("Letter Meadow", EnglishFont, 68, new Color(0.85f, 0.3f, 0.45f));
         SceneBuilder.Element(w, "Arabic", canvas, top, new Vector2(0, -150), new Vector2(1100, 70))
@@ -57,19 +57,24 @@ internal sealed class ShowcaseGame : IGameDefinition
         var counter = button.GameObject.AddComponent(new TapCounter { Label = label, Face = face, Voice = voice, Wobble = wobble });
 
         // The filling bar.
-        var bar = SceneBuilder.Element(w, "Bar", canvas, new Vector2(0.5f, 0.5f), new Vector2(120, -70), new Vector2(420, 36));
-        bar.Image(null, new Color(1, 1, 1, 0.7f)).RaycastTarget = false;
-        var fill = SceneBuilder.Stretched(w, "Fill", bar).Image(null, new Color(1f, 0.75f, 0.2f));
+        var bar = SceneBuilder.Element(w, "Bar", canvas, new Vector2(0.5f, 0.5f), new Vector2(120, -75), new Vector2(440, 66));
+        var fillArea = SceneBuilder.Stretched(w, "Fill", bar);
+        fillArea.OffsetMin = new Vector2(18, 14);
+        fillArea.OffsetMax = new Vector2(-18, -14);
+        var fill = fillArea.Image("Images/UI/progress-fill", new Color(0.45f, 0.8f, 0.35f));
+        SceneBuilder.Stretched(w, "Frame", bar).Image("Images/UI/progress-frame").RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.RaycastTarget = false;
         fill.FillAmount = 0;
         counter.Progress = fill.GameObject.AddComponent(new FillTowards { Target = 0.2f });
 
         // The tile and its slot.
-        var status = SceneBuilder.Element(w, "Status", canvas, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(800, 60))
+        var board = SceneBuilder.Element(w, "StatusBoard", canvas, new Vector2(0.5f, 0f), new Vector2(0, 232), new Vector2(640, 72));
+        board.Image("Images/UI/board", new Color(1, 1, 1, 0.9f)).RaycastTarget = false;
+        var status = SceneBuilder.Stretched(w, "Status", board)
             .Text("Drag the letter into the box", EnglishFont, 36, new Color(0.25f, 0.4f, 0.2f));
         var slot = SceneBuilder.Element(w, "Slot", canvas, new Vector2(0.5f, 0f), new Vector2(380, 100), new Vector2(130, 130));
-        slot.Image(null, new Color(1, 1, 1, 0.55f)).RaycastTarget = false;
+        slot.Image("Images/UI/letter-slot").RaycastTarget = false;
         slot.GameObject.AddComponent(new BoxCollider2D { FitRectangle = true });
         var tile = SceneBuilder.Element(w, "Tile", canvas, new Vector2(0.5f, 0f), new Vector2(-380, 100), new Vector2(120, 120));
         tile.Image("Images/Reorder Letters/alphabet/letter_a", new Color(1f, 0.85f, 0.3f));
