@@ -97,11 +97,12 @@ public sealed class Animator : Component
         FireEvents(clip, from, time);
         if (!ReferenceEquals(state, current)) { Apply(); return; }
         if (clip.Loop && clip.Length > 0 && time >= clip.Length) time %= clip.Length;
-        TakeTransition();
+        // The state's pose for this frame first (a clip that ends shows its last key), then the move on.
         Apply();
+        if (TakeTransition()) Apply();
     }
 
-    private void TakeTransition()
+    private bool TakeTransition()
     {
         foreach (var t in Controller!.Transitions)
         {
@@ -111,8 +112,9 @@ public sealed class Animator : Component
             if (!ConditionsHold(t)) continue;
             foreach (var c in t.Conditions) if (c.Mode == ConditionMode.Trigger) triggers.Remove(c.Parameter);
             Enter(t.To, 0);
-            return;
+            return true;
         }
+        return false;
 
         bool clipDone(float exit) => state!.Clip.Length <= 0 || (state.Clip.Loop ? time >= exit * state.Clip.Length - 1e-6f || NormalizedTime >= exit : NormalizedTime >= exit);
     }
