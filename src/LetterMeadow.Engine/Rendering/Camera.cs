@@ -28,6 +28,19 @@ public sealed class Camera : Component
 
     protected override void OnDisabled() => World.Renderer.RemoveCamera(this);
 
+    /// <summary>The map from world points to reference pixels of the canvas (x right, y down), for row vectors.</summary>
+    public Matrix4x4 WorldToScreenMatrix
+    {
+        get
+        {
+            var ppu = PixelsPerUnit;
+            return Matrix4x4.CreateTranslation(-Transform.Position)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))
+                * Matrix4x4.CreateScale(ppu, -ppu, 1)
+                * Matrix4x4.CreateTranslation(ReferenceWidth / 2, ReferenceHeight / 2, 0);
+        }
+    }
+
     /// <summary>A world point in reference pixels of the canvas (x right, y down).</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
     {

@@ -102,13 +102,17 @@ public sealed class DrawList
     /// <summary>Computes <see cref="ContentHash"/> over the commands, so a backend can skip redrawing a still screen.</summary>
     public void Seal()
     {
-        var h = new HashCode();
-        h.Add(ClearColor);
-        foreach (ref readonly var c in Commands)
+        // Commands are plain values written over a cleared slot, so their bytes (padding included) are
+        // the same whenever their content is.
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<DrawCommand, ulong>(items.AsSpan(0, Count));
+        var h = 0x9E3779B97F4A7C15UL ^ (ulong)ClearColor.GetHashCode();
+        foreach (var w in words)
         {
-            h.Add(c.Kind); h.Add(c.ResourceId); h.Add(c.P0); h.Add(c.P1); h.Add(c.P2); h.Add(c.P3);
-            h.Add(c.UvMin); h.Add(c.UvMax); h.Add(c.Tint); h.Add(c.Codepoint); h.Add(c.Size);
+            h ^= w;
+            h *= 0xFF51AFD7ED558CCDUL;
+            h ^= h >> 32;
         }
-        ContentHash = (ulong)(uint)h.ToHashCode() | ((ulong)(uint)Count << 32);
+        h ^= (ulong)Count;
+        ContentHash = h == 0 ? 1 : h;
     }
 }

@@ -93,36 +93,32 @@ public sealed class FrameRenderer
         hits.Clear();
         var camera = MainCamera;
         if (camera is not null) list.ClearColor = camera.BackgroundColor;
+        var view = UiPainter.ScreenMatrix(camera);
         sprites.Sort(SpriteOrder);
-        foreach (var s in sprites) PaintSprite(list, s, camera);
+        foreach (var s in sprites) PaintSprite(list, s, view);
         canvases.Sort(CanvasOrder);
         foreach (var c in canvases)
         {
             // A canvas under another canvas is painted as part of its parent's tree.
             if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
-            PaintTree(list, c.Transform, camera, NoClip);
+            PaintTree(list, c.Transform, view, NoClip);
         }
         list.Seal();
     }
 
-    private static void PaintSprite(DrawList list, SpriteRenderer s, Camera? camera)
+    private static void PaintSprite(DrawList list, SpriteRenderer s, in Matrix4x4 view)
     {
         if (s.Sprite is not { } sprite || s.Color.A <= 0) return;
         var b = s.LocalBounds;
-        var m = s.Transform.LocalToWorld;
-        Vector2 P(float x, float y)
-        {
-            var w = Vector3.Transform(new Vector3(x, y, 0), m);
-            return camera is null ? new Vector2(640 + w.X * 80, 400 - w.Y * 80) : camera.WorldToScreenPoint(w);
-        }
+        var p = UiPainter.For(s.Transform, view);
         var uvMin = sprite.UvMin;
         var uvMax = sprite.UvMax;
         if (s.FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
         if (s.FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
-        list.AddQuad(sprite.Texture.Id, P(b.X, b.YMax), P(b.XMax, b.YMax), P(b.XMax, b.Y), P(b.X, b.Y), uvMin, uvMax, s.Color);
+        p.Quad(list, sprite.Texture.Id, b, uvMin, uvMax, s.Color);
     }
 
-    private void PaintTree(DrawList list, Transform t, Camera? camera, RectF clip)
+    private void PaintTree(DrawList list, Transform t, in Matrix4x4 view, RectF clip)
     {
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy) return;
@@ -136,19 +132,19 @@ public sealed class FrameRenderer
                 var component = components[i];
                 if (component is RectMask { IsActiveAndEnabled: true } or ScrollRect { IsActiveAndEnabled: true }) masks = true;
                 if (component is not Graphic { IsActiveAndEnabled: true } g) continue;
-                painter ??= UiPainter.For(t, camera);
+                painter ??= UiPainter.For(t, view);
                 g.Paint(list, painter.Value);
                 if (g.RaycastTarget) hits.Add(new HitEntry(obj, painter.Value, rect.LocalRect, clip));
             }
             if (masks && t.ChildCount > 0)
             {
-                painter ??= UiPainter.For(t, camera);
+                painter ??= UiPainter.For(t, view);
                 clip = Intersect(clip, ScreenBounds(painter.Value, rect.LocalRect));
                 list.PushClip(clip.Min, clip.Max);
             }
         }
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) PaintTree(list, children[i], camera, clip);
+        for (var i = 0; i < children.Count; i++) PaintTree(list, children[i], view, clip);
         if (masks && t.ChildCount > 0) list.PopClip();
     }
 

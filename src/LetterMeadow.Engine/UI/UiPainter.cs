@@ -21,22 +21,19 @@ internal readonly struct UiPainter
         AxisY = axisY;
     }
 
-    public static UiPainter For(Transform t, Camera? camera)
+    public static UiPainter For(Transform t, Camera? camera) => For(t, ScreenMatrix(camera));
+
+    /// <summary>The painter of an element given the world-to-canvas map of this frame.</summary>
+    public static UiPainter For(Transform t, in Matrix4x4 worldToScreen)
     {
-        var m = t.LocalToWorld;
-        var o = Vector3.Transform(Vector3.Zero, m);
-        var x = Vector3.Transform(Vector3.UnitX, m);
-        var y = Vector3.Transform(Vector3.UnitY, m);
-        if (camera is null)
-        {
-            // No camera: the canvas is the screen, 80 px per unit around the origin.
-            static Vector2 S(Vector3 w) => new(640 + w.X * 80, 400 - w.Y * 80);
-            var so = S(o);
-            return new UiPainter(so, S(x) - so, S(y) - so);
-        }
-        var co = camera.WorldToScreenPoint(o);
-        return new UiPainter(co, camera.WorldToScreenPoint(x) - co, camera.WorldToScreenPoint(y) - co);
+        var m = t.LocalToWorld * worldToScreen;
+        var o = new Vector2(m.M41, m.M42);
+        return new UiPainter(o, new Vector2(m.M11, m.M12), new Vector2(m.M21, m.M22));
     }
+
+    /// <summary>World to canvas through the camera; without one, 80 px per unit around the canvas centre.</summary>
+    public static Matrix4x4 ScreenMatrix(Camera? camera) => camera?.WorldToScreenMatrix
+        ?? Matrix4x4.CreateScale(80, -80, 1) * Matrix4x4.CreateTranslation(640, 400, 0);
 
     public Vector2 Map(float x, float y) => Origin + AxisX * x + AxisY * y;
 
