@@ -23,6 +23,8 @@ ASSETS="$ROOT/assets"
 # Vorbis quality: 1 keeps a spoken word near 6-10 KB and is still clean for speech at 22 kHz.
 OGG_QUALITY=1
 PAUSE_BETWEEN_PARTS=0.3
+# Loudness of every clip (RMS, dBFS); the peak limit of -1 dBFS wins where the two disagree.
+TARGET_RMS_DB=-16
 
 jobs=$(nproc 2>/dev/null || echo 4)
 phonemes=0
@@ -97,7 +99,16 @@ speak() {
     local out=$1 voice=$2 speed=$3 pitch=$4 text=$5 raw
     raw=$(tmpname)
     espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$raw" -- "$text"
-    sox -R "$raw" -r "$SR" -c 1 -b 16 "$out" silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
+    "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$out" silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
+}
+
+# loudness IN OUT — brings the clip's RMS level to $TARGET_RMS_DB without letting a peak above
+# -1 dBFS, so that every voice and sound of the game plays at about the same loudness.
+loudness() {
+    local in=$1 out=$2 rms peak gain
+    read -r rms peak < <(sox "$in" -n stats 2>&1 | awk '$1 == "RMS" && $2 == "lev" { r = $4 } $1 == "Pk" && $2 == "lev" { p = $4 } END { print r, p }')
+    gain=$(awk -v t="$TARGET_RMS_DB" -v r="$rms" -v p="$peak" 'BEGIN { g = t - r; if (p + g > -1) g = -1 - p; printf "%.2f", g }')
+    sox -R -V1 "$in" "$out" gain "$gain"
 }
 
 # make_speech OUT KIND VOICE SPEED PITCH TEXT — parts separated by "|" are spoken one by one with
@@ -117,10 +128,14 @@ make_speech() {
     done
     local joined
     joined=$(tmpname)
-    if ((${#parts[@]} == 1)); then cp "${parts[0]}" "$joined"; else sox -R "${parts[@]}" "$joined"; fi
-    sox -R "$joined" "$out" highpass 60 \
+    if ((${#parts[@]} == 1)); then cp "${parts[0]}" "$joined"; else "${SOXF[@]}" "${parts[@]}" "$joined"; fi
+    local pressed
+    pressed=$(tmpname)
+    # Headroom first: the compressor's 10 ms attack lets the onsets of loud syllables through.
+    sox -R -V1 "$joined" "$pressed" gain -6 highpass 60 \
         compand 0.01,0.15 6:-70,-70,-40,-28,-20,-12,0,-5 0 -90 0 \
-        norm -1 pad 0.01 0.04
+        pad 0.01 0.04
+    loudness "$pressed" "$out"
 }
 
 make_synth() {
@@ -129,19 +144,21 @@ make_synth() {
     declare -F "recipe_$recipe" >/dev/null || { echo "unknown recipe '$recipe'" >&2; return 1; }
     # shellcheck disable=SC2086  # the text column holds the recipe's arguments, split on spaces
     "recipe_$recipe" "$raw" $text
+    local shaped
+    shaped=$(tmpname)
     if [[ $kind == synth-loop ]]; then
         # A loop keeps its exact length: no trimming, no padding.
-        sox -R "$raw" -r "$SR" -c 1 -b 16 "$out" norm -1
+        "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$shaped"
     else
-        sox -R "$raw" -r "$SR" -c 1 -b 16 "$out" silence 1 0.001 -60d norm -1 pad 0.005 0
+        "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$shaped" silence 1 0.001 -60d reverse silence 1 0.001 -60d reverse pad 0.005 0.02
     fi
+    loudness "$shaped" "$out"
 }
 
 # make_clip PATH KIND VOICE SPEED PITCH TEXT — writes assets/PATH.ogg.
 make_clip() {
     local path=$1 kind=$2 voice=$3 speed=$4 pitch=$5 text=$6
     WORK=$(mktemp -d "$SCRATCH/clip.XXXXXX")
-    _tmp_count=0
     local wav="$WORK/final.wav" target="$ASSETS/$path.ogg"
     case $kind in
         speech-en | speech-ar) make_speech "$wav" "$kind" "$voice" "$speed" "$pitch" "$text" ;;
@@ -180,7 +197,12 @@ main() {
         if ((phonemes)); then show_phonemes "$path" "$kind" "$voice" "$speed" "$pitch" "$text"; continue; fi
         produced["$ASSETS/$path.ogg"]=1
         made=$((made + 1))
-        (make_clip "$path" "$kind" "$voice" "$speed" "$pitch" "$text" || { echo "FAILED: $path" >&2; exit 1; }) &
+        # errexit stays in force inside the job (it would be off inside "make_clip || ..."), so the
+        # first failing command of a clip ends that job with an error.
+        (
+            trap 'rc=$?; ((rc == 0)) || echo "FAILED: $path" >&2' EXIT
+            make_clip "$path" "$kind" "$voice" "$speed" "$pitch" "$text"
+        ) &
         running=$((running + 1))
         if ((running >= jobs)); then
             wait -n || failed=$((failed + 1))

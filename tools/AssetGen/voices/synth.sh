@@ -5,12 +5,14 @@
 # strings and dither come out the same on every run.
 
 SR=22050
-SOXN=(sox -R -n -r "$SR" -c 1 -b 16)
-SOXF=(sox -R)
+# Every recipe keeps headroom itself (the level is set once at the end); -V2 shows warnings such
+# as clipping and failures, nothing else.
+SOXF=(sox -R -V2)
+SOXN=("${SOXF[@]}" -n -r "$SR" -c 1 -b 16)
 
-# tmpname: a fresh file name inside the row's scratch directory ($WORK).
-_tmp_count=0
-tmpname() { _tmp_count=$((_tmp_count + 1)); printf '%s/s%04d.wav' "$WORK" "$_tmp_count"; }
+# tmpname: a fresh file name inside the row's scratch directory ($WORK). It is called in command
+# substitutions, which run in a subshell, so the name must not depend on a counter kept in the shell.
+tmpname() { mktemp "$WORK/sXXXXXXXX.wav"; }
 
 # silence OUT SECONDS
 silence_wav() { "${SOXN[@]}" "$1" trim 0 "$2"; }
@@ -37,7 +39,7 @@ note_wav() {
             local a b
             a=$(tmpname); b=$(tmpname)
             "${SOXN[@]}" "$a" synth "$dur" sine "$note" fade l 0.003 "$dur" "$tail"
-            "${SOXN[@]}" "$b" synth "$dur" sine "$note" pitch 1200 fade l 0.002 "$dur" "$(awk -v d="$dur" 'BEGIN { printf "%.4f", d * 0.5 }')" vol 0.35
+            "${SOXN[@]}" "$b" synth "$dur" sine "$note" vol 0.35 pitch 1200 fade l 0.002 "$dur" "$(awk -v d="$dur" 'BEGIN { printf "%.4f", d * 0.5 }')"
             "${SOXF[@]}" -m "$a" "$b" "$out" vol "$vol" ;;
         soft) "${SOXN[@]}" "$out" synth "$dur" sine "$note" fade h 0.015 "$dur" "$tail" lowpass 1800 vol "$vol" ;;
         tri) "${SOXN[@]}" "$out" synth "$dur" triangle "$note" fade h 0.01 "$dur" "$tail" lowpass 1200 vol "$vol" ;;
@@ -67,7 +69,7 @@ recipe_jingle() {
     local body
     body=$(tmpname)
     sequence_wav "$body" "$timbre" "$beat" "$*"
-    "${SOXF[@]}" "$body" "$out" reverb 30 50 60 pad 0 0.05
+    "${SOXF[@]}" "$body" "$out" gain -4 reverb 30 50 60 pad 0 0.05
 }
 
 # chime OUT STEP RING NOTES... — sparkle: notes start STEP apart and each rings RING seconds.
@@ -81,7 +83,7 @@ recipe_chime() {
         "${SOXF[@]}" "$p" "$q" pad "$offset" 0
         parts+=("$q"); i=$((i + 1))
     done
-    "${SOXF[@]}" -m "${parts[@]}" "$out" reverb 40 50 80
+    "${SOXF[@]}" -m "${parts[@]}" "$out" gain -4 reverb 40 50 80
 }
 
 # pop OUT — a balloon burst: a short bright noise crack over a falling thump.
@@ -110,7 +112,7 @@ recipe_slide() {
     case $timbre in
         sine) "${SOXN[@]}" "$out" synth "$dur" sine "$from/$to" fade h 0.01 "$dur" "$tail" pad 0 0.04 ;;
         wobble) "${SOXN[@]}" "$out" synth "$dur" sine "$from/$to" tremolo 9 40 fade h 0.01 "$dur" "$tail" pad 0 0.04 ;;
-        buzz) "${SOXN[@]}" "$out" synth "$dur" sawtooth "$from/$to" lowpass 700 lowpass 900 tremolo 14 30 fade h 0.02 "$dur" "$tail" pad 0 0.04 ;;
+        buzz) "${SOXN[@]}" "$out" synth "$dur" sawtooth "$from/$to" vol 0.5 lowpass 700 lowpass 900 tremolo 14 30 fade h 0.02 "$dur" "$tail" pad 0 0.04 ;;
         *) echo "unknown slide timbre '$timbre'" >&2; return 1 ;;
     esac
 }
@@ -152,7 +154,7 @@ recipe_cheer() {
     local jingle
     jingle=$(tmpname)
     sequence_wav "$jingle" pluck 0.11 "C5 E5 G5 C6 R G5 C6/3" 0.5
-    "${SOXF[@]}" -m "${parts[@]}" "${claps[@]}" "$jingle" "$out" reverb 20 50 50
+    "${SOXF[@]}" -m "${parts[@]}" "${claps[@]}" "$jingle" "$out" gain -4 reverb 20 50 50
 }
 
 # melody OUT BPM "MELODY" "BASS" — a looping tune. Both lines are note/beat lists of the same total
@@ -163,7 +165,8 @@ recipe_melody() {
     local beat top low
     beat=$(awk -v b="$bpm" 'BEGIN { printf "%.5f", 60 / b }')
     top=$(tmpname); low=$(tmpname)
-    sequence_wav "$top" pluck "$beat" "$melody" 0.7
-    sequence_wav "$low" soft "$beat" "$bass" 0.45
+    # The catalogue writes each line with commas so that the recipe's arguments split on spaces.
+    sequence_wav "$top" pluck "$beat" "${melody//,/ }" 0.7
+    sequence_wav "$low" soft "$beat" "${bass//,/ }" 0.45
     "${SOXF[@]}" -m "$top" "$low" "$out"
 }
