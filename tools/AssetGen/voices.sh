@@ -25,6 +25,9 @@ OGG_QUALITY=1
 PAUSE_BETWEEN_PARTS=0.3
 # Loudness of every clip (RMS, dBFS); the peak limit of -1 dBFS wins where the two disagree.
 TARGET_RMS_DB=-16
+# Loops (the menu melody, the time-bar warnings) play under the voices, so they sit lower.
+LOOP_RMS_DB=-22
+MIN_CLIP_SECONDS=0.25
 
 jobs=$(nproc 2>/dev/null || echo 4)
 phonemes=0
@@ -102,12 +105,13 @@ speak() {
     "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$out" silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
 }
 
-# loudness IN OUT — brings the clip's RMS level to $TARGET_RMS_DB without letting a peak above
-# -1 dBFS, so that every voice and sound of the game plays at about the same loudness.
+# loudness IN OUT [TARGET] — brings the clip's RMS level to TARGET dBFS (default $TARGET_RMS_DB)
+# without letting a peak above -1 dBFS, so that every voice and sound of the game plays at about
+# the same loudness.
 loudness() {
-    local in=$1 out=$2 rms peak gain
+    local in=$1 out=$2 target=${3:-$TARGET_RMS_DB} rms peak gain
     read -r rms peak < <(sox "$in" -n stats 2>&1 | awk '$1 == "RMS" && $2 == "lev" { r = $4 } $1 == "Pk" && $2 == "lev" { p = $4 } END { print r, p }')
-    gain=$(awk -v t="$TARGET_RMS_DB" -v r="$rms" -v p="$peak" 'BEGIN { g = t - r; if (p + g > -1) g = -1 - p; printf "%.2f", g }')
+    gain=$(awk -v t="$target" -v r="$rms" -v p="$peak" 'BEGIN { g = t - r; if (p + g > -1) g = -1 - p; printf "%.2f", g }')
     sox -R -V1 "$in" "$out" gain "$gain"
 }
 
@@ -150,9 +154,15 @@ make_synth() {
         # A loop keeps its exact length: no trimming, no padding.
         "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$shaped"
     else
-        "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$shaped" silence 1 0.001 -60d reverse silence 1 0.001 -60d reverse pad 0.005 0.02
+        local trimmed tail
+        trimmed=$(tmpname)
+        "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$trimmed" silence 1 0.001 -60d reverse silence 1 0.001 -60d reverse
+        # A click or a pop is over in a tenth of a second; silence after it brings the file up to
+        # MIN_CLIP_SECONDS, so that every clip of the game is long enough to be heard as one.
+        tail=$(awk -v d="$(soxi -D "$trimmed")" -v m="$MIN_CLIP_SECONDS" 'BEGIN { t = m - d - 0.005; printf "%.4f", (t > 0.02 ? t : 0.02) }')
+        "${SOXF[@]}" "$trimmed" "$shaped" pad 0.005 "$tail"
     fi
-    loudness "$shaped" "$out"
+    if [[ $kind == synth-loop ]]; then loudness "$shaped" "$out" "$LOOP_RMS_DB"; else loudness "$shaped" "$out"; fi
 }
 
 # make_clip PATH KIND VOICE SPEED PITCH TEXT — writes assets/PATH.ogg.
