@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Security.Cryptography;
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
@@ -66,6 +67,65 @@ public sealed class AssetCatalogueTests
         new("cart tiles", () => Letters().Select(l => "Images/Reorder Letters/alphabet/letter_" + l)),
         new("interface", () => new[] { "Images/Settings/Sound-Icon", "Images/Settings/Sound-off" }.Concat(FlagPictures)),
     ];
+
+    /// <summary>
+    /// Clips that the next clip of their chain cuts off: each must be over by the time the letter,
+    /// word or next instruction is started, in English / Arabic seconds after its own start. "{LANG}"
+    /// stands for the language. The praise of the balloons game is followed by "now_the1" at 0.9 s
+    /// in English; the letter names must fit the 0.7 s between a letter and "welldone2_2" (the
+    /// 0.4 s before "now_the2" after a praise is shorter than any letter's name, and that closing
+    /// clip comes one time in four).
+    /// </summary>
+    public static TheoryData<string, double, double> ChainedClips => new()
+    {
+        { "sounds/{LANG}/mp3/ballons/msg_1_lost", 5.0, 7.5 },
+        { "sounds/{LANG}/mp3/ballons/pop_the1", 0.9, 1.2 },
+        { "sounds/{LANG}/mp3/ballons/now_the1", 1.0, 4.0 },
+        { "sounds/{LANG}/mp3/ballons/welldone2_1", 2.3, 2.5 },
+        { "sounds/{LANG}/mp3/ballons/extra_life", 3.4, 3.4 },
+        { "sounds/{LANG}/mp3/ballons/wow_prize", 3.5, 3.5 },
+        { "sounds/{LANG}/mp3/right/right{1-15}", 0.9, 3.5 },
+        { "sounds/happykids", 3.5, 3.5 },
+        { "sounds/{LANG}/mp3/drag/wrong/this_is_a_1", 1.7, 1.7 },
+        { "sounds/{LANG}/mp3/drag/wrong/this_is_an_1", 1.7, 1.7 },
+        { "sounds/{LANG}/mp3/guess_the_word/as_you_can_see_a", 3.1, 3.1 },
+        { "sounds/{LANG}/mp3/guess_the_word/as_you_can_see_an", 3.1, 3.1 },
+        { "sounds/{LANG}/mp3/guess_the_word/guess1", 5.0, 5.7 },
+        { "sounds/{LANG}/mp3/guess_the_word/move_the1_1", 1.3, 1.9 },
+        { "sounds/LettersNames/{a-z}", 0.7, 0.7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChainedClips))]
+    public void A_chained_clip_ends_before_the_next_clip_of_its_chain_starts(string pattern, double englishLimit, double arabicLimit)
+    {
+        var faults = new List<string>();
+        foreach (var (language, limit) in new[] { ("English", englishLimit), ("Arabic", arabicLimit) })
+        {
+            foreach (var path in Expand(pattern.Replace("{LANG}", language, StringComparison.Ordinal)))
+            {
+                var file = Resolve(path, ".ogg");
+                var length = file is null ? float.NaN : AudioFileInfo.ReadLength(file);
+                if (!(length <= limit)) faults.Add($"{path}: {length:0.000} s, the next clip starts at {limit} s");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>"{1-15}" stands for the numbers 1 to 15, "{a-z}" for the letters a to z.</summary>
+    private static IEnumerable<string> Expand(string pattern)
+    {
+        var open = pattern.IndexOf('{', StringComparison.Ordinal);
+        if (open < 0) return [pattern];
+        var close = pattern.IndexOf('}', open);
+        var bounds = pattern[(open + 1)..close].Split('-');
+        var head = pattern[..open];
+        var tail = pattern[(close + 1)..];
+        return char.IsAsciiLetter(bounds[0][0])
+            ? Enumerable.Range(bounds[0][0], bounds[1][0] - bounds[0][0] + 1).Select(c => head + (char)c + tail)
+            : Range(int.Parse(bounds[0], CultureInfo.InvariantCulture), int.Parse(bounds[1], CultureInfo.InvariantCulture)).Select(n => head + n + tail);
+    }
 
     public static TheoryData<string> ClipFamilyNames => [.. ClipFamilies.Select(f => f.Name)];
 
