@@ -116,8 +116,8 @@ loudness() {
 }
 
 # make_speech OUT KIND VOICE SPEED PITCH TEXT — parts separated by "|" are spoken one by one with
-# a short pause between them; then a gentle compression lifts quiet syllables, the peak goes to
-# -1 dB and a few milliseconds of silence frame the clip.
+# a short pause between them; then a gentle compression lifts quiet syllables, a few milliseconds
+# of silence frame the clip and its loudness is set.
 make_speech() {
     local out=$1 kind=$2 voice=$3 speed=$4 pitch=$5 text=$6
     [[ $kind == speech-ar ]] && text=$(printf '%s' "$text" | shadda_first)
@@ -138,7 +138,7 @@ make_speech() {
     # Headroom first: the compressor's 10 ms attack lets the onsets of loud syllables through.
     sox -R -V1 "$joined" "$pressed" gain -6 highpass 60 \
         compand 0.01,0.15 6:-70,-70,-40,-28,-20,-12,0,-5 0 -90 0 \
-        pad 0.01 0.04
+        pad 0.01 0.02
     loudness "$pressed" "$out"
 }
 
