@@ -36,7 +36,7 @@ while (($#)); do
     case $1 in
         --jobs) jobs=$2; shift 2 ;;
         --phonemes) phonemes=1; shift ;;
-        -h | --help) sed -n '2,12p' "${BASH_SOURCE[0]}"; exit 0 ;;
+        -h | --help) sed -n '2,14p' "${BASH_SOURCE[0]}"; exit 0 ;;
         *) prefixes+=("$1"); shift ;;
     esac
 done
@@ -47,8 +47,8 @@ ensure_dependencies() {
         dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
     done
     ((${#missing[@]} == 0)) && return 0
-    local sudo=()
-    ((EUID == 0)) || sudo=(sudo)
+    local sudo=(env DEBIAN_FRONTEND=noninteractive)
+    ((EUID == 0)) || sudo=(sudo "${sudo[@]}")
     echo "voices.sh: installing ${missing[*]}" >&2
     "${sudo[@]}" apt-get install -y "${missing[@]}" >&2 ||
         { "${sudo[@]}" apt-get update >&2 && "${sudo[@]}" apt-get install -y "${missing[@]}" >&2; }
