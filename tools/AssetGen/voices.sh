@@ -12,6 +12,7 @@
 # voices.tsv does not list them itself. Output: assets/<path>.ogg, mono 22050 Hz.
 # The same catalogue gives byte-identical files on every run: espeak-ng is deterministic, sox runs
 # with a fixed random seed and oggenc with a fixed stream serial number.
+# shellcheck source-path=SCRIPTDIR
 set -euo pipefail
 
 HERE=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
