@@ -1,0 +1,241 @@
+#!/usr/bin/env bash
+# Regenerates every voice, sound and melody of the game as Ogg Vorbis files under assets/.
+#
+#   tools/AssetGen/voices.sh                 all clips (and removes clips no catalogue row names)
+#   tools/AssetGen/voices.sh sounds/Arabic   only the rows whose path starts with a prefix given
+#   tools/AssetGen/voices.sh --phonemes sounds/Arabic/mp3/right
+#                                            print espeak-ng's phonemes of those rows, write nothing
+#   tools/AssetGen/voices.sh --jobs 4 ...    number of clips made at once (default: CPU count)
+#
+# Input: catalogue/voices.tsv (one row per clip; see its header) and catalogue/words.tsv, from
+# which the rows of the letter names, the words and the letters with their words are made when
+# voices.tsv does not list them itself. Output: assets/<path>.ogg, mono 22050 Hz.
+# The same catalogue gives byte-identical files on every run: espeak-ng is deterministic, sox runs
+# with a fixed random seed and oggenc with a fixed stream serial number.
+# shellcheck source-path=SCRIPTDIR
+set -euo pipefail
+
+HERE=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
+ROOT=$(cd "$HERE/../.." && pwd)
+CATALOGUE="$HERE/catalogue/voices.tsv"
+WORDS="$HERE/catalogue/words.tsv"
+ASSETS="$ROOT/assets"
+
+# Vorbis quality: 1 keeps a spoken word near 6-10 KB and is still clean for speech at 22 kHz.
+OGG_QUALITY=1
+PAUSE_BETWEEN_PARTS=0.3
+# Loudness of every clip (RMS, dBFS); the peak limit of -1 dBFS wins where the two disagree.
+TARGET_RMS_DB=-16
+# Loops (the menu melody, the time-bar warnings) play under the voices, so they sit lower.
+LOOP_RMS_DB=-22
+MIN_CLIP_SECONDS=0.25
+
+jobs=$(nproc 2>/dev/null || echo 4)
+phonemes=0
+prefixes=()
+while (($#)); do
+    case $1 in
+        --jobs) jobs=$2; shift 2 ;;
+        --phonemes) phonemes=1; shift ;;
+        -h | --help) sed -n '2,14p' "${BASH_SOURCE[0]}"; exit 0 ;;
+        *) prefixes+=("$1"); shift ;;
+    esac
+done
+
+ensure_dependencies() {
+    local packages=(espeak-ng sox libsox-fmt-all vorbis-tools) missing=() p
+    for p in "${packages[@]}"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
+    done
+    ((${#missing[@]} == 0)) && return 0
+    local sudo=(env DEBIAN_FRONTEND=noninteractive)
+    ((EUID == 0)) || sudo=(sudo "${sudo[@]}")
+    echo "voices.sh: installing ${missing[*]}" >&2
+    "${sudo[@]}" apt-get install -y "${missing[@]}" >&2 ||
+        { "${sudo[@]}" apt-get update >&2 && "${sudo[@]}" apt-get install -y "${missing[@]}" >&2; }
+}
+
+# Rows as "path<TAB>kind<TAB>voice<TAB>speed<TAB>pitch<TAB>text": the catalogue's own rows, then
+# the generated letter and word rows that it does not list. Rows whose path starts with "@" are
+# templates for the generated rows; "{l}" is the letter and "{word}" the display word.
+all_rows() {
+    awk -F'\t' -v OFS='\t' '
+        FNR == 1 { file++ }
+        file == 1 {
+            if ($0 ~ /^#/ || $0 ~ /^[[:space:]]*$/) next
+            if (NF != 6) { printf "voices.tsv line %d: %d columns, 6 expected\n", FNR, NF > "/dev/stderr"; bad = 1; next }
+            if ($1 ~ /^@/) { template[$1] = $2 OFS $3 OFS $4 OFS $5 OFS $6; next }
+            if ($1 in seen) { printf "voices.tsv line %d: %s listed twice\n", FNR, $1 > "/dev/stderr"; bad = 1; next }
+            seen[$1] = 1; print; next
+        }
+        $0 ~ /^#/ { next }
+        {
+            l = $1; n = $2; w = $3
+            emit("@letter", "sounds/LettersNames/" l, l, w)
+            emit("@word", "sounds/words/words" n "/" w, l, w)
+            emit("@letterword", "sounds/mp3/lettersSoundsWithWords/words" n "/" w, l, w)
+        }
+        function emit(name, path, l, w,    row) {
+            if (path in seen) return
+            if (!(name in template)) { printf "voices.tsv has no %s row\n", name > "/dev/stderr"; bad = 1; return }
+            seen[path] = 1
+            row = template[name]
+            gsub(/\{l\}/, l, row); gsub(/\{word\}/, w, row)
+            print path, row
+        }
+        END { exit bad }
+    ' "$CATALOGUE" "$WORDS"
+}
+
+wanted() {
+    local path=$1 p
+    ((${#prefixes[@]} == 0)) && return 0
+    for p in "${prefixes[@]}"; do [[ $path == "$p"* ]] && return 0; done
+    return 1
+}
+
+# espeak-ng reads a shadda only when it comes before the short vowel on the same letter; Unicode
+# normalisation puts the vowel first, so the order is restored here.
+shadda_first() { perl -CSAD -pe 's/([\x{064B}-\x{0650}\x{0652}])\x{0651}/\x{0651}$1/g'; }
+
+# speak OUT VOICE SPEED PITCH TEXT — one utterance, silence trimmed at both ends.
+speak() {
+    local out=$1 voice=$2 speed=$3 pitch=$4 text=$5 raw
+    raw=$(tmpname)
+    espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$raw" -- "$text"
+    "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$out" silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
+}
+
+# loudness IN OUT [TARGET] — brings the clip's RMS level to TARGET dBFS (default $TARGET_RMS_DB)
+# without letting a peak above -1 dBFS, so that every voice and sound of the game plays at about
+# the same loudness.
+loudness() {
+    local in=$1 out=$2 target=${3:-$TARGET_RMS_DB} rms peak gain
+    read -r rms peak < <(sox "$in" -n stats 2>&1 | awk '$1 == "RMS" && $2 == "lev" { r = $4 } $1 == "Pk" && $2 == "lev" { p = $4 } END { print r, p }')
+    gain=$(awk -v t="$target" -v r="$rms" -v p="$peak" 'BEGIN { g = t - r; if (p + g > -1) g = -1 - p; printf "%.2f", g }')
+    sox -R -V1 "$in" "$out" gain "$gain"
+}
+
+# make_speech OUT KIND VOICE SPEED PITCH TEXT — parts separated by "|" are spoken one by one with
+# a short pause between them; then a gentle compression lifts quiet syllables, a few milliseconds
+# of silence frame the clip and its loudness is set.
+make_speech() {
+    local out=$1 kind=$2 voice=$3 speed=$4 pitch=$5 text=$6
+    [[ $kind == speech-ar ]] && text=$(printf '%s' "$text" | shadda_first)
+    local parts=() part p gap
+    IFS='|' read -r -a pieces <<<"$text"
+    for part in "${pieces[@]}"; do
+        part=$(printf '%s' "$part" | sed 's/^ *//; s/ *$//')
+        if ((${#parts[@]})); then gap=$(tmpname); silence_wav "$gap" "$PAUSE_BETWEEN_PARTS"; parts+=("$gap"); fi
+        p=$(tmpname)
+        speak "$p" "$voice" "$speed" "$pitch" "$part"
+        parts+=("$p")
+    done
+    local joined
+    joined=$(tmpname)
+    if ((${#parts[@]} == 1)); then cp "${parts[0]}" "$joined"; else "${SOXF[@]}" "${parts[@]}" "$joined"; fi
+    local pressed
+    pressed=$(tmpname)
+    # Headroom first: the compressor's 10 ms attack lets the onsets of loud syllables through.
+    sox -R -V1 "$joined" "$pressed" gain -6 highpass 60 \
+        compand 0.01,0.15 6:-70,-70,-40,-28,-20,-12,0,-5 0 -90 0 \
+        pad 0.01 0.02
+    loudness "$pressed" "$out"
+}
+
+make_synth() {
+    local out=$1 kind=$2 recipe=$3 text=$4 raw
+    raw=$(tmpname)
+    declare -F "recipe_$recipe" >/dev/null || { echo "unknown recipe '$recipe'" >&2; return 1; }
+    # shellcheck disable=SC2086  # the text column holds the recipe's arguments, split on spaces
+    "recipe_$recipe" "$raw" $text
+    local shaped
+    shaped=$(tmpname)
+    if [[ $kind == synth-loop ]]; then
+        # A loop keeps its exact length: no trimming, no padding.
+        "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$shaped"
+    else
+        local trimmed tail
+        trimmed=$(tmpname)
+        "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$trimmed" silence 1 0.001 -60d reverse silence 1 0.001 -60d reverse
+        # A click or a pop is over in a tenth of a second; silence after it brings the file up to
+        # MIN_CLIP_SECONDS, so that every clip of the game is long enough to be heard as one.
+        tail=$(awk -v d="$(soxi -D "$trimmed")" -v m="$MIN_CLIP_SECONDS" 'BEGIN { t = m - d - 0.005; printf "%.4f", (t > 0.02 ? t : 0.02) }')
+        "${SOXF[@]}" "$trimmed" "$shaped" pad 0.005 "$tail"
+    fi
+    if [[ $kind == synth-loop ]]; then loudness "$shaped" "$out" "$LOOP_RMS_DB"; else loudness "$shaped" "$out"; fi
+}
+
+# make_clip PATH KIND VOICE SPEED PITCH TEXT — writes assets/PATH.ogg.
+make_clip() {
+    local path=$1 kind=$2 voice=$3 speed=$4 pitch=$5 text=$6
+    WORK=$(mktemp -d "$SCRATCH/clip.XXXXXX")
+    local wav="$WORK/final.wav" target="$ASSETS/$path.ogg"
+    case $kind in
+        speech-en | speech-ar) make_speech "$wav" "$kind" "$voice" "$speed" "$pitch" "$text" ;;
+        synth | synth-loop) make_synth "$wav" "$kind" "$voice" "$text" ;;
+        *) echo "$path: unknown kind '$kind'" >&2; return 1 ;;
+    esac
+    mkdir -p "$(dirname "$target")"
+    oggenc -Q -q "$OGG_QUALITY" --serial 1 -o "$WORK/out.ogg" "$wav"
+    mv "$WORK/out.ogg" "$target"
+    rm -rf "$WORK"
+}
+
+show_phonemes() {
+    local path=$1 kind=$2 voice=$3 speed=$4 pitch=$5 text=$6
+    [[ $kind == speech-* ]] || return 0
+    [[ $kind == speech-ar ]] && text=$(printf '%s' "$text" | shadda_first)
+    printf '%s\t%s\t' "$path" "$text"
+    espeak-ng -q -x -v "$voice" -- "${text//|/,}" | tr '\n' ' '
+    echo
+}
+
+main() {
+    ensure_dependencies
+    # shellcheck source=voices/synth.sh
+    source "$HERE/voices/synth.sh"
+    SCRATCH=$(mktemp -d)
+    trap 'rm -rf "$SCRATCH"' EXIT
+
+    local rows="$SCRATCH/rows.tsv"
+    all_rows >"$rows"
+
+    local path kind voice speed pitch text running=0 failed=0 made=0
+    local -A produced=()
+    while IFS=$'\t' read -r path kind voice speed pitch text; do
+        wanted "$path" || continue
+        if ((phonemes)); then show_phonemes "$path" "$kind" "$voice" "$speed" "$pitch" "$text"; continue; fi
+        produced["$ASSETS/$path.ogg"]=1
+        made=$((made + 1))
+        # errexit stays in force inside the job (it would be off inside "make_clip || ..."), so the
+        # first failing command of a clip ends that job with an error.
+        (
+            trap 'rc=$?; ((rc == 0)) || echo "FAILED: $path" >&2' EXIT
+            make_clip "$path" "$kind" "$voice" "$speed" "$pitch" "$text"
+        ) &
+        running=$((running + 1))
+        if ((running >= jobs)); then
+            wait -n || failed=$((failed + 1))
+            running=$((running - 1))
+        fi
+    done <"$rows"
+    while ((running > 0)); do
+        wait -n || failed=$((failed + 1))
+        running=$((running - 1))
+    done
+    ((phonemes)) && return 0
+
+    if ((${#prefixes[@]} == 0)); then
+        local f
+        while IFS= read -r -d '' f; do
+            if [[ -z ${produced["$f"]+x} ]]; then echo "removing $f (no catalogue row)"; rm -f "$f"; fi
+        done < <(find "$ASSETS/sounds" -name '*.ogg' -print0 2>/dev/null)
+        find "$ASSETS/sounds" -type d -empty -delete 2>/dev/null || true
+    fi
+
+    echo "voices.sh: $made clips written under assets/, $failed failed"
+    ((failed == 0))
+}
+
+main
