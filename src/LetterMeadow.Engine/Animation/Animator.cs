@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using LetterMeadow.Engine.Objects;
@@ -190,13 +191,24 @@ public sealed class Animator : Component
             {
                 Log.Line($"animation event {e.Method} of {c} failed: {ex.InnerException}");
             }
+            catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException or ArgumentException)
+            {
+                Log.Line($"animation event {e.Method} of {c}: its argument {e.Argument} does not fit: {ex.Message}");
+            }
         }
         if (!found) Log.Line($"animation event {e.Method}: no receiver on {GameObject.Name}");
     }
 
-    private static object? Convert(object? arg, Type to) =>
-        arg is null ? (to.IsValueType ? Activator.CreateInstance(to) : null) : to.IsInstanceOfType(arg) ? arg : System.Convert.ChangeType(arg, to, System.Globalization.CultureInfo.InvariantCulture);
+    // Events carry a text, a whole number, a number, a flag or nothing.
+    private static object? Convert(object? arg, Type to)
+    {
+        if (arg is not null && to.IsInstanceOfType(arg)) return arg;
+        if (arg is null) return to == typeof(int) ? 0 : to == typeof(float) ? 0f : to == typeof(bool) ? false : null;
+        return System.Convert.ChangeType(arg, to, System.Globalization.CultureInfo.InvariantCulture);
+    }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types keep their methods (see the attribute on Component).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked are component types too.")]
     private static MethodInfo? Lookup(Type type, string name)
     {
         lock (MethodCache)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Engine.Objects;
@@ -18,8 +19,18 @@ namespace LetterMeadow.Engine.Objects;
 /// </list>
 /// An exception thrown from any of these steps is logged and the frame goes on.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What the engine reads of every component type by reflection (template copies, animation events,
+    /// whether a type has a frame step): kept by ahead-of-time compilation for every derived type.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     internal bool created;
     internal bool started;
     internal bool destroyed;
@@ -59,12 +70,25 @@ public abstract class Component
 
     internal bool IsAttached => gameObject is not null;
 
-    /// <summary>A field-for-field copy, detached and with a fresh life, for a template copy.</summary>
-    internal Component CloneRaw()
+    /// <summary>
+    /// A new, detached component of the same type for a template copy, made by its parameterless
+    /// constructor (so its own lists and caches are its own), with the same enabled flag. Without such
+    /// a constructor, a field-for-field copy with a fresh life.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Component and every type derived from it keep their parameterless constructors (see the attribute on Component).")]
+    internal Component CreateBlankCopy(out bool constructed)
     {
-        var copy = (Component)MemberwiseClone();
-        copy.created = copy.started = copy.destroyed = copy.enabledAndActive = false;
-        copy.gameObject = null;
+        Component copy;
+        constructed = GetType().GetConstructor(Type.EmptyTypes) is not null;
+        if (constructed)
+            copy = (Component)Activator.CreateInstance(GetType())!;
+        else
+        {
+            copy = (Component)MemberwiseClone();
+            copy.created = copy.started = copy.destroyed = copy.enabledAndActive = false;
+            copy.gameObject = null;
+        }
+        copy.enabled = enabled;
         return copy;
     }
 

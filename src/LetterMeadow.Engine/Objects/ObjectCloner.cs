@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LetterMeadow.Engine.Objects;
@@ -15,23 +16,31 @@ internal static class ObjectCloner
     public static GameObject Clone(World world, GameObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
+        var pairs = new List<(Component Original, Component Copy, bool Constructed)>();
         var root = CloneNode(world, original, null, map, pairs);
         root.Name = original.Name + "(Clone)";
-        foreach (var (orig, copy) in pairs)
+        foreach (var (orig, copy, constructed) in pairs)
         {
             foreach (var field in FieldsOf(copy.GetType()))
             {
-                var value = field.GetValue(copy);
-                var remapped = Remap(value, map);
-                if (!ReferenceEquals(value, remapped)) field.SetValue(copy, remapped);
+                var value = field.GetValue(orig);
+                if (constructed && value is ICollection and not Array && field.GetValue(copy) is ICollection own
+                    && !ReferenceEquals(own, value) && own.GetType() == value.GetType())
+                {
+                    // The copy's constructor made its own collection: it keeps it, with the template's items.
+                    Refill(own, (ICollection)value, map, field);
+                    continue;
+                }
+                // What the constructor set for good stays as it set it.
+                if (constructed && field.IsInitOnly) continue;
+                field.SetValue(copy, Remap(value, map));
             }
             copy.RunCloned(orig, v => Remap(v, map));
         }
         return root;
     }
 
-    private static GameObject CloneNode(World world, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static GameObject CloneNode(World world, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component, bool)> pairs)
     {
         var copy = new GameObject(world, source.Name, source.Rect is not null) { Tag = source.Tag };
         if (!source.ActiveSelf) copy.SetActive(false);
@@ -42,9 +51,9 @@ internal static class ObjectCloner
         foreach (var c in source.Components)
         {
             if (!c.IsAlive && c.IsAttached && c.GameObject.IsAlive) continue;
-            var cc = c.CloneRaw();
+            var cc = c.CreateBlankCopy(out var constructed);
             map[c] = cc;
-            pairs.Add((c, cc));
+            pairs.Add((c, cc, constructed));
             copy.AddComponent(cc);
         }
         foreach (var child in source.Transform.Children)
@@ -70,14 +79,56 @@ internal static class ObjectCloner
                     for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(Remap(item, map));
-                return copy;
-            }
+            case IList list when IsList(value):
+                return CopyList(list, map);
             default: return value;
         }
+    }
+
+    private static void Refill(ICollection own, ICollection source, Dictionary<object, object> map, FieldInfo field)
+    {
+        switch (own)
+        {
+            case IList list:
+                list.Clear();
+                foreach (var item in source) list.Add(Remap(item, map));
+                break;
+            case IDictionary dict:
+                dict.Clear();
+                foreach (DictionaryEntry e in (IDictionary)source) dict[Remap(e.Key, map)!] = Remap(e.Value, map);
+                break;
+            default:
+                if (source.Count > 0)
+                    lock (ReportedLists)
+                        if (ReportedLists.Add(field.DeclaringType!))
+                            Platform.Log.Line($"template copy: {field.DeclaringType!.Name}.{field.Name} starts empty in the copy");
+                break;
+        }
+    }
+
+    private static bool IsList(object value) => value.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static readonly HashSet<Type> ReportedLists = [];
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list type without a kept constructor is reported and shared instead.")]
+    private static object CopyList(IList list, Dictionary<object, object> map)
+    {
+        IList copy;
+        try
+        {
+            copy = (IList)Activator.CreateInstance(list.GetType())!;
+        }
+        catch (MissingMethodException)
+        {
+            // Compiled ahead of time, a list type no code constructs by its parameterless constructor
+            // cannot be made here: a field that no constructor fills keeps the template's list.
+            lock (ReportedLists)
+                if (ReportedLists.Add(list.GetType()))
+                    Platform.Log.Line($"template copy: cannot make a new {list.GetType()}; initialise such fields in the component's declaration");
+            return list;
+        }
+        foreach (var item in list) copy.Add(Remap(item, map));
+        return copy;
     }
 
     // A listener bound to a component of the copied tree is bound to its copy instead.
@@ -96,6 +147,8 @@ internal static class ObjectCloner
         return changed ? Delegate.Combine(parts)! : d;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every type from the component down to Component is a component type, whose fields are kept (see the attribute on Component).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked are component types too.")]
     private static FieldInfo[] FieldsOf(Type type)
     {
         lock (FieldCache)
@@ -104,7 +157,7 @@ internal static class ObjectCloner
             var fields = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsValueType || f.FieldType.IsArray) fields.Add(f);
+                    fields.Add(f);
             cached = [.. fields];
             FieldCache[type] = cached;
             return cached;

@@ -96,7 +96,9 @@ public sealed class LifecycleTests
                 var root = new GameObject(world, "Thing");
                 var child = new GameObject(world, "Child");
                 child.Transform.SetParent(root.Transform);
-                root.AddComponent(new Holder { Target = child, Collider = child.AddComponent<BoxCollider2D>() });
+                var holder = root.AddComponent(new Holder { Target = child, Collider = child.AddComponent<BoxCollider2D>() });
+                holder.Items.Add(child);
+                holder.Scores["a"] = 3;
                 return root;
             }),
         }.Scene("main", w =>
@@ -110,6 +112,14 @@ public sealed class LifecycleTests
         Assert.Same(copy.Find("Child"), holder.Target);
         Assert.Same(copy.Find("Child")!.GetComponent<BoxCollider2D>(), holder.Collider);
         Assert.Equal(new System.Numerics.Vector3(2, 3, 0), copy.Transform.Position);
+        // Collections are the copy's own, holding the copy's objects.
+        var template = host.World.Templates.Get("Prefabs/Thing")!.GetComponent<Holder>()!;
+        Assert.NotSame(template.Items, holder.Items);
+        Assert.Same(copy.Find("Child"), Assert.Single(holder.Items));
+        Assert.NotSame(template.Scores, holder.Scores);
+        Assert.Equal(3, holder.Scores["a"]);
+        holder.Items.Clear();
+        Assert.Single(template.Items);
         Assert.True(copy.ActiveInHierarchy);
         Assert.False(host.World.Templates.Get("Prefabs/Thing")!.ActiveInHierarchy);
     }
@@ -118,6 +128,8 @@ public sealed class LifecycleTests
     {
         public GameObject? Target;
         public BoxCollider2D? Collider;
+        public List<GameObject> Items = [];
+        public readonly Dictionary<string, int> Scores = [];
     }
 
     private sealed class SequenceProbe : Component
