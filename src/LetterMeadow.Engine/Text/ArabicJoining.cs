@@ -80,7 +80,6 @@ internal static class ArabicJoining
     ];
 
     public const int Lam = 0x0644;
-    public const int Tatweel = 0x0640;
     private const int AlefMaksura = 0x0649;
 
     /// <summary>The joining type of <paramref name="c"/>.</summary>
@@ -149,7 +148,13 @@ internal static class ArabicJoining
     };
 
     /// <summary>True for the letters of U+0621–U+064A and of the extension table (tatweel included).</summary>
-    public static bool IsLetter(int c) => c is >= BasicFirst and <= 0x064A || Array.Exists(Extended, e => e.Letter == c);
+    public static bool IsLetter(int c)
+    {
+        if (c is >= BasicFirst and <= 0x064A) return true;
+        foreach (var e in Extended)
+            if (e.Letter == c) return true;
+        return false;
+    }
 
     /// <summary>True for characters of the Arabic script (letters, marks, digits, presentation forms).</summary>
     public static bool IsArabic(int c) =>
