@@ -24,6 +24,10 @@ public class ArabicShaperTests
         { "تلألأ", "FEF7 FEF8 FE97" },
         // alef with hamza below isolated, lam initial, alef maksura final.
         { "إلى", "FEF0 FEDF FE87" },
+        // alef maksura is dual-joining: its initial form comes from Presentation Forms-A.
+        { "ىب", "FE90 FBE8" },
+        // Persian peh (D) initial, dal (R) final, reh isolated after it.
+        { "پدر", "FEAD FEAA FB58" },
         // hamza joins neither side.
         { "سماء", "FE80 FE8E FEE4 FEB3" },
         // kaf initial, lam and meem medial, teh marbuta final; the Latin word keeps its order.
