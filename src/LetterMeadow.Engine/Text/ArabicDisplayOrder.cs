@@ -102,7 +102,7 @@ internal static class ArabicDisplayOrder
         }
         Array.Reverse(order);
 
-        // L4, and the directional controls, whose work is done, are not drawn.
+        // L4: brackets at right-to-left levels are mirrored; the controls, their work done, are left out.
         foreach (var i in order)
         {
             if (IsDirectionalControl(line[i])) continue;
