@@ -26,7 +26,7 @@ public static class ArabicShaper
     /// it (at the start, after a space or a digit) becomes its spacing form (U+FE70–U+FE7E). With
     /// <paramref name="keepDiacritics"/> false every Arabic combining mark is removed.</para>
     /// <para>Each line is laid out right to left on its own: the Arabic is reversed, while runs of
-    /// Latin letters and of numbers keep their left-to-right order, and brackets in the reversed part are
+    /// Latin letters and of numbers keep their left-to-right order, and brackets in the reversed text are
     /// mirrored. Line feeds ("\r\n" too) are kept where they are. The joining and directional controls
     /// (ZWJ, ZWNJ, LRM, RLM, ALM) take effect and are removed. Text without Arabic characters is returned
     /// as it is, apart from the digits.</para>
