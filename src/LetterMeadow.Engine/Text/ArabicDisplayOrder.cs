@@ -6,9 +6,15 @@ namespace LetterMeadow.Engine.Text;
 /// Puts one line of a right-to-left paragraph (no explicit embeddings) into display order: a reduced
 /// form of the Unicode bidirectional algorithm (rules W1–W7, N1–N2, I2, L1, L2 and L4 with paragraph
 /// level 1). Letters of other scripts and numbers keep their own left-to-right order, the rest is
-/// reversed, and brackets inside right-to-left runs are mirrored. A combining mark stays directly
-/// after its base character, so a renderer that draws it over the preceding glyph puts it on its letter.
+/// reversed, and brackets inside right-to-left runs are mirrored.
 /// </summary>
+/// <remarks>
+/// A combining mark on an Arabic letter ends up directly before (left of) its letter, as plain L2
+/// leaves it: the Arabic font's marks have no advance and their outline to the right of the pen, so
+/// drawn at the pen where their letter starts they sit over that letter. Marks on left-to-right
+/// letters stay after their letter, where left-to-right fonts expect them. The directional controls
+/// (LRM, RLM, ALM) and the joining controls (ZWJ, ZWNJ) steer the result but are not output.
+/// </remarks>
 internal static class ArabicDisplayOrder
 {
     public static void AppendLine(ReadOnlySpan<int> line, StringBuilder output)
@@ -23,13 +29,16 @@ internal static class ArabicDisplayOrder
         for (var i = 0; i < n; i++)
             if (types[i] == BidiClass.NSM) types[i] = i == 0 ? BidiClass.R : types[i - 1];
 
-        // W2: a European number after Arabic letters is an Arabic number (W3 is implicit: Arabic letters are R).
+        // W2: a European number whose nearest strong character before it is an Arabic letter is an
+        // Arabic number (at the line start the paragraph counts, which is R, not Arabic). W3: Arabic letters are R.
         var strong = BidiClass.R;
         for (var i = 0; i < n; i++)
         {
-            if (types[i] is BidiClass.L or BidiClass.R) strong = types[i];
-            else if (types[i] == BidiClass.EN && strong == BidiClass.R) types[i] = BidiClass.AN;
+            if (types[i] is BidiClass.L or BidiClass.R or BidiClass.AL) strong = types[i];
+            else if (types[i] == BidiClass.EN && strong == BidiClass.AL) types[i] = BidiClass.AN;
         }
+        for (var i = 0; i < n; i++)
+            if (types[i] == BidiClass.AL) types[i] = BidiClass.R;
 
         // W4: one separator between two numbers of the same kind joins them.
         for (var i = 1; i + 1 < n; i++)
@@ -80,33 +89,24 @@ internal static class ArabicDisplayOrder
         // L1: trailing white space goes back to the paragraph level.
         for (var i = n - 1; i >= 0 && original[i] == BidiClass.WS; i--) levels[i] = 1;
 
-        // L2 on clusters (a base with its marks), so each mark stays after its base.
-        var clusterStart = new List<int>(n);
+        // L2: reverse every run at level 2 or above, then the whole line (every level is 1 or 2).
+        var order = new int[n];
+        for (var i = 0; i < n; i++) order[i] = i;
         for (var i = 0; i < n; i++)
-            if (i == 0 || original[i] != BidiClass.NSM) clusterStart.Add(i);
-        var order = new int[clusterStart.Count];
-        for (var c = 0; c < order.Length; c++) order[c] = c;
-        for (var level = 2; level >= 1; level--)
         {
-            for (var c = 0; c < order.Length; c++)
-            {
-                if (levels[clusterStart[order[c]]] < level) continue;
-                var end = c;
-                while (end < order.Length && levels[clusterStart[order[end]]] >= level) end++;
-                Array.Reverse(order, c, end - c);
-                c = end - 1;
-            }
+            if (levels[i] < 2) continue;
+            var end = i;
+            while (end < n && levels[end] >= 2) end++;
+            Array.Reverse(order, i, end - i);
+            i = end - 1;
         }
+        Array.Reverse(order);
 
-        foreach (var c in order)
+        // L4: brackets at right-to-left levels are mirrored; the controls, their work done, are left out.
+        foreach (var i in order)
         {
-            var start = clusterStart[c];
-            var end = c + 1 < clusterStart.Count ? clusterStart[c + 1] : n;
-            for (var i = start; i < end; i++)
-            {
-                var cp = levels[i] % 2 == 1 ? Mirror(line[i]) : line[i];
-                AppendCodepoint(output, cp);
-            }
+            if (IsDirectionalControl(line[i])) continue;
+            AppendCodepoint(output, levels[i] % 2 == 1 ? Mirror(line[i]) : line[i]);
         }
     }
 
@@ -118,8 +118,17 @@ internal static class ArabicDisplayOrder
 
     private static BidiClass Direction(BidiClass t) => t == BidiClass.L ? BidiClass.L : BidiClass.R;
 
+    private static bool IsDirectionalControl(int c) => c is 0x200C or 0x200D or 0x200E or 0x200F or 0x061C;
+
     private static BidiClass Classify(int c)
     {
+        switch (c)
+        {
+            case 0x200E: return BidiClass.L;
+            case 0x200F: return BidiClass.R;
+            case 0x061C: return BidiClass.AL;
+            case 0x200C or 0x200D: return BidiClass.ON;
+        }
         if (c is >= '0' and <= '9' or (>= 0x06F0 and <= 0x06F9)) return BidiClass.EN;
         if (c is (>= 0x0660 and <= 0x0669) or 0x066B or 0x066C) return BidiClass.AN;
         if (ArabicJoining.IsMark(c)) return BidiClass.NSM;
@@ -130,7 +139,8 @@ internal static class ArabicDisplayOrder
             case '#' or '$' or '%' or 0x00B0 or 0x00A2 or 0x00A3 or 0x00A5 or 0x20AC or 0x066A: return BidiClass.ET;
             case ' ' or '\t': return BidiClass.WS;
         }
-        if (ArabicJoining.IsArabic(c) || c is >= 0x0590 and <= 0x05FF) return BidiClass.R;
+        if (ArabicJoining.IsArabic(c)) return BidiClass.AL;
+        if (c is >= 0x0590 and <= 0x05FF) return BidiClass.R;
         if (!Rune.IsValid(c)) return BidiClass.ON;
         var rune = new Rune(c);
         if (Rune.IsLetter(rune)) return BidiClass.L;

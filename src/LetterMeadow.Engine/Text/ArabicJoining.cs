@@ -56,7 +56,7 @@ internal static class ArabicJoining
         (ArabicJoiningType.Dual, 0xFEE5),   // noon
         (ArabicJoiningType.Dual, 0xFEE9),   // heh
         (ArabicJoiningType.Right, 0xFEED),  // waw
-        (ArabicJoiningType.Right, 0xFEEF),  // alef maksura
+        (ArabicJoiningType.Dual, 0xFEEF),   // alef maksura: initial and medial forms are in Forms-A
         (ArabicJoiningType.Dual, 0xFEF1),   // yeh
     ];
 
@@ -80,6 +80,7 @@ internal static class ArabicJoining
     ];
 
     public const int Lam = 0x0644;
+    private const int AlefMaksura = 0x0649;
 
     /// <summary>The joining type of <paramref name="c"/>.</summary>
     public static ArabicJoiningType TypeOf(int c)
@@ -104,6 +105,12 @@ internal static class ArabicJoining
                 if (e.Letter == c) { type = e.Type; isolated = e.Isolated; break; }
         }
         if (isolated == 0) return c;
+        if (c == AlefMaksura) return form switch
+        {
+            FormInitial => 0xFBE8,
+            FormMedial => 0xFBE9,
+            _ => isolated + form,
+        };
         return type switch
         {
             ArabicJoiningType.Dual => isolated + form,
@@ -122,13 +129,32 @@ internal static class ArabicJoining
         _ => 0,
     };
 
-    /// <summary>True for the vowel marks and other signs (U+064B–U+065F, U+0670) that the shaper may drop.</summary>
-    public static bool IsDiacritic(int c) => c is (>= 0x064B and <= 0x065F) or 0x0670;
-
-    /// <summary>True for the combining marks of the Arabic block, which ride on the preceding letter.</summary>
+    /// <summary>True for the combining marks of the Arabic block (harakat, shadda, sukun, superscript alef, Quranic signs), which ride on the preceding letter.</summary>
     public static bool IsMark(int c) =>
-        IsDiacritic(c) || c is (>= 0x0610 and <= 0x061A) or (>= 0x06D6 and <= 0x06DC) or (>= 0x06DF and <= 0x06E4)
-            or 0x06E7 or 0x06E8 or (>= 0x06EA and <= 0x06ED);
+        c is (>= 0x064B and <= 0x065F) or 0x0670 or (>= 0x0610 and <= 0x061A) or (>= 0x06D6 and <= 0x06DC)
+            or (>= 0x06DF and <= 0x06E4) or 0x06E7 or 0x06E8 or (>= 0x06EA and <= 0x06ED);
+
+    /// <summary>
+    /// The spacing form (U+FE70–U+FE7E) of a haraka, shadda or sukun (U+064B–U+0652), for one with no
+    /// letter to sit on; 0 for any other character.
+    /// </summary>
+    public static int SpacingMark(int c) => c switch
+    {
+        0x064B => 0xFE70,
+        0x064C => 0xFE72,
+        0x064D => 0xFE74,
+        >= 0x064E and <= 0x0652 => 0xFE76 + 2 * (c - 0x064E),
+        _ => 0,
+    };
+
+    /// <summary>True for the letters of U+0621–U+064A and of the extension table (tatweel included).</summary>
+    public static bool IsLetter(int c)
+    {
+        if (c is >= BasicFirst and <= 0x064A) return true;
+        foreach (var e in Extended)
+            if (e.Letter == c) return true;
+        return false;
+    }
 
     /// <summary>True for characters of the Arabic script (letters, marks, digits, presentation forms).</summary>
     public static bool IsArabic(int c) =>

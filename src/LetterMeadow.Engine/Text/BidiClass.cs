@@ -5,8 +5,10 @@ internal enum BidiClass : byte
 {
     /// <summary>Strong left to right (Latin and other letters).</summary>
     L,
-    /// <summary>Strong right to left (Arabic letters and their presentation forms).</summary>
+    /// <summary>Strong right to left, not Arabic (Hebrew, the right-to-left mark).</summary>
     R,
+    /// <summary>Strong right to left Arabic (letters, their presentation forms, the Arabic letter mark).</summary>
+    AL,
     /// <summary>European digit.</summary>
     EN,
     /// <summary>Arabic-Indic digit or Arabic number separator.</summary>
