@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
 source scripts/packages.sh
-ensure_packages "${WINDOW_PACKAGES[@]}"
+ensure_packages "${WINDOW_PACKAGES[@]}" "${BUILD_PACKAGES[@]}"
 dotnet publish src/LetterMeadow.App -c Release -o out/app -nologo -v quiet -clp:ErrorsOnly >&2
 if [[ -z "${DISPLAY:-}" ]]; then
     ensure_packages "${VIRTUAL_SCREEN_PACKAGES[@]}"

@@ -5,6 +5,6 @@
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
 source scripts/packages.sh
-ensure_packages "${WINDOW_PACKAGES[@]}" "${VIRTUAL_SCREEN_PACKAGES[@]}"
+ensure_packages "${WINDOW_PACKAGES[@]}" "${VIRTUAL_SCREEN_PACKAGES[@]}" "${BUILD_PACKAGES[@]}"
 export LETTER_MEADOW_REQUIRE_WINDOW=1
 exec xvfb-run -a -s "-screen 0 1280x800x24" dotnet test LetterMeadow.slnx -c Release -nologo "$@"

@@ -3,6 +3,8 @@
 # The system libraries raylib's window and sound need, and the virtual screen for machines without one.
 WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6 libasound2)
 VIRTUAL_SCREEN_PACKAGES=(xvfb xauth xdotool)
+# The game is published compiled ahead of time: the .NET compiler links it with gcc.
+BUILD_PACKAGES=(gcc zlib1g-dev)
 
 ensure_packages() {
     local missing=() p

@@ -10,6 +10,7 @@ internal sealed record AppOptions
     public bool Bench { get; init; }
     public string? BenchProbe { get; init; }
     public bool Help { get; init; }
+    public bool SelfCheck { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
 
     public const string Usage = """
@@ -20,6 +21,7 @@ internal sealed record AppOptions
           --frames N              run N frames, then exit
           --seed N                seed the shared random generator
           --bench                 print the performance figures and exit
+          --self-check            check that this build keeps what the engine reads by reflection
           --help                  this text
         """;
 
@@ -45,6 +47,7 @@ internal sealed record AppOptions
                 "--frames" => o with { Frames = Number() },
                 "--seed" => o with { Seed = Number() },
                 "--bench" => o with { Bench = true },
+                "--self-check" => o with { SelfCheck = true },
                 "--bench-probe" => o with { BenchProbe = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option {a}"),

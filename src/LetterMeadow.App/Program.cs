@@ -28,6 +28,7 @@ internal static class Program
             return 0;
         }
         if (options.Bench) return Benchmark.Run(options);
+        if (options.SelfCheck) return SelfCheck.Run();
 
         var resources = ResourceRootLocator.Find();
         if (resources is null)
@@ -74,14 +75,24 @@ internal static class Program
         }
         world.Start(scene);
         var icon = Path.Combine(resources, "Images", "App", "icon.png");
-        using var window = RaylibWindow.Open(new WindowOptions
+        RaylibWindow window;
+        try
         {
-            ResolveTexture = world.Resources.TextureById,
-            ResolveFont = world.Resources.FontById,
-            IconPath = File.Exists(icon) ? icon : null,
-            VSync = probe?.WantsVSync ?? true,
-            TargetFps = probe?.TargetFps ?? 60,
-        });
+            window = RaylibWindow.Open(new WindowOptions
+            {
+                ResolveTexture = world.Resources.TextureById,
+                ResolveFont = world.Resources.FontById,
+                IconPath = File.Exists(icon) ? icon : null,
+                VSync = probe?.WantsVSync ?? true,
+                TargetFps = probe?.TargetFps ?? 60,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"letter-meadow: cannot open the game window: {e.Message}");
+            return 1;
+        }
+        using var _ = window;
         var loop = new GameLoop(world, window)
         {
             AfterStep = audio.Update,

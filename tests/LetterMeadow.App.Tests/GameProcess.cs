@@ -52,15 +52,18 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(params string[] args) => Start(null, args);
 
-    public static GameProcess Start(IDictionary<string, string?>? environment, params string[] args)
+    public static GameProcess Start(IDictionary<string, string?>? environment, params string[] args) =>
+        StartExecutable("dotnet", environment, [GameDll, .. args]);
+
+    /// <summary>Starts a program (the published game, or dotnet with the game's build) with the arguments.</summary>
+    public static GameProcess StartExecutable(string program, IDictionary<string, string?>? environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(GameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment is not null)
             foreach (var (k, v) in environment) info.Environment[k] = v;
@@ -84,7 +87,14 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
-    public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
+    /// <summary>Waits for the game to end and for all of its output to be read.</summary>
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) return false;
+        // Only the untimed wait also waits for the redirected output to reach its end.
+        process.WaitForExit();
+        return true;
+    }
 
     public void Dispose()
     {

@@ -20,7 +20,7 @@ public sealed class WindowTests : IDisposable
         var shot = Path.Combine(dataDir, "shots", "showcase.png");
         using var game = GameProcess.Start("--data-dir", dataDir, "--screenshot", shot, "--frames", "20");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
-        Assert.True(game.ExitCode == 0, game.Errors);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
         var image = Raylib.LoadImage(shot);
         try
         {
