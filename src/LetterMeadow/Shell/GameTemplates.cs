@@ -1,0 +1,11 @@
+using LetterMeadow.Engine.Objects;
+
+namespace LetterMeadow.Shell;
+
+/// <summary>Every object template of the game, registered under its resource path ("Prefabs/…").</summary>
+internal static class GameTemplates
+{
+    public static void RegisterAll(TemplateRegistry templates)
+    {
+    }
+}

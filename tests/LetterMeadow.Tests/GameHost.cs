@@ -1,0 +1,24 @@
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Tests;
+
+/// <summary>Starts the real game headless, on a data folder of the test's own (kept for a restart).</summary>
+internal sealed class GameHost : IDisposable
+{
+    public GameHost() => DataDir = Directory.CreateTempSubdirectory("lm-game-").FullName;
+
+    public string DataDir { get; }
+
+    public static string Assets => ResourceRootLocator.Find() ?? throw new DirectoryNotFoundException("no assets folder");
+
+    /// <summary>A host at <paramref name="scene"/> (the loading scene when null) on this data folder.</summary>
+    public HeadlessHost Start(string? scene = null, int seed = 1) =>
+        HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
