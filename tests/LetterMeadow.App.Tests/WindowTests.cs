@@ -18,7 +18,7 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_shows_the_showcase_scene()
     {
         var shot = Path.Combine(dataDir, "shots", "showcase.png");
-        using var game = GameProcess.Start("--data-dir", dataDir, "--screenshot", shot, "--frames", "20");
+        using var game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase", "--screenshot", shot, "--frames", "20");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
         var image = Raylib.LoadImage(shot);
@@ -35,6 +35,34 @@ public sealed class WindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
         Assert.Contains("log.txt", Directory.GetFiles(dataDir).Select(Path.GetFileName));
+    }
+
+    [WindowFact]
+    public void The_game_starts_at_the_loading_bar_and_the_main_menu_shows_its_buttons()
+    {
+        var first = Path.Combine(dataDir, "first.png");
+        using (var game = GameProcess.Start("--data-dir", dataDir, "--screenshot", first, "--frames", "10"))
+        {
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
+            Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/LoadingScene", StringComparison.Ordinal));
+        }
+        var menu = Path.Combine(dataDir, "menu.png");
+        using (var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", menu, "--frames", "20"))
+        {
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
+            Assert.True(game.ExitCode == 0, game.Errors);
+        }
+        var image = Raylib.LoadImage(menu);
+        try
+        {
+            // The balloons button (red) sits in the middle of the top row.
+            var balloons = Raylib.GetImageColor(image, 640, 250);
+            Assert.True(balloons.R > 180 && balloons.G < 120, $"balloons button pixel {balloons.R},{balloons.G},{balloons.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     [WindowFact]

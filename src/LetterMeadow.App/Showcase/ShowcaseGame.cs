@@ -20,10 +20,13 @@ internal sealed class ShowcaseGame : IGameDefinition
     public const string EnglishFont = "Font/English/COOPERBLACKSTD";
     public const string ArabicFont = "Font/Arabic/HACEN BEIRUT HD";
 
-    public ShowcaseGame()
+    public ShowcaseGame() => AddScenes(Scenes);
+
+    /// <summary>Adds the showcase and the stress scene to a catalogue (after the game's own scenes).</summary>
+    public static void AddScenes(SceneCatalogue catalogue)
     {
-        Scenes.Add("Showcase", BuildShowcase);
-        Scenes.Add("Stress", StressScene.Build);
+        catalogue.Add("Showcase", BuildShowcase);
+        catalogue.Add("Stress", StressScene.Build);
     }
 
     public SceneCatalogue Scenes { get; } = new();

@@ -1,4 +1,5 @@
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Shell.Scenes;
 
 namespace LetterMeadow.Shell;
 
@@ -7,5 +8,8 @@ internal static class GameScenes
 {
     public static void AddTo(SceneCatalogue catalogue)
     {
+        catalogue.Add(SceneNames.Loading, LoadingScene.Build);
+        catalogue.Add(SceneNames.WelcomePage, WelcomePageScene.Build);
+        catalogue.Add(SceneNames.MainMenu, MainMenuScene.Build);
     }
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Scenes;
+
+namespace LetterMeadow.Shell.Scenes;
+
+/// <summary>The welcome page: a big play button to the main menu; the music starts here and goes on.</summary>
+internal static class WelcomePageScene
+{
+    public const string MenuMelody = "sounds/music/menu_melody";
+
+    public static void Build(World w)
+    {
+        var canvas = MenuUi.Stage(w, "Images/Backgrounds/Welcome");
+        EnsureMusic(w);
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        SceneBuilder.Object(w, "WelcomePage").AddComponent<WelcomePageScripts>();
+        MenuUi.Title(w, canvas, "Letter Meadow", new Vector2(0, -110), 96, MenuUi.Sunny);
+        MenuUi.PictureButton(w, "PlayButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), 240,
+            "Images/UI/button-next", "Let's play!", menu.OnMainMenuClicked);
+    }
+
+    /// <summary>The one music player "AudioBackGround", made once and kept across scenes.</summary>
+    public static void EnsureMusic(World w)
+    {
+        if (w.Find("AudioBackGround", includeInactive: true) is not null) return;
+        var music = SceneBuilder.Object(w, "AudioBackGround");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = w.Resources.LoadAudioClip(MenuMelody);
+        source.Loop = true;
+        source.Volume = 0.35f;
+        music.AddComponent<AudioBackGroundController>();
+        w.Scenes.DontDestroyOnLoad(music);
+    }
+}
