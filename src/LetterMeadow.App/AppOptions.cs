@@ -11,6 +11,7 @@ internal sealed record AppOptions
     public string? BenchProbe { get; init; }
     public bool Help { get; init; }
     public bool SelfCheck { get; init; }
+    public IReadOnlyList<string> Taps { get; init; } = [];
     public int Seed { get; init; } = Environment.TickCount;
 
     public const string Usage = """
@@ -20,6 +21,7 @@ internal sealed record AppOptions
           --screenshot FILE       with --frames: write the last frame to FILE (PNG) and exit
           --frames N              run N frames, then exit
           --seed N                seed the shared random generator
+          --tap PATH              tap the object PATH (again for more taps, a second apart)
           --bench                 print the performance figures and exit
           --self-check            check that this build keeps what the engine reads by reflection
           --help                  this text
@@ -48,6 +50,7 @@ internal sealed record AppOptions
                 "--seed" => o with { Seed = Number() },
                 "--bench" => o with { Bench = true },
                 "--self-check" => o with { SelfCheck = true },
+                "--tap" => o with { Taps = [.. o.Taps, Value()] },
                 "--bench-probe" => o with { BenchProbe = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option {a}"),

@@ -101,6 +101,7 @@ internal static class Program
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = probe is null ? null : probe.FirstFrame,
             StopWhen = probe is null ? null : probe.Done,
+            PointerOverride = options.Taps.Count == 0 ? null : new ScriptedTaps(world, options.Taps).PointerAt,
         };
         loop.Run();
         probe?.Report(loop.FramesRun);

@@ -30,6 +30,12 @@ public sealed class GameLoop
     /// <summary>With <see cref="MaxFrames"/>: the PNG file the last frame is written to.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Asked before each frame with the frame's number (from 1): a pointer to use instead of the
+    /// window's, or null to use the window's. The App's scripted taps come this way.
+    /// </summary>
+    public Func<int, PointerState?>? PointerOverride { get; init; }
+
     /// <summary>Asked after each frame; true ends the loop.</summary>
     public Func<bool>? StopWhen { get; init; }
 
@@ -44,6 +50,7 @@ public sealed class GameLoop
             // The picture written to a file must be painted in its own frame, changed or not.
             if (ScreenshotPath is not null && FramesRun == MaxFrames - 1) window.RequestRepaint();
             var pointer = window.BeginFrame(out var elapsed);
+            if (PointerOverride?.Invoke(FramesRun + 1) is { } scripted) pointer = scripted;
             // The first frame has no previous one: give it a nominal step.
             if (first) elapsed = 1.0 / 60.0;
             elapsed = Math.Clamp(elapsed, 0, GameTime.MaxFrameSeconds);

@@ -33,7 +33,7 @@ internal static class MenuUi
         if (label is not null)
         {
             // A soft pill behind the label keeps it readable over the busy meadow.
-            var pill = SceneBuilder.Element(w, "LabelBack", rect, new Vector2(0.5f, 0f), new Vector2(0, -28), new Vector2(size * 0.9f, 46));
+            var pill = SceneBuilder.Element(w, "LabelBack", rect, new Vector2(0.5f, 0f), new Vector2(0, -28), new Vector2(MathF.Max(size * 0.9f, 170), 46));
             pill.Image(null, new Color(1, 1, 1, 0.72f)).RaycastTarget = false;
             var text = SceneBuilder.Stretched(w, "Label", pill);
             text.Text(label, EnglishFont, 30, Ink, TextAnchor.MiddleCenter);

@@ -1,0 +1,36 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Platform;
+
+namespace LetterMeadow.App;
+
+/// <summary>
+/// Taps objects by path, one a second from the first second on, as a finger would (pressed for a few
+/// frames, then lifted): for screenshots of overlays and for scripted runs.
+/// </summary>
+internal sealed class ScriptedTaps(World world, IReadOnlyList<string> paths)
+{
+    private const int FirstFrame = 60;
+    private const int FramesApart = 60;
+    private const int HeldFrames = 3;
+    private Vector2 at;
+
+    public PointerState? PointerAt(int frame)
+    {
+        if (frame < FirstFrame) return null;
+        var index = (frame - FirstFrame) / FramesApart;
+        if (index >= paths.Count) return null;
+        var step = (frame - FirstFrame) % FramesApart;
+        if (step == 0)
+        {
+            var target = world.FindPath(paths[index]);
+            if (target is null)
+            {
+                Log.Line($"--tap {paths[index]}: no such object");
+                return null;
+            }
+            at = world.Input.ScreenPointOf(target);
+        }
+        return step <= HeldFrames ? new PointerState(true, at, step < HeldFrames) : null;
+    }
+}

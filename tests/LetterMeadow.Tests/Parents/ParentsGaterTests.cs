@@ -1,0 +1,94 @@
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Parents;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Tests.Parents;
+
+public sealed class ParentsGaterTests : IDisposable
+{
+    private readonly GameHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static (Engine.Hosting.HeadlessHost Host, ParentsGater Gate) OpenGate(GameHost game, int seed = 3)
+    {
+        var host = game.Start(SceneNames.MainMenu, seed);
+        host.Frame();
+        host.Tap("ParentsButton");
+        host.Advance(0.2);
+        Assert.Null(host.World.Find("ParentsGater(Clone)"));
+        host.Advance(0.2);
+        var gate = host.Find("Canvas/ParentsGater(Clone)").GetComponent<ParentsGater>()!;
+        host.Frame();
+        return (host, gate);
+    }
+
+    private static string Label(Engine.Hosting.HeadlessHost host, int k) =>
+        host.Find($"ParentsGater(Clone)/Panel/Answers/Answer{k}/Label").GetComponent<Text>()!.Value;
+
+    private static string Question(Engine.Hosting.HeadlessHost host) => host.Find("Question").GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void Every_question_has_its_answer_on_one_button_and_five_distinct_wrong_ones()
+    {
+        var (host, gate) = OpenGate(game);
+        using var _ = host;
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 400; i++)
+        {
+            gate.refreshResults();
+            seen.Add(gate.eq3);
+            var q = Question(host);
+            var expected = gate.eq3 switch
+            {
+                0 => $"10 X {gate.eq2}",
+                1 => $"{gate.eq1} + {gate.eq2}",
+                2 => $"{gate.eq1 * gate.eq2} / {gate.eq2}",
+                _ => $"{gate.eq1} - {gate.eq2}",
+            };
+            Assert.Equal(expected, q);
+            var answer = gate.eq3 switch { 0 => gate.eq1 * gate.eq2, 1 => gate.eq1 + gate.eq2, 2 => gate.eq1, _ => gate.eq1 - gate.eq2 };
+            Assert.Equal(answer, gate.result);
+            if (gate.eq3 == 0) Assert.InRange(gate.eq2, 0, 4);
+            if (gate.eq3 == 2) Assert.InRange(gate.eq2, 1, 9);
+            if (gate.eq3 == 3) Assert.InRange(gate.result, 1, 19);
+            var labels = Enumerable.Range(0, 6).Select(k => int.Parse(Label(host, k), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            Assert.Equal(6, labels.Distinct().Count());
+            Assert.Equal(gate.result, labels[gate.randAnswerbutton]);
+            Assert.All(labels.Where((_, k) => k != gate.randAnswerbutton), v => Assert.InRange(v, 0, 19));
+            Assert.Equal(labels, gate.btnsResults);
+        }
+        Assert.Equal(4, seen.Count);
+    }
+
+    [Fact]
+    public void A_wrong_answer_says_oops_and_asks_again_and_the_right_one_opens_the_parents_zone_at_once()
+    {
+        var (host, gate) = OpenGate(game);
+        using var _ = host;
+        var wrong = (gate.randAnswerbutton + 1) % 6;
+        var before = (Question(host), Enumerable.Range(0, 6).Select(k => Label(host, k)).ToArray());
+        host.Tap($"ParentsGater(Clone)/Panel/Answers/Answer{wrong}");
+        Assert.Contains(host.Audio, a => a is { Clip: "sounds/oops", Kind: AudioEventKind.Started });
+        var after = (Question(host), Enumerable.Range(0, 6).Select(k => Label(host, k)).ToArray());
+        Assert.NotEqual(before, after);
+
+        var loadsBefore = host.LogLines.Count(l => l.Contains(SceneNames.ParentsZone, StringComparison.Ordinal)) + host.Scenes.Count;
+        host.Tap($"ParentsGater(Clone)/Panel/Answers/Answer{gate.randAnswerbutton}");
+        Assert.Contains(host.Audio, a => a is { Clip: ButtonFeedback.ClickSound, Kind: AudioEventKind.Started });
+        // No delay: the request was made in the tap's frame (the scene opens, or its absence is logged).
+        var loadsAfter = host.LogLines.Count(l => l.Contains(SceneNames.ParentsZone, StringComparison.Ordinal)) + host.Scenes.Count;
+        Assert.True(loadsAfter > loadsBefore);
+    }
+
+    [Fact]
+    public void The_close_button_removes_the_gate()
+    {
+        var (host, _) = OpenGate(game);
+        using var __ = host;
+        host.Tap("ParentsGater(Clone)/Panel/Close");
+        Assert.Null(host.World.Find("ParentsGater(Clone)"));
+        Assert.NotNull(host.World.Find("ParentsButton"));
+    }
+}
