@@ -21,6 +21,9 @@ public sealed class Scene
     public bool IsPersistent { get; }
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>True for a scene added beside the open one by a background load.</summary>
+    public bool IsAdditive { get; internal set; }
+
     /// <summary>Engine time (seconds since start) when the scene finished loading.</summary>
     public double LoadedAt { get; internal set; }
 

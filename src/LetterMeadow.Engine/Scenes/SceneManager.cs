@@ -40,6 +40,12 @@ public sealed class SceneManager
 
     internal Scene? SceneBeingBuilt { get; private set; }
 
+    /// <summary>
+    /// True while a scene definition runs for a background (additive) load: a scene can then build itself
+    /// hidden, ready but not shown over the open one.
+    /// </summary>
+    public bool BuildingAdditively => SceneBeingBuilt is { IsAdditive: true };
+
     /// <summary>Seconds since the active scene finished loading.</summary>
     public float TimeSinceLoad => ActiveScene is null ? 0f : (float)(world.Time.ExactTime - ActiveScene.LoadedAt);
 
@@ -130,7 +136,7 @@ public sealed class SceneManager
 
     private void Build(SceneDefinition def, bool additiveLoad)
     {
-        var scene = new Scene(def.Name, Catalogue.IndexOf(def));
+        var scene = new Scene(def.Name, Catalogue.IndexOf(def)) { IsAdditive = additiveLoad };
         loaded.Add(scene);
         if (!additiveLoad) ActiveScene = scene;
         scene.LoadedAt = world.Time.ExactTime;

@@ -11,5 +11,6 @@ internal static class GameScenes
         catalogue.Add(SceneNames.Loading, LoadingScene.Build);
         catalogue.Add(SceneNames.WelcomePage, WelcomePageScene.Build);
         catalogue.Add(SceneNames.MainMenu, MainMenuScene.Build);
+        catalogue.Add(SceneNames.ParentsZone, Parents.ParentsZoneScene.Build);
     }
 }

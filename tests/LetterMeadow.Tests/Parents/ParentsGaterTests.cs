@@ -74,12 +74,13 @@ public sealed class ParentsGaterTests : IDisposable
         var after = (Question(host), Enumerable.Range(0, 6).Select(k => Label(host, k)).ToArray());
         Assert.NotEqual(before, after);
 
-        var loadsBefore = host.LogLines.Count(l => l.Contains(SceneNames.ParentsZone, StringComparison.Ordinal)) + host.Scenes.Count;
         host.Tap($"ParentsGater(Clone)/Panel/Answers/Answer{gate.randAnswerbutton}");
         Assert.Contains(host.Audio, a => a is { Clip: ButtonFeedback.ClickSound, Kind: AudioEventKind.Started });
-        // No delay: the request was made in the tap's frame (the scene opens, or its absence is logged).
-        var loadsAfter = host.LogLines.Count(l => l.Contains(SceneNames.ParentsZone, StringComparison.Ordinal)) + host.Scenes.Count;
-        Assert.True(loadsAfter > loadsBefore);
+        // No delay: the zone opened at the end of the frame the finger was lifted in.
+        var opened = host.Scenes[^1];
+        Assert.Equal(SceneNames.ParentsZone, opened.Name);
+        Assert.True(host.Time - opened.Time < 0.1);
+        Assert.NotNull(host.World.Find("SettingsButton"));
     }
 
     [Fact]

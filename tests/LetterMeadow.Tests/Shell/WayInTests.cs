@@ -23,6 +23,10 @@ public sealed class WayInTests : IDisposable
         Assert.InRange(host.Scenes[1].Time, 9.98, 10.05);
         host.Frames(3);
         Assert.Contains("Loading complete", host.LogLines);
+        // The parents zone is loaded beside the page, hidden: nothing of it is shown or tappable.
+        Assert.Contains(host.Scenes, s => s is { Name: SceneNames.ParentsZone, Additive: true });
+        Assert.Null(host.World.Find("SettingsButton"));
+        Assert.NotNull(host.World.Find("SettingsButton", includeInactive: true));
 
         host.Tap("PlayButton");
         var tappedAt = host.Time;

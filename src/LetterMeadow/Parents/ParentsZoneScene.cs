@@ -1,0 +1,51 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
+using LetterMeadow.Shell.Scenes;
+using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
+
+namespace LetterMeadow.Parents;
+
+/// <summary>
+/// The parents' zone: the letters the games use (settings), the music, the way back to the child's menu,
+/// and a page about the game with its credits. Loaded in the background by the welcome page, it is built
+/// hidden there and shown only when opened.
+/// </summary>
+internal static class ParentsZoneScene
+{
+    public const string AboutText =
+        "Letter Meadow teaches the letters a to z with three picture-words each.\n" +
+        "Voices: espeak-ng. Fonts: Quicksand (OFL), DejaVu Sans.\n" +
+        "Emoji artwork by Twemoji (Twitter, Inc and other contributors), licensed under CC-BY 4.0.";
+
+    public static void Build(World w)
+    {
+        var hidden = w.Scenes.BuildingAdditively;
+        var canvas = MenuUi.Stage(w, "Images/Backgrounds/ParentsZone");
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        MenuUi.Title(w, canvas, "Parents' corner", new Vector2(0, -70), 60, ParentsTemplates.Calm);
+
+        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, "Images/UI/button-home", null, menu.OnMainMenuClicked);
+        MenuUi.PictureButton(w, "SettingsButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-380, 90), 170, "Images/Menu/Settings", "Letters", menu.OnSettingsClicked);
+        var music = MenuUi.PictureButton(w, "MusicButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-380, -170), 170,
+            w.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1) > 0 ? "Images/Menu/Music" : "Images/Menu/MusicOff", "Music", menu.OnSoundButtonClicked);
+        var musicImage = music.GameObject.GetComponent<Image>()!;
+        menu.MusicSwitched += on => musicImage.Sprite = w.Resources.LoadSprite(on ? "Images/Menu/Music" : "Images/Menu/MusicOff");
+
+        var about = SceneBuilder.Element(w, "About", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, -40), new Vector2(640, 460));
+        about.Image(null, new Color(1, 1, 1, 0.85f)).RaycastTarget = false;
+        SceneBuilder.Element(w, "AboutTitle", about, new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(580, 60))
+            .Text("About the game", ParentsTemplates.Font, 40, ParentsTemplates.Calm);
+        var body = SceneBuilder.Element(w, "AboutText", about, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(560, 340));
+        body.Text(AboutText, ParentsTemplates.Font, 26, ParentsTemplates.Ink, TextAnchor.UpperLeft);
+
+        if (hidden)
+        {
+            // Ready in the background, not drawn over the page that asked for it.
+            foreach (var root in w.Scenes.LoadedScenes[^1].RootObjects) root.SetActive(false);
+        }
+    }
+}
