@@ -7,5 +7,6 @@ internal static class GameTemplates
 {
     public static void RegisterAll(TemplateRegistry templates)
     {
+        Dialogs.DialogTemplates.Register(templates);
     }
 }
