@@ -29,8 +29,8 @@ public static class DialogTemplates
     public static readonly Vector2 RichPanelSize = new(760, 560);
     public static readonly Vector2 RichPicturePosition = new(-170, 50);
     public static readonly Vector2 RichPictureSize = new(300, 300);
-    public static readonly Vector2 RichTextPosition = new(185, 50);
-    public static readonly Vector2 RichTextSize = new(330, 250);
+    public static readonly Vector2 RichTextPosition = new(185, 40);
+    public static readonly Vector2 RichTextSize = new(330, 220);
 
     public static readonly Vector2 MessagePanelSize = new(760, 460);
 
@@ -170,6 +170,6 @@ public static class DialogTemplates
         return button;
     }
 
-    /// <summary>The close button's place: on the panel's upper-right corner, a little inside.</summary>
-    private static Vector2 CornerOf(Vector2 panelSize) => new(panelSize.X / 2 - 45, panelSize.Y / 2 - 45);
+    /// <summary>The close button's place: in the panel's upper-right corner, inside its frame.</summary>
+    private static Vector2 CornerOf(Vector2 panelSize) => new(panelSize.X / 2 - 72, panelSize.Y / 2 - 72);
 }
