@@ -56,7 +56,7 @@ public static class DialogTemplates
         var panel = Panel(w, root.Transform, RichPanelSize, new Vector2(0, -10));
         SceneBuilder.Element(w, "Image", panel, Centre, RichPicturePosition, RichPictureSize)
             .Image(DefaultRichPicture, preserveAspect: true).RaycastTarget = false;
-        Label(w, "TextLine1", panel, RichTextPosition, RichTextSize, "", 56);
+        Label(w, "TextLine1", panel, RichTextPosition, RichTextSize, "", 64);
         PictureButton(w, "Ok", panel, new Vector2(0, -RichPanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnOkClicked);
         PictureButton(w, "x", panel, CornerOf(RichPanelSize), CloseSize, ClosePicture, script.OnXClicked);
         return root;
