@@ -153,6 +153,19 @@ public sealed class DialogBoxTests : IDisposable
     }
 
     [Fact]
+    public void The_long_form_takes_a_sound_and_a_source_and_plays_nothing()
+    {
+        var voice = new GameObject(host.World, "Voice").AddComponent<AudioSource>();
+        var dialog = DialogBoxes.showRichMessage(Canvas, "Apple", true, Gift, "sounds/oops", voice, Answer("ok"), Answer("cancel"))!;
+        host.Frames(10);
+
+        Assert.Empty(host.Audio);
+        Assert.Equal("Apple", dialog.Find("Panel/TextLine1")!.GetComponent<Text>()!.Value);
+        host.Tap(RichPath + "/Panel/x");
+        Assert.Equal(["cancel(True)"], answers);
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_dialog_still_closes()
     {
         var dialog = DialogBoxes.showMessage(Canvas, "Oops", _ => throw new InvalidOperationException("boom"), null)!;

@@ -153,9 +153,10 @@ public static class DialogTemplates
     /// <summary>
     /// A picture button: the object carries the full-size (invisible) hit area, the <see cref="Button"/>
     /// and its <see cref="ButtonFeel"/>; its child "Face" shows the picture and takes the pressed look.
-    /// The click sound comes first, then <paramref name="onTap"/>.
+    /// The click sound comes first, then <paramref name="onTap"/> (a method of a component of the same
+    /// template, so that a copy's button calls the copy's component).
     /// </summary>
-    private static Button PictureButton(World w, string name, Transform parent, Vector2 position, float size, string picture, Action onTap)
+    public static Button PictureButton(World w, string name, Transform parent, Vector2 position, float size, string picture, Action onTap)
     {
         var rect = SceneBuilder.Element(w, name, parent, Centre, position, new Vector2(size, size));
         rect.Image(null, Color.Clear);
