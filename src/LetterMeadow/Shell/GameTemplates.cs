@@ -7,6 +7,7 @@ internal static class GameTemplates
 {
     public static void RegisterAll(TemplateRegistry templates)
     {
+        Dialogs.DialogTemplates.Register(templates);
         Parents.ParentsTemplates.Register(templates);
     }
 }

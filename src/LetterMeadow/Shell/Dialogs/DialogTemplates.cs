@@ -1,0 +1,176 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.UI;
+
+namespace LetterMeadow.Shell.Dialogs;
+
+/// <summary>
+/// The dialog templates, built in code. Each is an interface object meant to be copied under the
+/// scene's "Canvas" (1280×800 reference pixels): a dimmed backdrop that swallows taps, a bright panel in
+/// the middle, and big picture buttons that shrink while pressed and click when tapped, so that a child
+/// who cannot read yet still sees what to tap.
+/// </summary>
+public static class DialogTemplates
+{
+    public const string EnglishFont = "Font/English/COOPERBLACKSTD";
+    public const string PanelPicture = "Images/UI/panel";
+    public const string OkPicture = "Images/UI/button-ok";
+    public const string ClosePicture = "Images/UI/button-close";
+    public const string BackPicture = "Images/UI/button-back";
+    public const string DefaultRichPicture = "Images/Presents/gift1";
+
+    public static readonly Color BackdropColor = new(0.08f, 0.06f, 0.18f, 0.55f);
+    public static readonly Color TextColor = new(0.45f, 0.24f, 0.08f);
+
+    /// <summary>The rich dialog's panel and its elements, in reference pixels from the panel's centre.</summary>
+    public static readonly Vector2 RichPanelSize = new(760, 560);
+    public static readonly Vector2 RichPicturePosition = new(-170, 50);
+    public static readonly Vector2 RichPictureSize = new(300, 300);
+    public static readonly Vector2 RichTextPosition = new(185, 40);
+    public static readonly Vector2 RichTextSize = new(330, 220);
+
+    public static readonly Vector2 MessagePanelSize = new(760, 460);
+
+    public const float OkSize = 150;
+    public const float CloseSize = 110;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(DialogBoxes.RichDialogPath, BuildRichDialog);
+        templates.Register(DialogBoxes.MessageDialogPath, BuildMessageDialog);
+        templates.Register(DialogBoxes.MessagesDialogPath, BuildMessagesDialog);
+        templates.Register(QuitDialogScript.QuitDialogPath, BuildQuitDialog);
+    }
+
+    /// <summary>"RichDialogBox": "Backdrop", then "Panel" with "Image", "TextLine1", "Ok" and "x".</summary>
+    public static GameObject BuildRichDialog(World w)
+    {
+        var root = Root(w, "RichDialogBox");
+        var script = root.AddComponent<DialogBoxScript>();
+        Backdrop(w, "Backdrop", root.Transform);
+        var panel = Panel(w, root.Transform, RichPanelSize, new Vector2(0, -10));
+        SceneBuilder.Element(w, "Image", panel, Centre, RichPicturePosition, RichPictureSize)
+            .Image(DefaultRichPicture, preserveAspect: true).RaycastTarget = false;
+        Label(w, "TextLine1", panel, RichTextPosition, RichTextSize, "", 64);
+        PictureButton(w, "Ok", panel, new Vector2(0, -RichPanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnOkClicked);
+        PictureButton(w, "x", panel, CornerOf(RichPanelSize), CloseSize, ClosePicture, script.OnXClicked);
+        return root;
+    }
+
+    /// <summary>"DialogBox": "BackgroundPanel" (the backdrop) holding "Panel" with "TextLine1", "Ok" and "x".</summary>
+    public static GameObject BuildMessageDialog(World w)
+    {
+        var root = Root(w, "DialogBox");
+        var script = root.AddComponent<DialogBoxScript>();
+        var background = Backdrop(w, "BackgroundPanel", root.Transform);
+        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
+        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "", 52);
+        PictureButton(w, "Ok", panel, new Vector2(0, -MessagePanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnOkClicked);
+        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, ClosePicture, script.OnXClicked);
+        return root;
+    }
+
+    /// <summary>The prepared texts of the dialog with several messages, in order.</summary>
+    public static readonly string[] PreparedMessages =
+    [
+        "Well done!",
+        "Let's try again!",
+        "Ask a grown-up to help you.",
+    ];
+
+    /// <summary>
+    /// "MessagesDialog": "BackgroundPanel" holding "Panel" with "x" at position 0, the texts "Text1" …
+    /// at positions 1 …, then "Ok"; the first text shows.
+    /// </summary>
+    public static GameObject BuildMessagesDialog(World w)
+    {
+        var root = Root(w, "MessagesDialog");
+        var script = root.AddComponent<MessagesDialogScript>();
+        var background = Backdrop(w, "BackgroundPanel", root.Transform);
+        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
+        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, ClosePicture, script.OnCancleButtonClicked);
+        for (var i = 0; i < PreparedMessages.Length; i++)
+        {
+            var text = Label(w, $"Text{i + 1}", panel, new Vector2(0, 60), new Vector2(620, 220), PreparedMessages[i], 52);
+            text.GameObject.SetActive(i == 0);
+            script.textMessagesArray!.Add(text);
+        }
+        PictureButton(w, "Ok", panel, new Vector2(0, -MessagePanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnCancleButtonClicked);
+        return root;
+    }
+
+    /// <summary>"QuitDialog": a question with OK (leave), back and close; it removes itself when created.</summary>
+    public static GameObject BuildQuitDialog(World w)
+    {
+        var root = Root(w, "QuitDialog");
+        var script = root.AddComponent<QuitDialogScript>();
+        var background = Backdrop(w, "BackgroundPanel", root.Transform);
+        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
+        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "Leave the game?", 52);
+        var buttonsY = -MessagePanelSize.Y / 2 + 20 + OkSize / 2;
+        PictureButton(w, "Ok", panel, new Vector2(-110, buttonsY), OkSize, OkPicture, script.OnQuit);
+        PictureButton(w, "Cancel", panel, new Vector2(110, buttonsY), OkSize, BackPicture, script.onCancleClicked);
+        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, ClosePicture, script.onXClicked);
+        return root;
+    }
+
+    private static GameObject Root(World w, string name)
+    {
+        var root = new GameObject(w, name, isUiElement: true);
+        root.Rect!.StretchOverParent();
+        return root;
+    }
+
+    private static Transform Backdrop(World w, string name, Transform parent)
+    {
+        var rect = SceneBuilder.Stretched(w, name, parent);
+        rect.Image(null, BackdropColor);
+        rect.GameObject.AddComponent<TapBlocker>();
+        return rect;
+    }
+
+    private static Transform Panel(World w, Transform parent, Vector2 size, Vector2 position)
+    {
+        var rect = SceneBuilder.Element(w, "Panel", parent, Centre, position, size);
+        // The panel catches taps too, so a tap on its empty part is not a tap on the backdrop's game.
+        rect.Image(PanelPicture);
+        rect.GameObject.AddComponent<TapBlocker>();
+        return rect;
+    }
+
+    private static Text Label(World w, string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize)
+    {
+        var text = SceneBuilder.Element(w, name, parent, Centre, position, size).Text(value, EnglishFont, fontSize, TextColor);
+        text.HorizontalOverflow = Engine.Text.HorizontalWrapMode.Wrap;
+        return text;
+    }
+
+    /// <summary>
+    /// A picture button: the object carries the full-size (invisible) hit area, the <see cref="Button"/>
+    /// and its <see cref="ButtonFeel"/>; its child "Face" shows the picture and takes the pressed look.
+    /// The click sound comes first, then <paramref name="onTap"/> (a method of a component of the same
+    /// template, so that a copy's button calls the copy's component).
+    /// </summary>
+    public static Button PictureButton(World w, string name, Transform parent, Vector2 position, float size, string picture, Action onTap)
+    {
+        var rect = SceneBuilder.Element(w, name, parent, Centre, position, new Vector2(size, size));
+        rect.Image(null, Color.Clear);
+        var face = SceneBuilder.Stretched(w, "Face", rect);
+        var faceImage = face.Image(picture, preserveAspect: true);
+        faceImage.RaycastTarget = false;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        var feel = rect.GameObject.AddComponent(new ButtonFeel { Face = face });
+        button.OnClick.AddListener(feel.PlayClick);
+        button.OnClick.AddListener(onTap);
+        return button;
+    }
+
+    /// <summary>The close button's place: in the panel's upper-right corner, inside its frame.</summary>
+    private static Vector2 CornerOf(Vector2 panelSize) => new(panelSize.X / 2 - 72, panelSize.Y / 2 - 72);
+}
