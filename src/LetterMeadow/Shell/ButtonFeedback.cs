@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 
@@ -29,11 +28,7 @@ public sealed class ButtonFeedback : Component, IPointerDownHandler, IPointerUpH
         Transform.LocalScale = restScale;
     }
 
-    public void OnPointerClick(PointerEventData e)
-    {
-        var source = GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        source.PlayOneShot(World.Resources.LoadAudioClip(ClickSound));
-    }
+    public void OnPointerClick(PointerEventData e) => Dialogs.ButtonFeel.PlayClick(World);
 
     protected override void OnDisabled()
     {

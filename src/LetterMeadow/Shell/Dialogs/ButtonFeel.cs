@@ -37,11 +37,14 @@ public sealed class ButtonFeel : Component, IPointerDownHandler, IPointerUpHandl
     public void OnPointerUp(PointerEventData e) => Release();
 
     /// <summary>Bound first to the button's tap, so the click starts before the tap's own work.</summary>
-    public void PlayClick()
+    public void PlayClick() => PlayClick(World);
+
+    /// <summary>Plays the click on the game's one click player, which outlives dialogs and scene loads.</summary>
+    public static void PlayClick(Engine.World world)
     {
-        var clip = World.Resources.LoadAudioClip(ClickSoundPath);
+        var clip = world.Resources.LoadAudioClip(ClickSoundPath);
         if (clip is null) return;
-        ClickSource()?.PlayOneShot(clip);
+        ClickSource(world)?.PlayOneShot(clip);
     }
 
     private void Release()
@@ -51,12 +54,13 @@ public sealed class ButtonFeel : Component, IPointerDownHandler, IPointerUpHandl
         if (Face is { GameObject.IsAlive: true }) Face.LocalScale = Vector3.One;
     }
 
-    private AudioSource? ClickSource()
+    private static AudioSource? ClickSource(Engine.World world)
     {
-        var holder = World.Find(ClickSourceName);
+        var holder = world.Find(ClickSourceName);
         if (holder?.GetComponent<AudioSource>() is { } found) return found;
-        if (World.Scenes.ActiveScene is null) return null;
-        holder = new GameObject(World, ClickSourceName);
+        if (world.Scenes.ActiveScene is null) return null;
+        holder = new GameObject(world, ClickSourceName);
+        world.Scenes.DontDestroyOnLoad(holder);
         return holder.AddComponent<AudioSource>();
     }
 }
