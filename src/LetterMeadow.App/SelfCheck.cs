@@ -33,6 +33,8 @@ internal static class SelfCheck
             card.Points["start"] = 1;
             card.Scale = new Vector3(2, 2, 2);
             ok.AddComponent<Button>().OnClick.AddListener(card.Tapped);
+            var bonus = 10;
+            ok.GetComponent<Button>()!.OnClick.AddListener(() => card.Taps += bonus);
             root.AddComponent(new Animator
             {
                 Controller = new AnimatorController("card")
@@ -85,7 +87,7 @@ internal static class SelfCheck
             var first = host.Find("First").GetComponent<Card>()!;
             var second = host.Find("Second").GetComponent<Card>()!;
             var template = host.World.Templates.Get("Prefabs/Card")!.GetComponent<Card>()!;
-            Check(second.Taps == 1 && first.Taps == 0 && template.Taps == 0, "a copied button calls its own copy's listener");
+            Check(second.Taps == 11 && first.Taps == 0 && template.Taps == 0, "a copied button calls its own copy's listeners, lambdas included");
             Check(!ReferenceEquals(first.Parts, template.Parts) && first.Parts.Count == 1 && first.Parts[0] == host.Find("First/Ok"), "a copy has its own list of its own objects");
             Check(!ReferenceEquals(first.Points, template.Points) && first.Points.GetValueOrDefault("start") == 1, "a copy has its own dictionary with the template's entries");
             Check(first.Scale == new Vector3(2, 2, 2), "a copy keeps the template's values");

@@ -138,13 +138,42 @@ internal static class ObjectCloner
         var changed = false;
         for (var i = 0; i < parts.Length; i++)
         {
-            if (parts[i].Target is { } target && map.TryGetValue(target, out var mapped))
-            {
-                parts[i] = Delegate.CreateDelegate(parts[i].GetType(), mapped, parts[i].Method);
-                changed = true;
-            }
+            if (parts[i].Target is not { } target) continue;
+            if (!map.TryGetValue(target, out var mapped) && IsClosure(target) && RemapClosure(target, map) is { } copy)
+                mapped = copy;
+            if (mapped is null) continue;
+            parts[i] = Delegate.CreateDelegate(parts[i].GetType(), mapped, parts[i].Method);
+            changed = true;
         }
         return changed ? Delegate.Combine(parts)! : d;
+    }
+
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    // A lambda's captured variables live in a compiler-made object; a listener such as
+    // () => screen.changeSettings(range) must call the copy's screen, so that object is copied too.
+    private static bool IsClosure(object target) =>
+        target.GetType().IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), inherit: false)
+        && target.GetType().Name.Contains("DisplayClass", StringComparison.Ordinal);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Closures of our own code keep their fields: our assemblies are kept whole.")]
+    private static object? RemapClosure(object closure, Dictionary<object, object> map)
+    {
+        var fields = closure.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var refersIntoCopy = false;
+        foreach (var f in fields)
+            if (f.GetValue(closure) is { } v && (map.ContainsKey(v) || IsClosure(v))) refersIntoCopy = true;
+        if (!refersIntoCopy) return null;
+        var copy = MemberwiseCloneMethod.Invoke(closure, null)!;
+        map[closure] = copy;
+        foreach (var f in fields)
+        {
+            var v = f.GetValue(closure);
+            if (v is not null && IsClosure(v)) f.SetValue(copy, map.TryGetValue(v, out var done) ? done : RemapClosure(v, map) ?? v);
+            else f.SetValue(copy, Remap(v, map));
+        }
+        return copy;
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every type from the component down to Component is a component type, whose fields are kept (see the attribute on Component).")]

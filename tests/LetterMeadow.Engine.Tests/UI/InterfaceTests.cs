@@ -104,6 +104,9 @@ public sealed class InterfaceTests
                 ok.AddComponent<Image>();
                 var counter = root.AddComponent<ClickCounter>();
                 ok.AddComponent<Button>().OnClick.AddListener(counter.Count);
+                // A lambda's captured component is the copy's too.
+                var step = 10;
+                ok.GetComponent<Button>()!.OnClick.AddListener(() => counter.Clicks += step);
                 return root;
             }),
         }.Scene("main", w =>
@@ -119,7 +122,7 @@ public sealed class InterfaceTests
         using var host = game.Start(resourceRoot: Assets);
         host.Tap("Second/Ok");
         Assert.Equal(0, host.Find("First").GetComponent<ClickCounter>()!.Clicks);
-        Assert.Equal(1, host.Find("Second").GetComponent<ClickCounter>()!.Clicks);
+        Assert.Equal(11, host.Find("Second").GetComponent<ClickCounter>()!.Clicks);
         Assert.Equal(0, host.World.Templates.Get("Prefabs/Dialog")!.GetComponent<ClickCounter>()!.Clicks);
     }
 
