@@ -41,11 +41,32 @@ public static partial class LettersUtility
         return list;
     }
 
+    /// <summary>The word's picture name: letter, "_", set, "_", display word, except "x_2_X ray".</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The set is not 1 to 3 or the letter index not 0 to 25.</exception>
     internal static string PictureName(int set, int letterIndex)
     {
-        var letter = (char)('a' + letterIndex);
-        var word = wordsArray[set - 1][letterIndex];
+        var word = DisplayWord(set, letterIndex);
+        var letter = Letter(letterIndex);
         if (set == 2 && letter == 'x') word = "X ray";
         return $"{letter}_{set}_{word}";
+    }
+
+    /// <summary>The display word of word set <paramref name="set"/> for a letter index.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The set is not 1 to 3 or the letter index not 0 to 25.</exception>
+    internal static string DisplayWord(int set, int letterIndex)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(set, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(set, 3);
+        return wordsArray[set - 1][CheckedIndex(letterIndex)];
+    }
+
+    /// <summary>The lowercase letter of a letter index.</summary>
+    internal static char Letter(int letterIndex) => (char)('a' + CheckedIndex(letterIndex));
+
+    private static int CheckedIndex(int letterIndex)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(letterIndex);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(letterIndex, 25);
+        return letterIndex;
     }
 }

@@ -1,0 +1,115 @@
+using LetterMeadow.Engine;
+using LetterMeadow.Parents;
+
+namespace LetterMeadow.Rounds;
+
+/// <summary>The type of one analytics value; the service takes nothing else.</summary>
+public enum AnalyticsValueType
+{
+    Int,
+    Float,
+    Text,
+}
+
+/// <summary>One key of an event and the type its value must have.</summary>
+public sealed record AnalyticsKey(string Name, AnalyticsValueType Type);
+
+/// <summary>One event the app sends: its exact name and its exact keys.</summary>
+public sealed record AnalyticsEventDefinition(string Name, IReadOnlyList<AnalyticsKey> Keys);
+
+/// <summary>
+/// Every analytics event of the app, with its keys and value types, and the one way games send them: each game and
+/// the letters browser sends one summary when its controller is destroyed (its count, the letter ranges in use, the
+/// seconds since the scene loaded); the ad controller reports each interstitial it shows. Names and keys are exact,
+/// spaces and capitals included. A refused or failed send is neither retried nor reported further.
+/// </summary>
+public static class AnalyticsEvents
+{
+    public const string BALLOONS_ROUND = "Balloons Round";
+    public const string REORDER_LETTERS = "Reorder Letters";
+    public const string MATCH_SMALL_CAPITAL = "Match Small Capital";
+    public const string GUESS_THE_PIC = "Guess The Pic";
+    public const string GUESS_THE_WORD = "Guess The Word";
+    public const string LEARN_LETTERS = "Learn Letters";
+    public const string SHOWADS = "Showads";
+
+    public const string KEY_SCORE = "Score";
+    public const string KEY_TOTAL_ROUNDS = "Total rounds";
+    public const string KEY_TOTAL_SOLVED_PICS = "Total solved pics";
+    public const string KEY_TOTAL_SOLVED_WORDS = "Total solved words";
+    public const string KEY_TOTAL_LETTERS_SHOWN = "Total letters shown";
+    public const string KEY_LETTERS = "Letters";
+    public const string KEY_TIME_FOR_LEVEL = "Time For Level";
+    public const string KEY_SCENE = "Scene";
+    public const string KEY_PLATFORM = "Platform";
+
+    /// <summary>All events the app sends.</summary>
+    public static readonly IReadOnlyList<AnalyticsEventDefinition> All =
+    [
+        Summary(BALLOONS_ROUND, KEY_SCORE),
+        Summary(REORDER_LETTERS, KEY_TOTAL_ROUNDS),
+        Summary(MATCH_SMALL_CAPITAL, KEY_TOTAL_ROUNDS),
+        Summary(GUESS_THE_PIC, KEY_TOTAL_SOLVED_PICS),
+        Summary(GUESS_THE_WORD, KEY_TOTAL_SOLVED_WORDS),
+        Summary(LEARN_LETTERS, KEY_TOTAL_LETTERS_SHOWN),
+        new(SHOWADS, [new(KEY_SCENE, AnalyticsValueType.Text), new(KEY_PLATFORM, AnalyticsValueType.Text)]),
+    ];
+
+    /// <summary>The listed event named <paramref name="name"/>, or null.</summary>
+    public static AnalyticsEventDefinition? Find(string name) => All.FirstOrDefault(e => e.Name == name);
+
+    /// <summary>
+    /// The summary of a visit, in this order: <paramref name="countKey"/> = <paramref name="count"/>, "Letters" = the
+    /// selected letter ranges as stored ("A-H" when none), "Time For Level" = seconds since the current scene loaded.
+    /// </summary>
+    /// <exception cref="ArgumentException">The event is not a listed summary or <paramref name="countKey"/> is not its count.</exception>
+    public static Dictionary<string, object> BuildSummary(string eventName, string countKey, int count)
+    {
+        var definition = Find(eventName);
+        if (definition is null || definition.Keys.Count != 3 || definition.Keys[0].Name != countKey)
+            throw new ArgumentException($"\"{eventName}\" has no count \"{countKey}\"", nameof(countKey));
+        var world = CurrentWorld;
+        return new Dictionary<string, object>(3, StringComparer.Ordinal)
+        {
+            [countKey] = count,
+            [KEY_LETTERS] = SettingsControllerScript.getSettingsRange(),
+            [KEY_TIME_FOR_LEVEL] = world.Scenes.TimeSinceLoad,
+        };
+    }
+
+    /// <summary>Builds the summary of a visit (see <see cref="BuildSummary"/>) and sends it.</summary>
+    public static void SendSummary(string eventName, string countKey, int count) =>
+        Send(eventName, BuildSummary(eventName, countKey, count));
+
+    /// <summary>Reports an interstitial handed to a network: the scene of the ad controller and a label of the network and ad kind.</summary>
+    public static void SendShowads(string scene, string platform) =>
+        Send(SHOWADS, new Dictionary<string, object>(StringComparer.Ordinal) { [KEY_SCENE] = scene, [KEY_PLATFORM] = platform });
+
+    /// <summary>Sends a listed event after checking that its values are exactly the listed keys with the listed types.</summary>
+    /// <exception cref="ArgumentException">The event is not listed, or a key is missing, extra or of another type.</exception>
+    public static void Send(string eventName, IReadOnlyDictionary<string, object> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var definition = Find(eventName) ?? throw new ArgumentException($"\"{eventName}\" is not an event of the app", nameof(eventName));
+        if (values.Count != definition.Keys.Count)
+            throw new ArgumentException($"\"{eventName}\" takes {definition.Keys.Count} values, not {values.Count}", nameof(values));
+        foreach (var key in definition.Keys)
+        {
+            if (!values.TryGetValue(key.Name, out var value) || !Matches(value, key.Type))
+                throw new ArgumentException($"\"{eventName}\" needs \"{key.Name}\" as {key.Type}", nameof(values));
+        }
+        CurrentWorld.Analytics.Send(eventName, values);
+    }
+
+    private static AnalyticsEventDefinition Summary(string name, string countKey) =>
+        new(name, [new(countKey, AnalyticsValueType.Int), new(KEY_LETTERS, AnalyticsValueType.Text), new(KEY_TIME_FOR_LEVEL, AnalyticsValueType.Float)]);
+
+    private static bool Matches(object? value, AnalyticsValueType type) => type switch
+    {
+        AnalyticsValueType.Int => value is int,
+        AnalyticsValueType.Float => value is float,
+        _ => value is string,
+    };
+
+    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("no world is running on this thread");
+}

@@ -1,0 +1,79 @@
+using System.Security.Cryptography;
+using System.Text;
+using LetterMeadow.Engine.Platform;
+using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Modes;
+using Org.BouncyCastle.Crypto.Paddings;
+using Org.BouncyCastle.Crypto.Parameters;
+
+namespace LetterMeadow.Storage;
+
+/// <summary>
+/// The stored form of a secure value: Base64 (with padding) of an 8-byte random vector followed by the DES-CBC,
+/// PKCS#7-padded ciphertext of the value's UTF-8 bytes. The DES key is the first 8 bytes of PBKDF2-HMAC-SHA1 over the
+/// password's UTF-8 bytes, salted with the vector, 1000 iterations. Data written by any other program in this form
+/// reads back, so none of it may change.
+/// </summary>
+/// <remarks>
+/// DES runs in managed code: the runtime's own DES needs a legacy module of the system's crypto library that many
+/// machines lack. Stateless; any instance serves any call.
+/// </remarks>
+public sealed class DESEncryption : IEncryption
+{
+    private const int VectorLength = 8;
+    private const int KeyLength = 8;
+    private const int Iterations = 1000;
+
+    public string Encrypt(string plainText, string password)
+    {
+        ArgumentNullException.ThrowIfNull(plainText);
+        ArgumentException.ThrowIfNullOrEmpty(password);
+        return Encrypt(plainText, password, RandomNumberGenerator.GetBytes(VectorLength));
+    }
+
+    /// <summary>The stored form with a given vector; the public form draws a new one for every write.</summary>
+    internal static string Encrypt(string plainText, string password, byte[] vector)
+    {
+        var cipher = CreateCipher(forEncryption: true, password, vector);
+        var output = cipher.DoFinal(Encoding.UTF8.GetBytes(plainText));
+        var stored = new byte[VectorLength + output.Length];
+        vector.CopyTo(stored, 0);
+        output.CopyTo(stored, VectorLength);
+        return Convert.ToBase64String(stored);
+    }
+
+    public bool TryDecrypt(string cipherText, string password, out string plainText)
+    {
+        plainText = "";
+        if (string.IsNullOrEmpty(cipherText) || string.IsNullOrEmpty(password))
+            return false;
+        try
+        {
+            var stored = Convert.FromBase64String(cipherText);
+            if (stored.Length < VectorLength + 8)
+                throw new InvalidCipherTextException("shorter than a vector and one block");
+            var cipher = CreateCipher(forEncryption: false, password, stored[..VectorLength]);
+            var bytes = cipher.DoFinal(stored, VectorLength, stored.Length - VectorLength);
+            ReadOnlySpan<byte> text = bytes;
+            if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+                text = text[3..];
+            plainText = Encoding.UTF8.GetString(text);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or CryptoException or DataLengthException or ArgumentException)
+        {
+            // The message names the kind of fault only, never the value or the password.
+            Log.Line($"DESEncryption: could not decrypt a stored value ({e.GetType().Name}: {e.Message})");
+            return false;
+        }
+    }
+
+    private static PaddedBufferedBlockCipher CreateCipher(bool forEncryption, string password, byte[] vector)
+    {
+        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), vector, Iterations, HashAlgorithmName.SHA1, KeyLength);
+        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new DesEngine()), new Pkcs7Padding());
+        cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), vector));
+        return cipher;
+    }
+}
