@@ -9,5 +9,6 @@ internal static class GameTemplates
     {
         Dialogs.DialogTemplates.Register(templates);
         Parents.ParentsTemplates.Register(templates);
+        Parents.SettingsTemplate.Register(templates);
     }
 }

@@ -1,0 +1,82 @@
+using LetterMeadow.Engine.Objects;
+
+namespace LetterMeadow.Parents;
+
+/// <summary>
+/// The settings screen: three range buttons with bullets, save and cancel. Edits live in the open
+/// screen until saved; the order of the stored text is the order the ranges were switched on.
+/// </summary>
+public partial class SettingsControllerScript
+{
+    public static readonly string[] RangeNames = ["A-H", "I-Q", "R-Z"];
+
+    public string rangeLetters = "";
+    public string originalRangeLetters = "";
+    private readonly object _locker = new();
+
+    protected override void OnStart()
+    {
+        rangeLetters = originalRangeLetters = getSettingsRange();
+        showBullets();
+    }
+
+    /// <summary>Shows the bullets of the ranges in the selection and hides the others.</summary>
+    public void showBullets()
+    {
+        foreach (var r in RangeNames) SetBullet(r, false);
+        foreach (var piece in rangeLetters.Split(':'))
+            if (piece.Length > 0) SetBullet(piece, true);
+    }
+
+    /// <summary>Switches a range on or off; the last range on stays on.</summary>
+    public void changeSettings(string range)
+    {
+        lock (_locker)
+        {
+            if (rangeLetters == range || rangeLetters == ":" + range || rangeLetters == range + ":") return;
+            if (rangeLetters.Length == 0)
+            {
+                rangeLetters = range;
+                SetBullet(range, true);
+                return;
+            }
+            var pieces = rangeLetters.Split(':', StringSplitOptions.RemoveEmptyEntries).ToList();
+            if (pieces.Contains(range))
+            {
+                pieces.RemoveAll(p => p == range);
+                rangeLetters = string.Join(":", pieces);
+                SetBullet(range, false);
+                return;
+            }
+            rangeLetters = rangeLetters + ":" + range;
+            SetBullet(range, true);
+        }
+    }
+
+    /// <summary>Stores the edited selection and closes the screen.</summary>
+    public void save()
+    {
+        originalRangeLetters = rangeLetters;
+        saveSetting(SETTIGS_LETTERS_RANGE_KEY, rangeLetters);
+        Close();
+    }
+
+    /// <summary>Drops the edits and closes the screen.</summary>
+    public void cancel()
+    {
+        rangeLetters = originalRangeLetters;
+        showBullets();
+        Close();
+    }
+
+    private void Close()
+    {
+        if (World.Find("SettingsParent(Clone)") is { } screen) World.Destroy(screen);
+    }
+
+    private void SetBullet(string range, bool shown)
+    {
+        var bullet = World.Find(range)?.Transform.Find("bullet " + range)?.GameObject;
+        bullet?.SetActive(shown);
+    }
+}

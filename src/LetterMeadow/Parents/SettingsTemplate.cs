@@ -1,0 +1,55 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Parents;
+
+/// <summary>The settings overlay: which letter ranges the games draw from.</summary>
+internal static class SettingsTemplate
+{
+    public static void Register(TemplateRegistry templates) => templates.Register(SceneNames.SettingsTemplate, Build);
+
+    private static GameObject Build(World w)
+    {
+        var root = new GameObject(w, "SettingsParent", isUiElement: true);
+        root.Rect!.StretchOverParent();
+        root.Rect.Image(null, new Color(0.05f, 0.08f, 0.15f, 0.6f));
+        root.AddComponent<Button>();
+        var screen = root.AddComponent<SettingsControllerScript>();
+
+        var panel = SceneBuilder.Element(w, "Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 600));
+        panel.Image(null, new Color(0.97f, 0.97f, 0.95f));
+        SceneBuilder.Element(w, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(760, 60))
+            .Text("Choose the letters the games use", ParentsTemplates.Font, 38, ParentsTemplates.Calm);
+
+        for (var i = 0; i < SettingsControllerScript.RangeNames.Length; i++)
+        {
+            var range = SettingsControllerScript.RangeNames[i];
+            var button = SceneBuilder.Element(w, range, panel, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 250, 40), new Vector2(220, 150));
+            button.Image(null, new Color(0.88f, 0.92f, 0.97f));
+            button.GameObject.AddComponent<Button>().OnClick.AddListener(() => screen.changeSettings(range));
+            button.GameObject.AddComponent<ButtonFeedback>();
+            SceneBuilder.Element(w, "Label", button, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(200, 80))
+                .Text(range, ParentsTemplates.Font, 56, ParentsTemplates.Ink);
+            var bullet = SceneBuilder.Element(w, "bullet " + range, button, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(44, 44));
+            bullet.Image("Images/Presents/star", preserveAspect: true).RaycastTarget = false;
+        }
+
+        var save = SceneBuilder.Element(w, "Save", panel, new Vector2(0.5f, 0f), new Vector2(140, 90), new Vector2(220, 90));
+        save.Image(null, new Color(0.45f, 0.72f, 0.45f));
+        save.GameObject.AddComponent<Button>().OnClick.AddListener(screen.save);
+        save.GameObject.AddComponent<ButtonFeedback>();
+        SceneBuilder.Stretched(w, "Label", save).Text("Save", ParentsTemplates.Font, 40, Color.White);
+
+        var cancel = SceneBuilder.Element(w, "Cancel", panel, new Vector2(0.5f, 0f), new Vector2(-140, 90), new Vector2(220, 90));
+        cancel.Image(null, new Color(0.7f, 0.72f, 0.76f));
+        cancel.GameObject.AddComponent<Button>().OnClick.AddListener(screen.cancel);
+        cancel.GameObject.AddComponent<ButtonFeedback>();
+        SceneBuilder.Stretched(w, "Label", cancel).Text("Cancel", ParentsTemplates.Font, 40, Color.White);
+        return root;
+    }
+}
