@@ -6,7 +6,7 @@ namespace LetterMeadow.Shell;
 /// <summary>The background music on its object's audio source, on or off by "game_music".</summary>
 public sealed class AudioBackGroundController : Component
 {
-    public const string GameMusicKey = "game_music";
+    public const string GameMusicKey = Storage.PrefKeys.GAME_MUSIC;
 
     private AudioSource? Source => GameObject.GetComponent<AudioSource>();
 

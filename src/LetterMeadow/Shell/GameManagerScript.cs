@@ -12,7 +12,7 @@ namespace LetterMeadow.Shell;
 /// </summary>
 public sealed partial class GameManagerScript : Component
 {
-    public const string HintKey = "guess_picture_name_hint";
+    public const string HintKey = Storage.PrefKeys.GUESS_PICTURE_NAME_HINT;
     public const float MenuDelay = 0.3f;
 
     protected override void OnStart() => ShowAd();
