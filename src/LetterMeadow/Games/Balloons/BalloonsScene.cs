@@ -1,0 +1,122 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Animation;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Physics;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
+using LetterMeadow.Shell.Scenes;
+using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
+
+namespace LetterMeadow.Games.Balloons;
+
+/// <summary>
+/// The balloons scene: a sky the camera carries with it, the controller with its voice, the score, lives,
+/// round and the letter to pop at the top, the presents bar along the bottom, and the way home.
+/// </summary>
+internal static class BalloonsScene
+{
+    public const string RoundStartState = "AnimateBallons";
+    private static readonly Color Ink = new(0.25f, 0.2f, 0.45f);
+
+    public static void Build(World w)
+    {
+        var camera = SceneBuilder.MainCamera(w, new Color(0.55f, 0.8f, 0.96f));
+        // The sky travels with the camera, so the round-start flight up through it shows no edge.
+        SceneBuilder.Sprite(w, "Sky", "Images/Backgrounds/Balloons", new Vector3(0, 0, 10), new Vector2(16, 10), order: -100, parent: camera.Transform);
+        var animator = camera.GameObject.AddComponent(new Animator { Controller = CameraFlight() });
+
+        var canvas = SceneBuilder.Canvas(w).Transform;
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(70, -70), 96, "Images/UI/button-home", null, menu.OnMainMenuClicked);
+
+        var scoreBoard = SceneBuilder.Element(w, "ScoreBoard", canvas, new Vector2(0f, 1f), new Vector2(290, -70), new Vector2(280, 76));
+        scoreBoard.Image("Images/UI/board").RaycastTarget = false;
+        var scoreText = SceneBuilder.Stretched(w, "Score", scoreBoard).Text("Score : 0", MenuUi.EnglishFont, 34, Ink);
+
+        var roundBoard = SceneBuilder.Element(w, "RoundBoard", canvas, new Vector2(1f, 1f), new Vector2(-110, -70), new Vector2(180, 76));
+        roundBoard.Image("Images/UI/board").RaycastTarget = false;
+        var roundText = SceneBuilder.Stretched(w, "Round", roundBoard).Text("1", MenuUi.EnglishFont, 34, Ink);
+
+        var livesBar = SceneBuilder.Element(w, "Lives", canvas, new Vector2(1f, 1f), new Vector2(-390, -70), new Vector2(300, 60));
+        var livesFill = SceneBuilder.Stretched(w, "Fill", livesBar);
+        livesFill.OffsetMin = new Vector2(14, 12);
+        livesFill.OffsetMax = new Vector2(-14, -12);
+        var livesImage = livesFill.Image("Images/UI/progress-fill", new Color(0.95f, 0.35f, 0.4f));
+        livesImage.Type = ImageType.Filled;
+        livesImage.RaycastTarget = false;
+        SceneBuilder.Stretched(w, "Frame", livesBar).Image("Images/UI/progress-frame").RaycastTarget = false;
+        var heart = SceneBuilder.Element(w, "Heart", livesBar, new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(74, 74));
+        heart.Image("Images/UI/heart", preserveAspect: true).RaycastTarget = false;
+        var livesText = SceneBuilder.Stretched(w, "Count", heart).Text("3", MenuUi.EnglishFont, 30, Color.White);
+
+        var bubble = SceneBuilder.Element(w, "LetterBubble", canvas, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(170, 170));
+        bubble.Image("Images/UI/letter-slot", new Color(1, 1, 1, 0.9f)).RaycastTarget = false;
+        var letterText = SceneBuilder.Stretched(w, "SelectedLetter", bubble).Text("", MenuUi.EnglishFont, 120, new Color(0.85f, 0.25f, 0.45f));
+        letterText.GameObject.SetActive(false);
+
+        var messages = SceneBuilder.Element(w, "Messages", canvas, new Vector2(0f, 0f), new Vector2(300, 20), new Vector2(580, 30));
+        messages.Text("", MenuUi.EnglishFont, 14, new Color(0, 0, 0, 0), TextAnchor.LowerLeft);
+
+        var bar = BuildPresentsBar(w, canvas);
+
+        var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
+        var voice = controllerObject.AddComponent<AudioSource>();
+        controllerObject.AddComponent(new GameControllerScript
+        {
+            ballon = w.Templates.BuildDetached(BuildBalloon),
+            maxLivesForRound = 3,
+            maxBallonsForRound = 10,
+            livesImage = livesImage,
+            scoreText = scoreText,
+            livesText = livesText,
+            roundText = roundText,
+            selectedLetterText = letterText,
+            animator = animator,
+            presentsBar = bar,
+            audioSource = voice,
+        });
+    }
+
+    /// <summary>A row of 17 present slots along the bottom (slot 0 is kept empty, as the game starts at 1).</summary>
+    private static GameObject BuildPresentsBar(World w, Transform canvas)
+    {
+        var bar = SceneBuilder.Element(w, "PresentsBar", canvas, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1230, 80));
+        bar.Image(null, new Color(1, 1, 1, 0.35f)).RaycastTarget = false;
+        for (var i = 0; i < GameControllerScript.PresentSlots; i++)
+        {
+            var slot = SceneBuilder.Element(w, "Slot" + i, bar, new Vector2(0f, 0.5f), new Vector2(40 + i * 72, 0), new Vector2(66, 66));
+            var frame = slot.Image(i == 0 ? null : "Images/Presents/slot", i == 0 ? new Color(0, 0, 0, 0) : Color.White, preserveAspect: true);
+            frame.RaycastTarget = false;
+            var present = SceneBuilder.Stretched(w, "Present", slot);
+            present.OffsetMin = new Vector2(5, 5);
+            present.OffsetMax = new Vector2(-5, -5);
+            present.Image(null, preserveAspect: true).RaycastTarget = false;
+            present.GameObject.SetActive(false);
+        }
+        return bar.GameObject;
+    }
+
+    private static GameObject BuildBalloon(World w)
+    {
+        var balloon = new GameObject(w, "Balloon");
+        var sprite = balloon.AddComponent<SpriteRenderer>();
+        sprite.Sprite = w.Resources.LoadSprite(BallonContollerScript.BalloonPictures + "a");
+        sprite.Size = new Vector2(1.6f, 2.4f);
+        sprite.SortingOrder = 5;
+        // A generous touch area: small fingers land around a balloon, not on it.
+        balloon.AddComponent(new CircleCollider2D { Radius = 1.0f, Offset = new Vector2(0, 0.35f) });
+        balloon.AddComponent<AudioSource>();
+        balloon.AddComponent<BallonContollerScript>();
+        return balloon;
+    }
+
+    /// <summary>The round start: the camera, dropped below the meadow, flies back up with the new balloons.</summary>
+    private static AnimatorController CameraFlight() => new AnimatorController("balloons camera")
+        .State("Idle", new AnimationClip("idle", 0f), isDefault: true)
+        .State(RoundStartState, new AnimationClip("round start", 2.5f)
+            .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, 0, -9.94f, -22.5f), Keyframe.At(2.5f, 0, 0, -10)) { Smooth = true }));
+}

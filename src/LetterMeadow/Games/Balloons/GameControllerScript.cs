@@ -1,0 +1,266 @@
+using System.Numerics;
+using LetterMeadow.Content;
+using LetterMeadow.Engine.Animation;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Parents;
+using LetterMeadow.Rounds;
+using LetterMeadow.Storage;
+
+namespace LetterMeadow.Games.Balloons;
+
+/// <summary>
+/// The balloons game: speaks a letter, lets balloons carrying letters rise, and judges every pop —
+/// 100 points for the spoken letter, a life for another one, a present every 800 points, a life back for
+/// three right in a row, and a new round when the balloons or the lives are gone.
+/// </summary>
+public sealed partial class GameControllerScript : Component
+{
+    public const string Instructions = "sounds/{LANG}/mp3/ballons/";
+
+    public static GameControllerScript? instance;
+    public static int playerScore;
+    public static int lives;
+
+    public GameObject? ballon;
+    public int maxLivesForRound = 3;
+    public int maxBallonsForRound = 10;
+    public Image? livesImage;
+    public Text? scoreText;
+    public Text? livesText;
+    public Text? roundText;
+    public Text? selectedLetterText;
+    public Animator? animator;
+    public GameObject? presentsBar;
+    public GameObject? presentsImage;
+    public GameObject?[] ballonArray = new GameObject?[28];
+    public int round;
+    public int correctAnswersSerices;
+    public int presentIndex = 1;
+    public char selectedLetter;
+    public AudioSource? audioSource;
+    public AudioClip? magicChimeSouldClip;
+    public char[] ballonsNamesArrChar = [];
+    public bool isToStopPlayingUbusedClicks;
+
+    protected override void OnStart()
+    {
+        playerScore = 0;
+        presentIndex = 1;
+        resetValues();
+        restPresentsBar();
+        instance = this;
+        magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
+        if (audioSource is not null)
+        {
+            audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");
+            audioSource.PlayDelayed(3f);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+        AnalyticsEvents.SendSummary(AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, playerScore);
+    }
+
+    /// <summary>A balloon was touched: the running game judges it.</summary>
+    public static void smashedBallonEvent(char letterName) => instance?.smashedBallon(letterName);
+
+    /// <summary>Prepares a round: silence while new balloons come (7 s), full lives, then the first letter.</summary>
+    public void resetValues()
+    {
+        ballonArray = new GameObject?[28];
+        isToStopPlayingUbusedClicks = true;
+        StartSequence(After(7f, generateNewBallons));
+        lives = maxLivesForRound;
+        ShowLives();
+        correctAnswersSerices = 0;
+        ShowScore();
+        audioSource = GameObject.GetComponent<AudioSource>();
+        StartSequence(selectNewLetterToPronounce(IsEnglish ? 8f : 10.5f, false, false, false));
+    }
+
+    public void generateNewBallons()
+    {
+        try
+        {
+            World.Random.Reseed(World.Random.Range(0, 1000));
+            round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, 1);
+            if (roundText is not null) roundText.Value = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var ranges = SettingsControllerScript.getSettingsRange();
+            var available = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Count();
+            var count = Math.Min(maxBallonsForRound, Math.Min(available, ballonArray.Length));
+            ballonsNamesArrChar = [.. LettersUtility.GenerateRandomLettersFromRanges(count, ranges, false, false)];
+            for (var i = 0; i < ballonsNamesArrChar.Length; i++)
+            {
+                if (ballon is null) throw new InvalidOperationException("the scene gives no balloon template");
+                var x = World.Random.Range(-5.5f, 5.5f);
+                var copy = World.Instantiate(ballon, new Vector3(x, BallonContollerScript.BottomY, BallonContollerScript.DepthZ), Quaternion.Identity);
+                ballonArray[i] = copy;
+                copy.GetComponent<BallonContollerScript>()?.setLetterName(ballonsNamesArrChar[i]);
+            }
+            Message($"round {round}: {new string(ballonsNamesArrChar)}");
+            isToStopPlayingUbusedClicks = false;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            // The round stays silent (the mute flag stays set) until a later round is prepared.
+            Message("ex=" + e.Message + " details," + e.StackTrace);
+        }
+    }
+
+    /// <summary>Waits, then speaks the next letter to pop in one of the game's ways of asking.</summary>
+    public IEnumerator<Wait> selectNewLetterToPronounce(float time, bool isAfterSmash, bool isAfterWrong, bool isAfterMoreMessages)
+    {
+        yield return Wait.Seconds(time);
+        var a = World.Random.Range(1, 5);
+        var b = World.Random.Range(1, 3);
+        var next = Array.Find(ballonsNamesArrChar, c => c != '\0');
+        if (next != '\0')
+        {
+            selectedLetter = next;
+            var name = "sounds/LettersNames/" + selectedLetter;
+            if (isAfterMoreMessages)
+                Ask("pop_the1", b == 1, name, 0.9f, 1.2f, "pop_the2", 2.1f, 2.4f, a == 1);
+            else if (isAfterSmash && isAfterWrong) { }
+            else if (isAfterSmash)
+            {
+                var c = World.Random.Range(1, 12);
+                if (c <= 2) Ask("now_the1", b == 1, name, 1.0f, 4.0f, "now_the2", 2.1f, 5.1f, a == 1);
+                else if (c <= 4) Ask("welldone2_1", b == 1, name, 2.3f, 2.5f, "welldone2_2", 3.0f, 3.2f, a == 1);
+                else if (c <= 7) Ask("pop_the1", b == 1, name, 1.0f, 3.5f, "pop_the2", 2.1f, 4.6f, a == 1);
+                else
+                {
+                    playAudioAfterDealy("sounds/{LANG}/mp3/right/right" + World.Random.Range(1, 16), 0);
+                    if (!IsArabic) playAudioAfterDealy(Instructions + "now_the1", 0.9f, 1.9f);
+                    playAudioAfterDealy(name, 2.8f, 4.8f);
+                    if (a == 1) playAudioAfterDealy(Instructions + "now_the2", 3.2f, 5.2f);
+                }
+            }
+            else Ask("pop_the1", b == 1, name, 0.9f, 2.2f, "pop_the2", 2.1f, 2.9f, a == 1);
+            selectedLetterText?.GameObject.SetActive(true);
+        }
+        if (selectedLetterText is not null) selectedLetterText.Value = ((char)(selectedLetter - 32)).ToString();
+    }
+
+    // An opening instruction (maybe), the letter's name, a closing instruction (maybe).
+    private void Ask(string opening, bool sayOpening, string letter, float letterEn, float letterAr, string closing, float closingEn, float closingAr, bool sayClosing)
+    {
+        if (sayOpening) playAudioAfterDealy(Instructions + opening, 0);
+        playAudioAfterDealy(letter, letterEn, letterAr);
+        if (sayClosing) playAudioAfterDealy(Instructions + closing, closingEn, closingAr);
+    }
+
+    /// <summary>Judges a pop.</summary>
+    public void smashedBallon(char letterName)
+    {
+        float d;
+        bool m;
+        var isAfterWrong = false;
+        var ended = false;
+        if (letterName == selectedLetter)
+        {
+            playerScore += 100;
+            if (playerScore % 800 == 0)
+            {
+                var index = presentIndex;
+                presentIndex++;
+                showPresents(index, 0.5f);
+                d = 4f;
+                m = true;
+            }
+            else
+            {
+                d = 0.5f;
+                m = false;
+            }
+            ShowScore();
+            correctAnswersSerices++;
+            if (correctAnswersSerices == 3)
+            {
+                if (lives < maxLivesForRound)
+                {
+                    lives++;
+                    playAudioAfterDealy(Instructions + "extra_life", d);
+                    m = true;
+                    d += 3.4f;
+                }
+                ShowLives();
+                correctAnswersSerices = 0;
+            }
+        }
+        else
+        {
+            playAudioAfterDealy("sounds/failure_sound", 0);
+            correctAnswersSerices = 0;
+            lives--;
+            ShowScore();
+            ShowLives();
+            if (lives == 0)
+            {
+                for (var i = 0; i < Math.Min(maxBallonsForRound, ballonArray.Length); i++)
+                    if (ballonArray[i] is { IsAlive: true } b) b.GetComponent<BallonContollerScript>()?.RemoveNow();
+                finishedRound();
+                ended = true;
+            }
+            d = 5f;
+            m = false;
+            isAfterWrong = true;
+        }
+        for (var i = 0; i < ballonsNamesArrChar.Length; i++)
+            if (ballonsNamesArrChar[i] == letterName) ballonsNamesArrChar[i] = '\0';
+        if (!ended && Array.TrueForAll(ballonsNamesArrChar, c => c == '\0')) finishedRound();
+        StartSequence(selectNewLetterToPronounce(d, true, isAfterWrong, m));
+    }
+
+    /// <summary>Ends the round: the camera drops below, the round-start animation plays, and a new round is prepared.</summary>
+    public void finishedRound()
+    {
+        if (World.MainCamera is { } camera) camera.Transform.Position = new Vector3(0, -9.94f, -22.5f);
+        selectedLetterText?.GameObject.SetActive(false);
+        animator?.Play("AnimateBallons");
+        resetValues();
+    }
+
+    /// <summary>Speaks <paramref name="clipPath"/> after the delay of the current language, unless a round is being prepared then.</summary>
+    public void playAudioAfterDealy(string clipPath, float englishTime, float arabicTime) =>
+        StartSequence(PlayAfter(clipPath, IsEnglish ? englishTime : arabicTime));
+
+    public void playAudioAfterDealy(string clipPath, float time) => playAudioAfterDealy(clipPath, time, time);
+
+    private IEnumerator<Wait> PlayAfter(string clipPath, float delay)
+    {
+        var path = LocalizedPath(clipPath);
+        yield return Wait.Seconds(delay);
+        if (isToStopPlayingUbusedClicks || audioSource is null) yield break;
+        audioSource.Clip = World.Resources.LoadAudioClip(path);
+        audioSource.Play();
+    }
+
+    private IEnumerator<Wait> After(float seconds, Action act)
+    {
+        yield return Wait.Seconds(seconds);
+        act();
+    }
+
+    private void ShowScore()
+    {
+        if (scoreText is not null) scoreText.Value = "Score : " + playerScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void ShowLives()
+    {
+        if (livesText is not null) livesText.Value = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (livesImage is not null) livesImage.FillAmount = maxLivesForRound <= 0 ? 0 : lives / (float)maxLivesForRound;
+    }
+
+    private void Message(string line)
+    {
+        if (World.Find("Messages")?.GetComponent<Text>() is { } messages) messages.Value = line;
+    }
+
+    private AudioClip? LoadLocalized(string path) => World.Resources.LoadAudioClip(LocalizedPath(path));
+}
