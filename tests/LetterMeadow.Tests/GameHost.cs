@@ -1,4 +1,5 @@
 using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests;
@@ -12,9 +13,15 @@ internal sealed class GameHost : IDisposable
 
     public static string Assets => ResourceRootLocator.Find() ?? throw new DirectoryNotFoundException("no assets folder");
 
-    /// <summary>A host at <paramref name="scene"/> (the loading scene when null) on this data folder.</summary>
-    public HeadlessHost Start(string? scene = null, int seed = 1) =>
-        HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
+    /// <summary>
+    /// A host at <paramref name="scene"/> (the loading scene when null) on this data folder, with the
+    /// class-wide state of a fresh process: each start is a new run of the app.
+    /// </summary>
+    public HeadlessHost Start(string? scene = null, int seed = 1)
+    {
+        MultiLanguageScript.ResetShared();
+        return HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
+    }
 
     public void Dispose()
     {

@@ -13,7 +13,7 @@ internal static class LoadingScene
     {
         var canvas = MenuUi.Stage(w, "Images/Backgrounds/Menu");
         SceneBuilder.Sprite(w, "Sheep", "Images/Characters/sheep", new Vector3(0, 0.2f, 0), new Vector2(3.6f, 3.6f), order: 1);
-        MenuUi.Title(w, canvas, "Letter Meadow", new Vector2(0, -110), 96);
+        MenuUi.Title(w, canvas, "app_title", new Vector2(0, -110), 96);
 
         var bar = SceneBuilder.Element(w, "LoadingBar", canvas, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(720, 108));
         var fillArea = SceneBuilder.Stretched(w, "Fill", bar);

@@ -16,29 +16,29 @@ internal static class MainMenuScene
         var canvas = MenuUi.Stage(w, "Images/Backgrounds/Menu");
         WelcomePageScene.EnsureMusic(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        MenuUi.Title(w, canvas, "Letter Meadow", new Vector2(0, -70), 64);
+        MenuUi.Title(w, canvas, "app_title", new Vector2(0, -70), 64);
 
-        (string Name, string Picture, string Label, Action Tap)[] games =
+        (string Name, string Picture, string LabelKey, Action Tap)[] games =
         [
-            ("LearnLettersButton", "Images/Menu/LearnLetters", "Letters", menu.OnLearnLettersPageClicked),
-            ("BalloonsButton", "Images/Menu/Balloons", "Balloons", menu.OnPronouncedLetterBallonsClicked),
-            ("GuessThePictureButton", "Images/Menu/GuessThePicture", "Pictures", menu.OnLetterInWordClicked),
-            ("ReorderLettersButton", "Images/Menu/ReorderLetters", "Train", menu.OnReOrderLettersPageClicked),
-            ("MatchSmallCapitalButton", "Images/Menu/MatchSmallCapital", "Aa Bb", menu.OnMatchLettersClicked),
-            ("GuessTheWordButton", "Images/Menu/GuessTheWord", "Words", menu.OnGuessTheWordClicked),
+            ("LearnLettersButton", "Images/Menu/LearnLetters", "menu_letters", menu.OnLearnLettersPageClicked),
+            ("BalloonsButton", "Images/Menu/Balloons", "menu_balloons", menu.OnPronouncedLetterBallonsClicked),
+            ("GuessThePictureButton", "Images/Menu/GuessThePicture", "menu_pictures", menu.OnLetterInWordClicked),
+            ("ReorderLettersButton", "Images/Menu/ReorderLetters", "menu_train", menu.OnReOrderLettersPageClicked),
+            ("MatchSmallCapitalButton", "Images/Menu/MatchSmallCapital", "menu_match", menu.OnMatchLettersClicked),
+            ("GuessTheWordButton", "Images/Menu/GuessTheWord", "menu_words", menu.OnGuessTheWordClicked),
         ];
         const float size = 210, gap = 80;
         for (var i = 0; i < games.Length; i++)
         {
-            var (name, picture, label, tap) = games[i];
+            var (name, picture, labelKey, tap) = games[i];
             var column = i % 3;
             var row = i / 3;
             var position = new Vector2((column - 1) * (size + gap), 95 - row * (size + 95));
-            MenuUi.PictureButton(w, name, canvas, new Vector2(0.5f, 0.5f), position, size, picture, label, tap);
+            MenuUi.PictureButton(w, name, canvas, new Vector2(0.5f, 0.5f), position, size, picture, labelKey, tap);
         }
 
         var corner = new Vector2(1f, 1f);
-        MenuUi.PictureButton(w, "ParentsButton", canvas, corner, new Vector2(-80, -80), 110, "Images/Menu/ParentsZone", "Parents", menu.OnParentZoneClicked);
+        MenuUi.PictureButton(w, "ParentsButton", canvas, corner, new Vector2(-80, -80), 110, "Images/Menu/ParentsZone", "menu_parents", menu.OnParentZoneClicked);
         var music = MenuUi.PictureButton(w, "MusicButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, MusicIcon(w), null, menu.OnSoundButtonClicked);
         var musicImage = music.GameObject.GetComponent<Image>()!;
         menu.MusicSwitched += on => musicImage.Sprite = w.Resources.LoadSprite(on ? "Images/Menu/Music" : "Images/Menu/MusicOff");

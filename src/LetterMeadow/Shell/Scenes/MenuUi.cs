@@ -4,6 +4,7 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Shell.Scenes;
@@ -22,30 +23,40 @@ internal static class MenuUi
         return SceneBuilder.Canvas(w).Transform;
     }
 
-    /// <summary>A tappable picture with a label under it, calling <paramref name="onTap"/>.</summary>
+    /// <summary>
+    /// A tappable picture calling <paramref name="onTap"/>, with the string of <paramref name="labelKey"/>
+    /// under it in the current language.
+    /// </summary>
     public static RectTransform PictureButton(World w, string name, Transform parent, Vector2 anchor, Vector2 position, float size,
-        string picture, string? label, Action onTap)
+        string picture, string? labelKey, Action onTap)
     {
         var rect = SceneBuilder.Element(w, name, parent, anchor, position, new Vector2(size, size));
         rect.Image(picture, preserveAspect: true);
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(onTap);
         rect.GameObject.AddComponent<ButtonFeedback>();
-        if (label is not null)
+        if (labelKey is not null)
         {
             // A soft pill behind the label keeps it readable over the busy meadow.
             var pill = SceneBuilder.Element(w, "LabelBack", rect, new Vector2(0.5f, 0f), new Vector2(0, -28), new Vector2(MathF.Max(size * 0.9f, 170), 46));
             pill.Image(null, new Color(1, 1, 1, 0.72f)).RaycastTarget = false;
             var text = SceneBuilder.Stretched(w, "Label", pill);
-            text.Text(label, EnglishFont, 30, Ink, TextAnchor.MiddleCenter);
+            Localized(text.Text(MultiLanguageScript.KeyPrefix + labelKey, EnglishFont, 30, Ink, TextAnchor.MiddleCenter));
         }
         return rect;
     }
 
-    /// <summary>A title in big friendly letters.</summary>
-    public static Text Title(World w, Transform parent, string value, Vector2 position, float size = 72, Color? color = null)
+    /// <summary>A title in big friendly letters: the string of <paramref name="key"/> in the current language.</summary>
+    public static Text Title(World w, Transform parent, string key, Vector2 position, float size = 72, Color? color = null)
     {
         var rect = SceneBuilder.Element(w, "Title", parent, new Vector2(0.5f, 1f), position, new Vector2(1100, size * 1.4f));
-        return rect.Text(value, EnglishFont, size, color ?? new Color(0.85f, 0.3f, 0.45f));
+        return Localized(rect.Text(MultiLanguageScript.KeyPrefix + key, EnglishFont, size, color ?? new Color(0.85f, 0.3f, 0.45f)));
+    }
+
+    /// <summary>Lets a text authored as "key:..." follow the language: its string, font and layout.</summary>
+    public static Text Localized(Text text)
+    {
+        text.GameObject.AddComponent<MultiLanguageScript>();
+        return text;
     }
 
     /// <summary>The title colour over the night-blue sky of the welcome art.</summary>

@@ -16,9 +16,9 @@ internal static class WelcomePageScene
         EnsureMusic(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "WelcomePage").AddComponent<WelcomePageScripts>();
-        MenuUi.Title(w, canvas, "Letter Meadow", new Vector2(0, -110), 96, MenuUi.Sunny);
+        MenuUi.Title(w, canvas, "app_title", new Vector2(0, -110), 96, MenuUi.Sunny);
         MenuUi.PictureButton(w, "PlayButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), 240,
-            "Images/UI/button-next", "Let's play!", menu.OnMainMenuClicked);
+            "Images/UI/button-next", "lets_play", menu.OnMainMenuClicked);
     }
 
     /// <summary>The one music player "AudioBackGround", made once and kept across scenes.</summary>

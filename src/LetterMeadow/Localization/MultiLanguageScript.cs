@@ -1,0 +1,212 @@
+using System.Globalization;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.UI;
+using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
+
+namespace LetterMeadow.Localization;
+
+/// <summary>
+/// Makes its interface element follow the app's language, "English" or "Arabic". On a text element it
+/// shows the string of its key (authored as "key:" followed by the key) in the language's font, Arabic
+/// shaped and laid out right to left, with numbered placeholders filled in; on the element named
+/// "Flags" it shows the language's flag. Copies meet only in the class-wide fields: a change of
+/// <see cref="currentLang"/> is applied by every copy in its next frame step.
+/// </summary>
+public sealed class MultiLanguageScript : Component
+{
+    public const string English = "English";
+    public const string Arabic = "Arabic";
+
+    /// <summary>Preference under which <see cref="changeLang"/> keeps the chosen language.</summary>
+    public const string CurrentLanguageKey = "currentLanguage";
+
+    public const string LanguagesPath = "Texts/Languages";
+    public const string DefaultArabicFont = "Font/Arabic/HACEN BEIRUT HD";
+    public const string DefaultEnglishFont = "Font/English/COOPERBLACKSTD";
+
+    /// <summary>Prefix of an authored text that names a string key.</summary>
+    public const string KeyPrefix = "key:";
+
+    /// <summary>The flag element's pictures: index 0 while the language is Arabic, index 1 while it is English.</summary>
+    public Sprite[] FlagsArray = [];
+
+    /// <summary>The app's language, read by everything that depends on it; "English" when the app starts.</summary>
+    public static string currentLang = English;
+
+    /// <summary>When set, the Arabic font of the whole app.</summary>
+    public FontAsset? arabicFont;
+
+    /// <summary>When set, the English font of the whole app.</summary>
+    public FontAsset? englishFont;
+
+    /// <summary>Values of the placeholders "{0}", "{1}", ... of this element's text, applied after each refresh.</summary>
+    public string[]? replaceHolders;
+
+    /// <summary>Align left in English and right in Arabic.</summary>
+    public bool isToAlignRightLeft;
+
+    /// <summary>This copy's string table.</summary>
+    public Lang? langClass;
+
+    public static FontAsset? ar_font;
+    public static FontAsset? en_font;
+
+    /// <summary>The language this copy last applied.</summary>
+    public string privateCurrentLang = English;
+
+    /// <summary>The string key of this element; null for an element that keeps its own text.</summary>
+    public string? multiLangTextKey;
+
+    // A key-less text is shaped from the reading-order text it had, never from its own shaped output.
+    private string? keylessRaw;
+    private string? keylessShown;
+
+    private Text? TextElement => GetComponent<Text>();
+
+    /// <summary>Back to the state of a fresh run (English, no fonts loaded): for one run after another in one process.</summary>
+    internal static void ResetShared()
+    {
+        currentLang = English;
+        ar_font = null;
+        en_font = null;
+    }
+
+    /// <summary>Toggles <see cref="currentLang"/> between English and Arabic and keeps the choice in the preferences.</summary>
+    public static void changeLang()
+    {
+        currentLang = currentLang == English ? Arabic : English;
+        if (World.Current?.Prefs is { } prefs)
+        {
+            prefs.SetString(CurrentLanguageKey, currentLang);
+            prefs.Save();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        initData();
+        RefreshTextsAndData();
+        if (FlagsArray.Length > 0 && GetComponent<Image>() is { } image)
+            image.Sprite = FlagsArray[0];
+    }
+
+    protected override void OnUpdate()
+    {
+        if (TextElement is null || currentLang == privateCurrentLang)
+        {
+            changeFlage();
+            return;
+        }
+        if (currentLang == English) changeLanguageEnglish();
+        else changeLanguageArabic();
+    }
+
+    /// <summary>Restores the stored language, loads this copy's strings and the shared fonts, and takes the key.</summary>
+    public void initData()
+    {
+        // Only a language the app knows is taken from the store; anything else leaves it as it is.
+        var stored = World.Prefs.GetString(CurrentLanguageKey, "");
+        if (stored is English or Arabic) currentLang = stored;
+
+        langClass = new Lang();
+        langClass.setLanguage(LanguagesPath, privateCurrentLang);
+
+        if (arabicFont is not null) ar_font = arabicFont;
+        if (englishFont is not null) en_font = englishFont;
+        ar_font ??= World.Resources.LoadFont(DefaultArabicFont);
+        en_font ??= World.Resources.LoadFont(DefaultEnglishFont);
+
+        if (TextElement is { } text && text.Value.StartsWith(KeyPrefix, StringComparison.Ordinal))
+            multiLangTextKey = text.Value[KeyPrefix.Length..];
+    }
+
+    /// <summary>Shows the element's text for the current language again, with the placeholders filled in.</summary>
+    public void RefreshTextsAndData()
+    {
+        if (TextElement is not { } text) return;
+        if (multiLangTextKey is not null)
+        {
+            var value = Strings().getString(multiLangTextKey);
+            text.Value = currentLang == Arabic ? ArabicMultipleLineFix.Fix(value, text) : value;
+        }
+        else if (currentLang == Arabic)
+        {
+            FixKeyless(text);
+        }
+        ApplyPlaceholders(text);
+    }
+
+    /// <summary>Applies English to this copy's element: its string and the English font, aligned left where asked.</summary>
+    public void changeLanguageEnglish()
+    {
+        privateCurrentLang = English;
+        Strings().setLanguage(LanguagesPath, English);
+        if (TextElement is not { } text) return;
+        if (en_font is not null) text.Font = en_font;
+        if (multiLangTextKey is null) return;
+        text.Value = Strings().getString(multiLangTextKey);
+        if (isToAlignRightLeft) text.Alignment = TextAnchor.MiddleLeft;
+        ApplyPlaceholders(text);
+    }
+
+    /// <summary>Applies Arabic to this copy's element: its string shaped and laid out, the Arabic font, aligned right where asked.</summary>
+    public void changeLanguageArabic()
+    {
+        privateCurrentLang = Arabic;
+        Strings().setLanguage(LanguagesPath, Arabic);
+        if (TextElement is not { } text) return;
+        if (ar_font is not null) text.Font = ar_font;
+        if (multiLangTextKey is not null)
+            text.Value = ArabicMultipleLineFix.Fix(Strings().getString(multiLangTextKey), text);
+        else
+            FixKeyless(text);
+        if (isToAlignRightLeft) text.Alignment = TextAnchor.MiddleRight;
+        ApplyPlaceholders(text);
+    }
+
+    /// <summary>On the element named "Flags", shows the flag of the current language.</summary>
+    public void changeFlage()
+    {
+        if (Name != "Flags" || FlagsArray.Length == 0 || GetComponent<Image>() is not { } image) return;
+        if (currentLang == English)
+        {
+            // A flag element given one picture only keeps it.
+            if (FlagsArray.Length > 1) image.Sprite = FlagsArray[1];
+        }
+        else
+        {
+            image.Sprite = FlagsArray[0];
+        }
+    }
+
+    /// <summary>Values for the placeholders; they are put in at the next refresh or language change.</summary>
+    public void setReplaceHolder(string[] values) => replaceHolders = values;
+
+    private Lang Strings() => langClass ??= new Lang();
+
+    private void FixKeyless(Text text)
+    {
+        var raw = keylessShown is not null && text.Value == keylessShown ? keylessRaw! : text.Value;
+        var shown = ArabicMultipleLineFix.Fix(raw, text);
+        text.Value = shown;
+        keylessRaw = raw;
+        keylessShown = shown;
+    }
+
+    private void ApplyPlaceholders(Text text)
+    {
+        if (replaceHolders is not { Length: > 0 } values) return;
+        try
+        {
+            text.Value = string.Format(CultureInfo.InvariantCulture, text.Value, values);
+        }
+        catch (FormatException)
+        {
+            // A stray brace or a placeholder without a value: the text is shown as it stands.
+            Log.Line("The text cannot take its placeholders: " + text.Value);
+        }
+    }
+}
