@@ -5,7 +5,9 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Shell;
+using LetterMeadow.Shell.Scenes;
 using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Parents;
@@ -44,8 +46,8 @@ internal static class ParentsTemplates
             SceneBuilder.Stretched(w, "Label", button).Text("", Font, 48, Color.White);
         }
 
-        SceneBuilder.Element(w, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(680, 60))
-            .Text("For grown-ups: what is the answer?", Font, 36, Calm);
+        MenuUi.Localized(SceneBuilder.Element(w, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(680, 60))
+            .Text(MultiLanguageScript.KeyPrefix + "gate_prompt", Font, 36, Calm));
         var close = SceneBuilder.Element(w, "Close", panel, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(96, 96));
         close.Image("Images/UI/button-close", preserveAspect: true);
         var exit = close.GameObject.AddComponent<Button>();

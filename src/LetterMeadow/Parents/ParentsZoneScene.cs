@@ -3,6 +3,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 using LetterMeadow.Shell.Scenes;
 using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
@@ -16,31 +17,37 @@ namespace LetterMeadow.Parents;
 /// </summary>
 internal static class ParentsZoneScene
 {
-    public const string AboutText =
-        "Letter Meadow teaches the letters a to z with three picture-words each.\n" +
-        "Voices: espeak-ng. Fonts: Quicksand (OFL), DejaVu Sans.\n" +
-        "Emoji artwork by Twemoji (Twitter, Inc and other contributors), licensed under CC-BY 4.0.";
-
     public static void Build(World w)
     {
         var hidden = w.Scenes.BuildingAdditively;
         var canvas = MenuUi.Stage(w, "Images/Backgrounds/ParentsZone");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        MenuUi.Title(w, canvas, "Parents' corner", new Vector2(0, -70), 60, ParentsTemplates.Calm);
+        MenuUi.Title(w, canvas, "parents_corner", new Vector2(0, -70), 60, ParentsTemplates.Calm);
 
         MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, "Images/UI/button-home", null, menu.OnMainMenuClicked);
-        MenuUi.PictureButton(w, "SettingsButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-380, 90), 170, "Images/Menu/Settings", "Letters", menu.OnSettingsClicked);
+        MenuUi.PictureButton(w, "SettingsButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-380, 90), 170, "Images/Menu/Settings", "choose_letters", menu.OnSettingsClicked);
         var music = MenuUi.PictureButton(w, "MusicButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-380, -170), 170,
-            w.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1) > 0 ? "Images/Menu/Music" : "Images/Menu/MusicOff", "Music", menu.OnSoundButtonClicked);
+            w.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1) > 0 ? "Images/Menu/Music" : "Images/Menu/MusicOff", "music", menu.OnSoundButtonClicked);
         var musicImage = music.GameObject.GetComponent<Image>()!;
         menu.MusicSwitched += on => musicImage.Sprite = w.Resources.LoadSprite(on ? "Images/Menu/Music" : "Images/Menu/MusicOff");
 
         var about = SceneBuilder.Element(w, "About", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, -40), new Vector2(640, 460));
         about.Image(null, new Color(1, 1, 1, 0.85f)).RaycastTarget = false;
-        SceneBuilder.Element(w, "AboutTitle", about, new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(580, 60))
-            .Text("About the game", ParentsTemplates.Font, 40, ParentsTemplates.Calm);
+        MenuUi.Localized(SceneBuilder.Element(w, "AboutTitle", about, new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(580, 60))
+            .Text(MultiLanguageScript.KeyPrefix + "about_title", ParentsTemplates.Font, 40, ParentsTemplates.Calm));
         var body = SceneBuilder.Element(w, "AboutText", about, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(560, 340));
-        body.Text(AboutText, ParentsTemplates.Font, 26, ParentsTemplates.Ink, TextAnchor.UpperLeft);
+        var aboutText = MenuUi.Localized(body.Text(MultiLanguageScript.KeyPrefix + "about_text", ParentsTemplates.Font, 26, ParentsTemplates.Ink, TextAnchor.UpperLeft));
+        aboutText.GetComponent<MultiLanguageScript>()!.isToAlignRightLeft = true;
+
+        // The language control: the flag of the language in use; a tap switches every text of the app.
+        var flags = SceneBuilder.Element(w, "Flags", canvas, new Vector2(1f, 1f), new Vector2(-90, -80), new Vector2(120, 120));
+        flags.Image("Images/Flags/English", preserveAspect: true);
+        flags.GameObject.AddComponent<Button>().OnClick.AddListener(MultiLanguageScript.changeLang);
+        flags.GameObject.AddComponent<ButtonFeedback>();
+        flags.GameObject.AddComponent(new MultiLanguageScript
+        {
+            FlagsArray = [w.Resources.LoadSprite("Images/Flags/Arabic")!, w.Resources.LoadSprite("Images/Flags/English")!],
+        });
 
         if (hidden)
         {

@@ -4,7 +4,9 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Shell;
+using LetterMeadow.Shell.Scenes;
 
 namespace LetterMeadow.Parents;
 
@@ -23,8 +25,9 @@ internal static class SettingsTemplate
 
         var panel = SceneBuilder.Element(w, "Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 600));
         panel.Image(null, new Color(0.97f, 0.97f, 0.95f));
-        SceneBuilder.Element(w, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(760, 60))
-            .Text("Choose the letters the games use", ParentsTemplates.Font, 38, ParentsTemplates.Calm);
+        var title = SceneBuilder.Element(w, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(760, 60))
+            .Text(MultiLanguageScript.KeyPrefix + "choose_letters", ParentsTemplates.Font, 38, ParentsTemplates.Calm);
+        MenuUi.Localized(title.GetComponent<Text>()!);
 
         for (var i = 0; i < SettingsControllerScript.RangeNames.Length; i++)
         {
@@ -43,13 +46,13 @@ internal static class SettingsTemplate
         save.Image(null, new Color(0.45f, 0.72f, 0.45f));
         save.GameObject.AddComponent<Button>().OnClick.AddListener(screen.save);
         save.GameObject.AddComponent<ButtonFeedback>();
-        SceneBuilder.Stretched(w, "Label", save).Text("Save", ParentsTemplates.Font, 40, Color.White);
+        MenuUi.Localized(SceneBuilder.Stretched(w, "Label", save).Text(MultiLanguageScript.KeyPrefix + "save", ParentsTemplates.Font, 40, Color.White));
 
         var cancel = SceneBuilder.Element(w, "Cancel", panel, new Vector2(0.5f, 0f), new Vector2(-140, 90), new Vector2(220, 90));
         cancel.Image(null, new Color(0.7f, 0.72f, 0.76f));
         cancel.GameObject.AddComponent<Button>().OnClick.AddListener(screen.cancel);
         cancel.GameObject.AddComponent<ButtonFeedback>();
-        SceneBuilder.Stretched(w, "Label", cancel).Text("Cancel", ParentsTemplates.Font, 40, Color.White);
+        MenuUi.Localized(SceneBuilder.Stretched(w, "Label", cancel).Text(MultiLanguageScript.KeyPrefix + "cancel", ParentsTemplates.Font, 40, Color.White));
         return root;
     }
 }

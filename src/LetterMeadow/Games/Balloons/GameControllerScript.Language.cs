@@ -1,9 +1,10 @@
+using LetterMeadow.Localization;
+
 namespace LetterMeadow.Games.Balloons;
 
 public sealed partial class GameControllerScript
 {
-    private static string CurrentLanguage => "English";
-    private static bool IsEnglish => CurrentLanguage == "English";
-    private static bool IsArabic => CurrentLanguage == "Arabic";
-    private static string LocalizedPath(string path) => path.Replace("{LANG}", CurrentLanguage, StringComparison.Ordinal);
+    private static bool IsEnglish => MultiLanguageScript.currentLang == MultiLanguageScript.English;
+    private static bool IsArabic => MultiLanguageScript.currentLang == MultiLanguageScript.Arabic;
+    private static string LocalizedPath(string path) => LocalizedSounds.Resolve(path);
 }
