@@ -38,7 +38,7 @@ internal static class MainMenuScene
         }
 
         var corner = new Vector2(1f, 1f);
-        MenuUi.PictureButton(w, "ParentsButton", canvas, corner, new Vector2(-80, -80), 110, "Images/Menu/ParentsZone", "menu_parents", menu.OnParentZoneClicked);
+        MenuUi.PictureButton(w, "ParentsButton", canvas, corner, new Vector2(-100, -80), 110, "Images/Menu/ParentsZone", "menu_parents", menu.OnParentZoneClicked);
         var music = MenuUi.PictureButton(w, "MusicButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, MusicIcon(w), null, menu.OnSoundButtonClicked);
         var musicImage = music.GameObject.GetComponent<Image>()!;
         menu.MusicSwitched += on => musicImage.Sprite = w.Resources.LoadSprite(on ? "Images/Menu/Music" : "Images/Menu/MusicOff");
