@@ -1,0 +1,212 @@
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Games.Balloons;
+using LetterMeadow.Localization;
+using LetterMeadow.Parents;
+using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Tests.Games.Balloons;
+
+public sealed class BalloonsGameTests : IDisposable
+{
+    private readonly GameHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private HeadlessHost Start(string? ranges = null, string language = MultiLanguageScript.English)
+    {
+        var host = game.Start(SceneNames.Balloons);
+        MultiLanguageScript.currentLang = language;
+        if (ranges is not null) SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
+        return host;
+    }
+
+    private static GameControllerScript Controller(HeadlessHost host) => host.World.FindObjectOfType<GameControllerScript>()!;
+
+    private static List<BallonContollerScript> Balloons(HeadlessHost host) =>
+        [.. host.World.AllObjects().Select(o => o.GetComponent<BallonContollerScript>()).OfType<BallonContollerScript>().Where(b => !b.animateSmash)];
+
+    private static BallonContollerScript Balloon(HeadlessHost host, char letter) => Balloons(host).First(b => b.letterName == letter);
+
+    // Balloons overlap as they rise; a finger gets the one in front. Move the one to touch clear of the others.
+    private static void Pop(HeadlessHost host, BallonContollerScript b)
+    {
+        b.Transform.Position = new System.Numerics.Vector3(7.3f, 0, b.Transform.Position.Z);
+        host.Tap(b.GameObject);
+    }
+
+    private static IEnumerable<AudioEvent> Heard(HeadlessHost host, double from) =>
+        host.Audio.Where(a => a.Time >= from - 1e-6 && a.Kind != AudioEventKind.Stopped);
+
+    [Fact]
+    public void A_round_opens_quietly_brings_balloons_at_seven_seconds_and_asks_for_a_letter_at_eight()
+    {
+        using var host = Start("A-H");
+        host.Advance(6.9);
+        var opening = Assert.Single(host.Audio, a => a.Kind == AudioEventKind.Started);
+        Assert.Equal("sounds/English/mp3/ballons/msg_1_lost", opening.Clip);
+        Assert.Equal(3.0, opening.Time, 1);
+        Assert.Empty(Balloons(host));
+        host.Advance(0.2);
+        // A-H holds 8 letters, fewer than the 10 balloons a round may have.
+        Assert.Equal(8, Balloons(host).Count);
+        Assert.All(Balloons(host), b => Assert.InRange(b.letterName, 'a', 'h'));
+        host.Advance(3.5);
+        var c = Controller(host);
+        var name = Assert.Single(host.Audio, a => a.Clip.StartsWith("sounds/LettersNames/", StringComparison.Ordinal));
+        Assert.Equal("sounds/LettersNames/" + c.selectedLetter, name.Clip);
+        Assert.Equal(8.9, name.Time, 1);
+        Assert.Equal(char.ToUpperInvariant(c.selectedLetter).ToString(), c.selectedLetterText!.Value);
+    }
+
+    [Fact]
+    public void All_three_ranges_give_the_full_ten_balloons()
+    {
+        using var host = Start("A-H:I-Q:R-Z");
+        host.Advance(7.2);
+        Assert.Equal(10, Balloons(host).Count);
+    }
+
+    [Fact]
+    public void In_arabic_the_first_letter_comes_later()
+    {
+        using var host = Start("A-H", MultiLanguageScript.Arabic);
+        host.Advance(12.9);
+        var name = Assert.Single(host.Audio, a => a.Clip.StartsWith("sounds/LettersNames/", StringComparison.Ordinal));
+        Assert.Equal(10.5 + 2.2, name.Time, 1);
+        Assert.Equal("sounds/Arabic/mp3/ballons/msg_1_lost", host.Audio[0].Clip);
+    }
+
+    [Fact]
+    public void The_right_balloon_scores_a_wrong_one_costs_a_life_and_is_asked_again_without_speech()
+    {
+        using var host = Start("A-H");
+        host.Advance(11);
+        var c = Controller(host);
+        var target = c.selectedLetter;
+        Pop(host, Balloon(host, target));
+        Assert.Equal(100, GameControllerScript.playerScore);
+        Assert.Equal("Score : 100", c.scoreText!.Value);
+        Assert.Contains(host.Audio, a => a is { Clip: "sounds/bottle", Kind: AudioEventKind.OneShot });
+        Assert.DoesNotContain(target, c.ballonsNamesArrChar);
+
+        host.Advance(6);
+        var asked = c.selectedLetter;
+        var wrong = Balloons(host).First(b => b.letterName != asked);
+        var tapAt = host.Time;
+        Pop(host, wrong);
+        Assert.Equal(2, GameControllerScript.lives);
+        Assert.Equal("2", c.livesText!.Value);
+        Assert.Equal(2 / 3f, c.livesImage!.FillAmount, 3);
+        Assert.Contains(Heard(host, tapAt), a => a.Clip == "sounds/failure_sound");
+        Assert.DoesNotContain(wrong.letterName, c.ballonsNamesArrChar);
+        host.Advance(5.5);
+        // The same letter again, shown but not spoken.
+        Assert.Equal(asked, c.selectedLetter);
+        Assert.DoesNotContain(Heard(host, tapAt + 0.2), a => a.Clip.StartsWith("sounds/LettersNames/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Losing_the_last_life_clears_the_sky_and_a_new_round_comes_with_full_lives_and_the_score_kept()
+    {
+        using var host = Start("A-H");
+        host.Advance(11);
+        var c = Controller(host);
+        Pop(host, Balloon(host, c.selectedLetter));
+        for (var i = 0; i < 3; i++)
+        {
+            host.Advance(0.2);
+            Pop(host, Balloons(host).First(b => b.letterName != c.selectedLetter));
+        }
+        host.Frame();
+        Assert.Empty(Balloons(host));
+        Assert.Equal(100, GameControllerScript.playerScore);
+        Assert.Equal(3, GameControllerScript.lives);
+        Assert.Equal(BalloonsScene.RoundStartState, c.animator!.CurrentStateName);
+        host.Advance(7.2);
+        Assert.Equal(8, Balloons(host).Count);
+        Assert.Equal("Score : 100", c.scoreText!.Value);
+    }
+
+    [Fact]
+    public void Three_right_in_a_row_give_a_lost_life_back_and_every_800_points_a_present()
+    {
+        using var host = Start("A-H:I-Q:R-Z");
+        host.Advance(11);
+        var c = Controller(host);
+        // One wrong pop first, so a life is missing.
+        Pop(host, Balloons(host).First(b => b.letterName != c.selectedLetter));
+        host.Advance(5.5);
+        GameControllerScript.playerScore = 400;
+        for (var i = 0; i < 3; i++)
+        {
+            Pop(host, Balloon(host, c.selectedLetter));
+            host.Advance(i < 2 ? 0.6 : 0);
+        }
+        Assert.Equal(700, GameControllerScript.playerScore);
+        Assert.Equal(3, GameControllerScript.lives);
+        host.Advance(4.5);
+        Assert.Contains(host.Audio, a => a.Clip == "sounds/English/mp3/ballons/extra_life");
+
+        var popAt = host.Time;
+        Pop(host, Balloon(host, c.selectedLetter));
+        Assert.Equal(800, GameControllerScript.playerScore);
+        Assert.Equal(2, c.presentIndex);
+        Assert.Contains(Heard(host, popAt), a => a is { Clip: "sounds/magic-chime-01", Kind: AudioEventKind.OneShot });
+        Assert.True(c.presentsBar!.Transform.GetChild(1).GetChild(0).GameObject.ActiveSelf);
+        host.Advance(1);
+        var wow = Assert.Single(Heard(host, popAt), a => a.Clip == "sounds/English/mp3/ballons/wow_prize");
+        Assert.Equal(0.5, wow.Time - popAt, 1);
+    }
+
+    [Fact]
+    public void The_seventeenth_present_empties_the_bar_into_slot_one()
+    {
+        using var host = Start("A-H");
+        host.Advance(7.5);
+        var c = Controller(host);
+        for (var i = 1; i <= 16; i++) c.showPresents(i, 0);
+        Assert.All(Enumerable.Range(1, 16), i => Assert.True(c.presentsBar!.Transform.GetChild(i).GetChild(0).GameObject.ActiveSelf));
+        c.showPresents(17, 0);
+        Assert.Equal(2, c.presentIndex);
+        Assert.True(c.presentsBar!.Transform.GetChild(1).GetChild(0).GameObject.ActiveSelf);
+        Assert.All(Enumerable.Range(2, 15), i => Assert.False(c.presentsBar!.Transform.GetChild(i).GetChild(0).GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_bursting_balloon_ignores_a_second_touch_and_a_balloon_above_the_top_comes_back_below()
+    {
+        using var host = Start("A-H");
+        host.Advance(7.5);
+        var b = Balloons(host)[0];
+        b.OnMouseDown();
+        var score = GameControllerScript.playerScore;
+        var lives = GameControllerScript.lives;
+        b.OnMouseDown();
+        Assert.Equal((score, lives), (GameControllerScript.playerScore, GameControllerScript.lives));
+        host.Advance(1.1);
+        Assert.False(b.IsAlive);
+
+        var other = Balloons(host)[0];
+        var x = other.Transform.Position.X;
+        other.Transform.Position = new System.Numerics.Vector3(x, 6.2f, -4.76f);
+        host.Frame();
+        Assert.InRange(other.Transform.Position.Y, -6.01f, -5.8f);
+        Assert.Equal(x, other.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void Leaving_sends_the_visit_summary()
+    {
+        using var host = Start("A-H");
+        host.Advance(11);
+        var c = Controller(host);
+        Pop(host, Balloon(host, c.selectedLetter));
+        host.World.Scenes.LoadScene(SceneNames.MainMenu);
+        host.Frame();
+        var e = Assert.Single(host.Analytics, a => a.Name == AnalyticsEvents.BALLOONS_ROUND);
+        Assert.Equal(100, e.Values[AnalyticsEvents.KEY_SCORE]);
+        Assert.Equal("A-H", e.Values[AnalyticsEvents.KEY_LETTERS]);
+    }
+}
