@@ -68,6 +68,8 @@ internal static class ArabicDisplayOrder
             else if (types[i] == BidiClass.EN && strong == BidiClass.L) types[i] = BidiClass.L;
         }
 
+        ResolveBracketPairs(line, types);
+
         // N1, N2: neutrals between two sides of the same direction take it (numbers count as R), else R.
         var levels = new byte[n];
         for (var i = 0; i < n; i++)
@@ -107,6 +109,61 @@ internal static class ArabicDisplayOrder
         {
             if (IsDirectionalControl(line[i])) continue;
             AppendCodepoint(output, levels[i] % 2 == 1 ? Mirror(line[i]) : line[i]);
+        }
+    }
+
+    /// <summary>
+    /// N0: a pair of brackets takes one direction for both — right to left when the text inside has a
+    /// right-to-left letter or a number, left to right when it has only Latin letters and the text before
+    /// the opening bracket is Latin too ("Quicksand (OFL) و" keeps its "(OFL)").
+    /// </summary>
+    private static void ResolveBracketPairs(ReadOnlySpan<int> line, BidiClass[] types)
+    {
+        var openers = new List<int>();
+        var pairs = new List<(int Open, int Close)>();
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (types[i] != BidiClass.ON) continue;
+            if (line[i] is '(' or '[' or '{')
+            {
+                if (openers.Count == 63) break;
+                openers.Add(i);
+            }
+            else if (line[i] is ')' or ']' or '}')
+            {
+                var want = line[i] == ')' ? '(' : line[i] == ']' ? '[' : '{';
+                for (var k = openers.Count - 1; k >= 0; k--)
+                {
+                    if (line[openers[k]] != want) continue;
+                    pairs.Add((openers[k], i));
+                    openers.RemoveRange(k, openers.Count - k);
+                    break;
+                }
+            }
+        }
+        pairs.Sort((a, b) => a.Open.CompareTo(b.Open));
+        foreach (var (open, close) in pairs)
+        {
+            bool hasRight = false, hasLeft = false;
+            for (var k = open + 1; k < close; k++)
+            {
+                if (types[k] == BidiClass.L) hasLeft = true;
+                else if (types[k] is BidiClass.R or BidiClass.EN or BidiClass.AN) hasRight = true;
+            }
+            BidiClass resolved;
+            if (hasRight) resolved = BidiClass.R;
+            else if (hasLeft)
+            {
+                var before = BidiClass.R;
+                for (var k = open - 1; k >= 0; k--)
+                {
+                    if (types[k] == BidiClass.L) { before = BidiClass.L; break; }
+                    if (types[k] is BidiClass.R or BidiClass.EN or BidiClass.AN) break;
+                }
+                resolved = before;
+            }
+            else continue;
+            types[open] = types[close] = resolved;
         }
     }
 
