@@ -12,5 +12,6 @@ internal static class GameScenes
         catalogue.Add(SceneNames.WelcomePage, WelcomePageScene.Build);
         catalogue.Add(SceneNames.MainMenu, MainMenuScene.Build);
         catalogue.Add(SceneNames.ParentsZone, Parents.ParentsZoneScene.Build);
+        catalogue.Add(SceneNames.LearnLetters, Games.LearnLetters.LearnLettersScene.Build);
     }
 }

@@ -8,5 +8,6 @@ internal static class GameTemplates
     public static void RegisterAll(TemplateRegistry templates)
     {
         Parents.ParentsTemplates.Register(templates);
+        Games.LearnLetters.LearnLettersTemplates.Register(templates);
     }
 }
