@@ -157,7 +157,8 @@ public sealed class LearnLetters : Component
     /// <summary>Fills the empty strip with its 26 letter buttons; a strip that has items already is left as it is.</summary>
     public void generateSlider()
     {
-        var slider = World.Find("ContentPanel");
+        // The scene fills its strip while it is being built, before its objects are active.
+        var slider = World.Find("ContentPanel", includeInactive: true);
         if (slider is null)
         {
             Log.Line("no ContentPanel for the letter strip");
