@@ -65,6 +65,8 @@ internal static class LearnLettersScene
     {
         var view = SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight));
         view.Image(null, new Color(1f, 1f, 1f, 0.7f));
+        var marker = SceneBuilder.Element(w, "CurrentLetter", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 118));
+        marker.Image("Images/UI/panel").RaycastTarget = false;
         var content = SceneBuilder.Element(w, "ContentPanel", view, new Vector2(0.5f, 0.5f), new Vector2(-StripWidth / 2, 0),
             new Vector2(StripWidth, StripHeight));
         content.Pivot = new Vector2(0f, 0.5f);
@@ -79,5 +81,6 @@ internal static class LearnLettersScene
         content.GameObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
         view.GameObject.AddComponent(new ScrollRect { Content = content, Vertical = false });
         view.GameObject.AddComponent<ScrollToSelected>();
+        marker.GameObject.AddComponent(new CurrentLetterMarker { content = content });
     }
 }

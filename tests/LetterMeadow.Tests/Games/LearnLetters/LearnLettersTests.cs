@@ -183,6 +183,8 @@ public sealed class LearnLettersTests : IDisposable
         AssertPage(host, 4, 1, from);
         host.Advance(1.5);
         Assert.InRange(strip.X + OffCentre(host, "E_Image") + itemHalf, viewRight - 1, viewRight + 0.5);
+        // The card behind the strip's letters marks the one on the page.
+        Assert.Equal(OffCentre(host, "E_Image"), OffCentre(host, "CurrentLetter"), 1);
 
         // Pressing next selects the arrow, and the strip follows the arrow's letter only.
         host.Tap("NextButton");
