@@ -56,6 +56,7 @@ internal static class LearnLettersScene
         rect.Image(null, preserveAspect: true);
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(onTap);
         rect.GameObject.AddComponent<ButtonFeedback>();
+        rect.GameObject.AddComponent<PagePop>();
     }
 
     // The strip's content is anchored at the view's middle and padded by half a view on each side, so

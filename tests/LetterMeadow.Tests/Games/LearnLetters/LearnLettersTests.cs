@@ -192,6 +192,24 @@ public sealed class LearnLettersTests : IDisposable
         Assert.InRange(OffCentre(host, "F_Image"), -1, 1);
     }
 
+    [Fact]
+    public void A_new_page_pops_in_and_settles_at_its_size()
+    {
+        using var host = Open();
+        host.Advance(PagePop.Duration);
+        host.Tap("NextButton");
+        var scales = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            scales.Add(host.Find("LetterImage").Transform.LocalScale.X);
+            host.Frame();
+        }
+        Assert.InRange(scales[0], 0.8f, 0.9f);
+        Assert.True(scales.Max() > 1.01f);
+        Assert.Equal(Vector3.One, host.Find("LetterImage").Transform.LocalScale);
+        Assert.Equal(Vector3.One, host.Find("ImageName").Transform.LocalScale);
+    }
+
     public static TheoryData<string, int> LetterTexts => new()
     {
         { "c", 2 },
