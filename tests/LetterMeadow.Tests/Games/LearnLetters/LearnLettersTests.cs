@@ -6,6 +6,7 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.LearnLetters;
 using LetterMeadow.Shell;
+using Browser = LetterMeadow.Games.LearnLetters.LearnLetters;
 
 namespace LetterMeadow.Tests.Games.LearnLetters;
 
@@ -23,8 +24,8 @@ public sealed class LearnLettersTests : IDisposable
         return host;
     }
 
-    private static LetterMeadow.Games.LearnLetters.LearnLetters Book(HeadlessHost host) =>
-        host.Find(LetterMeadow.Games.LearnLetters.LearnLetters.ControllerName).GetComponent<LetterMeadow.Games.LearnLetters.LearnLetters>()!;
+    private static Browser Book(HeadlessHost host) =>
+        host.Find(Browser.ControllerName).GetComponent<Browser>()!;
 
     private static string? Shows(HeadlessHost host, string name) =>
         host.Find(name).GetComponent<Image>()!.Sprite?.Texture.ResourcePath;
@@ -48,7 +49,7 @@ public sealed class LearnLettersTests : IDisposable
         Assert.Equal($"Images/LearnLetters/letters Big/{letter}", Shows(host, "LetterBig"));
         Assert.Equal($"Images/LearnLetters/boardImages/Photos/images{set}/{picture}", Shows(host, "LetterImage"));
         Assert.Equal($"Images/LearnLetters/boardImages/Text/images{set}/{picture}", Shows(host, "ImageName"));
-        Assert.Equal(index, LetterMeadow.Games.LearnLetters.LearnLetters.currentSelectedInde);
+        Assert.Equal(index, Browser.currentSelectedInde);
     }
 
     /// <summary>Horizontal distance on the canvas between an object's centre and the strip's centre.</summary>
@@ -125,7 +126,7 @@ public sealed class LearnLettersTests : IDisposable
         var count = host.Audio.Count;
         host.Tap("NextButton");
         Assert.Empty(Said(host, count));
-        Assert.Equal(25, LetterMeadow.Games.LearnLetters.LearnLetters.currentSelectedInde);
+        Assert.Equal(25, Browser.currentSelectedInde);
         Assert.Equal(26, book.totalLettersShown);
 
         count = host.Audio.Count;
@@ -234,7 +235,7 @@ public sealed class LearnLettersTests : IDisposable
         {
             // A text naming no letter leaves the page as it was.
             Assert.Empty(Said(host, from));
-            Assert.Equal(0, LetterMeadow.Games.LearnLetters.LearnLetters.currentSelectedInde);
+            Assert.Equal(0, Browser.currentSelectedInde);
             Assert.Equal(1, book.totalLettersShown);
             return;
         }
@@ -261,7 +262,7 @@ public sealed class LearnLettersTests : IDisposable
     {
         using var host = Open();
         // A second browser component elsewhere in the scene keeps its visit to itself.
-        host.Find("GameManager").AddComponent<LetterMeadow.Games.LearnLetters.LearnLetters>();
+        host.Find("GameManager").AddComponent<Browser>();
         host.Frame();
         host.Tap("NextButton");
         host.Tap("NextWordButton");
