@@ -13,5 +13,6 @@ internal static class GameScenes
         catalogue.Add(SceneNames.MainMenu, MainMenuScene.Build);
         catalogue.Add(SceneNames.ParentsZone, Parents.ParentsZoneScene.Build);
         catalogue.Add(SceneNames.Balloons, Games.Balloons.BalloonsScene.Build);
+        catalogue.Add(SceneNames.LearnLetters, Games.LearnLetters.LearnLettersScene.Build);
     }
 }

@@ -10,5 +10,6 @@ internal static class GameTemplates
         Dialogs.DialogTemplates.Register(templates);
         Parents.ParentsTemplates.Register(templates);
         Parents.SettingsTemplate.Register(templates);
+        Games.LearnLetters.LearnLettersTemplates.Register(templates);
     }
 }

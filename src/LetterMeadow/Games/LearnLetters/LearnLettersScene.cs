@@ -1,0 +1,87 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
+using LetterMeadow.Shell.Scenes;
+using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
+
+namespace LetterMeadow.Games.LearnLetters;
+
+/// <summary>
+/// The learn-letters page: a picture-book page in the middle with the big letter, the word's photo and
+/// the word written out (each speaks when tapped), big next and previous arrows beside the page, a
+/// button for the letter's next word, the strip of all 26 letters along the bottom and the way home.
+/// </summary>
+internal static class LearnLettersScene
+{
+    public const float StripWidth = 1060;
+    public const float StripHeight = 130;
+    public const float StripSpacing = 30;
+
+    public static void Build(World w)
+    {
+        var canvas = MenuUi.Stage(w, "Images/Backgrounds/LearnLetters");
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        SceneBuilder.Object(w, "Letter Name Audio Source").AddComponent<AudioSource>();
+        var book = SceneBuilder.Object(w, LearnLetters.ControllerName).AddComponent<LearnLetters>();
+
+        var centre = new Vector2(0.5f, 0.5f);
+        var page = SceneBuilder.Element(w, "Page", canvas, centre, new Vector2(0, 80), new Vector2(940, 560));
+        page.Image("Images/UI/panel").RaycastTarget = false;
+        Tappable(w, "LetterBig", page, new Vector2(-215, 70), new Vector2(420, 280), book.OnLetterClicked);
+        Tappable(w, "LetterImage", page, new Vector2(225, 70), new Vector2(300, 300), book.OnWordClicked);
+        Tappable(w, "ImageName", page, new Vector2(0, -180), new Vector2(480, 160), book.OnWordClicked);
+        MenuUi.PictureButton(w, "NextWordButton", page, centre, new Vector2(385, -195), 100, "Images/UI/button-replay", null,
+            book.playNextSampleOfCurrentLetter);
+
+        MenuUi.PictureButton(w, "PreviousButton", canvas, centre, new Vector2(-555, 80), 130, "Images/UI/button-previous", null,
+            book.OnPreviousButtonSelected);
+        MenuUi.PictureButton(w, "NextButton", canvas, centre, new Vector2(555, 80), 130, "Images/UI/button-next", null,
+            book.OnNextButtonSelected);
+        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, "Images/UI/button-home", null,
+            menu.OnMainMenuClicked);
+
+        BuildStrip(w, canvas);
+        book.generateSlider();
+    }
+
+    // A picture on the page that speaks when tapped; the browser fills in its sprite.
+    private static void Tappable(World w, string name, Transform page, Vector2 position, Vector2 size, Action onTap)
+    {
+        var rect = SceneBuilder.Element(w, name, page, new Vector2(0.5f, 0.5f), position, size);
+        rect.Image(null, preserveAspect: true);
+        rect.GameObject.AddComponent<Button>().OnClick.AddListener(onTap);
+        rect.GameObject.AddComponent<ButtonFeedback>();
+        rect.GameObject.AddComponent<PagePop>();
+    }
+
+    // The strip's content is anchored at the view's middle and padded by half a view on each side, so
+    // that any letter, "a" and "z" included, can be brought to the middle without leaving the scroll
+    // range; at the start "a" is there.
+    private static void BuildStrip(World w, Transform canvas)
+    {
+        var view = SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight));
+        view.Image(null, new Color(1f, 1f, 1f, 0.7f));
+        var marker = SceneBuilder.Element(w, "CurrentLetter", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 118));
+        marker.Image("Images/UI/panel").RaycastTarget = false;
+        var content = SceneBuilder.Element(w, "ContentPanel", view, new Vector2(0.5f, 0.5f), new Vector2(-StripWidth / 2, 0),
+            new Vector2(StripWidth, StripHeight));
+        content.Pivot = new Vector2(0f, 0.5f);
+        var padding = (StripWidth - LearnLettersTemplates.ItemSize.X) / 2;
+        content.GameObject.AddComponent(new HorizontalLayoutGroup
+        {
+            Spacing = StripSpacing,
+            PaddingLeft = padding,
+            PaddingRight = padding,
+            ChildAlignment = TextAnchor.MiddleLeft,
+        });
+        content.GameObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
+        view.GameObject.AddComponent(new ScrollRect { Content = content, Vertical = false });
+        view.GameObject.AddComponent<ScrollToSelected>();
+        marker.GameObject.AddComponent(new CurrentLetterMarker { content = content });
+    }
+}
