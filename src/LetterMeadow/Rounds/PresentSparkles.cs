@@ -16,10 +16,11 @@ public sealed class PresentSparkles : Component
     public Image? gift;
 
     private float age;
+    private AnimateSuccessPresent? flight;
 
     protected override void OnStart()
     {
-        var flight = GetComponent<AnimateSuccessPresent>();
+        flight = GetComponent<AnimateSuccessPresent>();
         var slot = flight?.imageInBarToReplace?.Transform.GetSiblingIndex() ?? 0;
         if (gift is not null)
             gift.Sprite = World.Resources.LoadSprite(PresentsBarBuilder.GiftPicture + (slot % GiftCount + 1)) ?? gift.Sprite;
@@ -30,6 +31,10 @@ public sealed class PresentSparkles : Component
     {
         age += World.Time.DeltaTime;
         Apply();
+        // The slot takes over at the present's size, so the present seems to settle into it.
+        if (flight?.imageInBarToReplace is { } slot && slot.GetComponent<SlotPop>() is { } pop
+            && GameObject.Rect is { } own && slot.Rect is { } place && place.Size.X > 0)
+            pop.arrivingScale = Math.Clamp(own.Size.X * Transform.LossyScale.X / (place.Size.X * place.Parent!.LossyScale.X), 1f, 4f);
     }
 
     private void Apply()

@@ -21,6 +21,9 @@ public sealed class SlotPop : Component
     /// <summary>The stars of the burst, children of the slot, hidden when not bursting.</summary>
     public Transform[] sparkles = [];
 
+    /// <summary>The size, in slot sizes, the slot starts its swell from: that of the present arriving in it.</summary>
+    public float arrivingScale = 1.8f;
+
     private float age;
 
     protected override void OnEnabled()
@@ -46,8 +49,8 @@ public sealed class SlotPop : Component
     {
         var u = Math.Clamp(age / PopSeconds, 0f, 1f);
         var rest = 1 - u;
-        // Starts at 1.8 times its size, dips just under 1 and settles on it.
-        var scale = 1f + 0.8f * rest * rest * rest - 0.1f * MathF.Sin(u * MathF.PI);
+        // Starts at the arriving present's size, dips just under its own and settles on it.
+        var scale = 1f + (arrivingScale - 1f) * rest * rest * rest - 0.1f * MathF.Sin(u * MathF.PI);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
 
         var v = Math.Clamp(age / SparkleSeconds, 0f, 1f);
