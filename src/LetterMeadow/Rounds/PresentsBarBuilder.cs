@@ -65,13 +65,14 @@ public static class PresentsBarBuilder
         var size = new Vector2(width + 2 * layout.Spacing, layout.SlotSize + 2 * layout.Spacing);
 
         var frame = SceneBuilder.Element(w, FrameName, canvas, layout.Anchor, layout.Position, size);
-        frame.Image(null, Strip);
+        // Nothing of the bar takes a touch: what the game shows under it stays tappable.
+        frame.Image(null, Strip).RaycastTarget = false;
         var bar = SceneBuilder.Element(w, BarName, canvas, layout.Anchor, layout.Position, size);
         for (var k = 0; k < PresentsBar.SlotCount; k++)
         {
             var at = new Vector2((k - (PresentsBar.SlotCount - 1) / 2f) * step, 0);
             SceneBuilder.Element(w, "Place" + k, frame, new Vector2(0.5f, 0.5f), at, new Vector2(layout.SlotSize, layout.SlotSize))
-                .Image(SlotPlacePicture, Place, preserveAspect: true);
+                .Image(SlotPlacePicture, Place, preserveAspect: true).RaycastTarget = false;
             BuildSlot(w, bar, k, at, layout.SlotSize);
         }
 

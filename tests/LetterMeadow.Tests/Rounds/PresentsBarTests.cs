@@ -261,6 +261,38 @@ public sealed class PresentsBarTests
         }
     }
 
+    [Fact]
+    public void A_filled_slot_takes_over_at_the_presents_size_settles_on_its_own_and_lets_touches_through()
+    {
+        using var host = PresentsTestGame.Start(() => Rules("reorder-word"));
+        var flight = Controller(host).showPresents(2)!;
+        var copy = flight.GameObject.Rect!;
+        var slot = Slot(host, 2);
+        var arrivingSize = 0f;
+        while (!slot.ActiveSelf)
+        {
+            arrivingSize = copy.Size.X * copy.LossyScale.X;
+            host.Frame();
+        }
+        var place = slot.Rect!;
+        Assert.Equal(arrivingSize, place.Size.X * place.LossyScale.X, arrivingSize * 0.05f);
+        Assert.True(arrivingSize > place.Size.X / 80f * 1.5f, "the present arrives larger than its slot");
+
+        host.Advance(1.0);
+        Assert.Equal(Vector3.One, slot.Transform.LocalScale);
+        Assert.All(slot.Transform.Children, star => Assert.False(star.GameObject.ActiveSelf));
+
+        // Neither the bar nor a present in flight catches a touch meant for the game.
+        Controller(host).showPresents(3);
+        host.Frame();
+        var canvas = host.World.Find("Canvas")!;
+        var images = new List<Image>();
+        foreach (var o in host.World.AllObjects())
+            if (o.Transform.IsChildOf(canvas.Transform) && o.GetComponent<Image>() is { } image) images.Add(image);
+        Assert.True(images.Count > 2 * PresentsBar.SlotCount);
+        Assert.All(images, image => Assert.False(image.RaycastTarget, image.Name));
+    }
+
     private static float Angle(Vector3 a, Vector3 b) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f));
 }
