@@ -18,7 +18,7 @@ public sealed class PresentSparkles : Component
     private float age;
     private AnimateSuccessPresent? flight;
 
-    protected override void OnStart()
+    protected override void OnEnabled()
     {
         flight = GetComponent<AnimateSuccessPresent>();
         var slot = flight?.imageInBarToReplace?.Transform.GetSiblingIndex() ?? 0;

@@ -136,10 +136,11 @@ public sealed class PresentsBar
         if (copy.GetComponent<Image>() is { } copyImage) copyImage.Sprite = sprite;
         copy.Transform.LocalScale = owner.Transform.LocalScale * OwnerScaleFactor;
 
-        copy.SetActive(true);
-        // The copy flies into the very slot it fills, so the child's eye follows it there.
+        // The copy flies into the very slot it fills, so the child's eye follows it there. Its decoration
+        // reads the slot when the copy is shown, so the slot is set first.
         flight.targetForBoardImage = slot ?? presentsBar;
         flight.imageInBarToReplace = slot;
+        copy.SetActive(true);
         flight.Enabled = true;
         return flight;
     }

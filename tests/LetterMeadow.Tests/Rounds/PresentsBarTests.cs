@@ -118,6 +118,8 @@ public sealed class PresentsBarTests
         Assert.Equal(Vector3.One, copy.Transform.LocalScale); // the owner's 0.01 times 100
         Assert.Same(host.World.Resources.LoadSprite(Cat), copy.GetComponent<Image>()!.Sprite);
         Assert.Same(copy.GetComponent<Image>()!.Sprite, slot.GetComponent<Image>()!.Sprite);
+        // Its wrapped gift, one of six by slot, is there from its first drawn frame.
+        Assert.Same(host.World.Resources.LoadSprite("Images/Presents/gift4"), copy.Find("Gift")!.GetComponent<Image>()!.Sprite);
 
         var track = new List<(double Time, Vector3 Position, float Scale)>();
         while (copy.IsAlive)
