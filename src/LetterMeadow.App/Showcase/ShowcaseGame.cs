@@ -27,6 +27,7 @@ internal sealed class ShowcaseGame : IGameDefinition
     {
         catalogue.Add("Showcase", BuildShowcase);
         catalogue.Add("Stress", StressScene.Build);
+        catalogue.Add(PresentsShowcase.SceneName, PresentsShowcase.Build);
     }
 
     public SceneCatalogue Scenes { get; } = new();

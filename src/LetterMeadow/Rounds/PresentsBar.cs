@@ -1,0 +1,147 @@
+using System.Numerics;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.UI;
+
+namespace LetterMeadow.Rounds;
+
+/// <summary>
+/// A game's presents bar: a row of picture slots that fills as the child succeeds. Each present is shown
+/// large below the middle of the screen with a chime, rests, flies into its slot and reveals it there; the
+/// present that finds the bar full empties it and starts again from the game's restart slot. Every game
+/// uses this one mechanism with its own <see cref="PresentsBarRules"/>; the owning controller keeps its
+/// operation names and hands them on (<c>restPresentsBar()</c> → <see cref="restPresentsBar"/>,
+/// <c>showPresents(i)</c> → <see cref="showPresents"/>). Nothing of the bar is stored: it lives with its scene.
+/// </summary>
+public sealed class PresentsBar
+{
+    /// <summary>Slots of a full bar (indices 0 to 16).</summary>
+    public const int SlotCount = 17;
+
+    public const string ChimePath = "sounds/magic-chime-01";
+
+    /// <summary>Where a present first appears, in reference pixels from the middle of the canvas.</summary>
+    public static readonly Vector3 PresentStart = new(15, -85, 0);
+
+    /// <summary>A present's scale is the owning controller object's local scale times this.</summary>
+    public const float OwnerScaleFactor = 100f;
+
+    private readonly Component owner;
+
+    /// <param name="owner">The game controller the bar belongs to: its object's scale sizes the presents, its world finds "Canvas".</param>
+    public PresentsBar(Component owner, PresentsBarRules rules)
+    {
+        this.owner = owner;
+        Rules = rules;
+        presentIndex = rules.StartIndex;
+    }
+
+    public PresentsBarRules Rules { get; }
+
+    /// <summary>The bar; its children, in order, are the slots, each with an image.</summary>
+    public GameObject? presentsBar;
+
+    /// <summary>The template copied once per present: an interface element with an image.</summary>
+    public GameObject? presentsImage;
+
+    /// <summary>The controller's own source; the chime plays on it.</summary>
+    public AudioSource? audioSource;
+
+    public AudioClip? magicChimeSouldClip;
+
+    /// <summary>The slot the next present fills.</summary>
+    public int presentIndex;
+
+    /// <summary>Presents counted as won rounds in this visit (games whose rules count them).</summary>
+    public int totalRounds;
+
+    /// <summary>Presents counted for spacing ads (games whose rules count them).</summary>
+    public int adsCounter;
+
+    /// <summary>
+    /// The owning controller's start: takes the controller object's audio source when none is set, loads
+    /// the chime, puts <see cref="presentIndex"/> at the game's first slot and empties the bar.
+    /// </summary>
+    public void Begin()
+    {
+        audioSource ??= owner.GetComponent<AudioSource>();
+        magicChimeSouldClip = owner.World.Resources.LoadAudioClip(ChimePath);
+        presentIndex = Rules.StartIndex;
+        restPresentsBar();
+    }
+
+    /// <summary>Hides every slot of the bar (all children, however many); nothing when there is no bar.</summary>
+    public void restPresentsBar()
+    {
+        if (presentsBar is null) return;
+        foreach (var slot in presentsBar.Transform.Children)
+            slot.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Awards the next present: takes <see cref="presentIndex"/>, moves it on by one, then shows the present
+    /// for the slot taken. This order is the one that keeps the slots in turn after a full bar restarts.
+    /// </summary>
+    public AnimateSuccessPresent? AwardNextPresent()
+    {
+        var index = presentIndex;
+        presentIndex++;
+        return showPresents(index);
+    }
+
+    /// <summary>
+    /// Shows the present for slot <paramref name="index"/>: counts it, restarts a full bar (any index outside
+    /// 0 to 16), plays the chime once on top of other sounds, and sends a copy of the template with the
+    /// rules' picture from below the middle of the screen to the slot, which stays hidden until the copy
+    /// arrives. Returns the copy's flight, or null when no copy could be made (the slot is then shown at once).
+    /// </summary>
+    public AnimateSuccessPresent? showPresents(int index)
+    {
+        if (Rules.CountsRounds) totalRounds++;
+        if (Rules.CountsAds) adsCounter++;
+
+        if (index is < 0 or >= SlotCount)
+        {
+            restPresentsBar();
+            index = Rules.RestartSlot;
+            presentIndex = Rules.RestartSlot + 1;
+        }
+
+        audioSource?.PlayOneShot(magicChimeSouldClip);
+
+        GameObject? slot = null;
+        if (presentsBar is null) Log.Line("presents bar is not set: the present has no slot");
+        else if (index >= presentsBar.Transform.ChildCount) Log.Line($"presents bar {presentsBar.Name} has no slot {index}");
+        else slot = presentsBar.Transform.GetChild(index).GameObject;
+
+        var path = Rules.Picture(owner.World.Random);
+        var sprite = path is null ? null : owner.World.Resources.LoadSprite(path);
+        if (sprite is null) Log.Line("file not found so sprite is not loaded " + path);
+        if (slot?.GetComponent<Image>() is { } slotImage) slotImage.Sprite = sprite;
+
+        var canvas = owner.World.Find("Canvas");
+        if (presentsImage is null || canvas is null)
+        {
+            // Without a copy to fly, the present still lands: the child sees the slot fill at once.
+            Log.Line(presentsImage is null ? "presents image template is not set" : "no object named Canvas for the present");
+            slot?.SetActive(true);
+            return null;
+        }
+
+        var copy = owner.World.Instantiate(presentsImage, canvas.Transform, worldPositionStays: false);
+        copy.SetActive(false);
+        var flight = copy.AddComponent(new AnimateSuccessPresent { Enabled = false });
+        copy.Transform.LocalPosition = PresentStart;
+        if (copy.GetComponent<Image>() is { } copyImage) copyImage.Sprite = sprite;
+        copy.Transform.LocalScale = owner.Transform.LocalScale * OwnerScaleFactor;
+
+        // The copy flies into the very slot it fills, so the child's eye follows it there. Its decoration
+        // reads the slot when the copy is shown, so the slot is set first.
+        flight.targetForBoardImage = slot ?? presentsBar;
+        flight.imageInBarToReplace = slot;
+        copy.SetActive(true);
+        flight.Enabled = true;
+        return flight;
+    }
+}
