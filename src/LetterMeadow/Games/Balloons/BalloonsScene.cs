@@ -7,6 +7,7 @@ using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
 using LetterMeadow.Shell.Scenes;
 using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
@@ -61,11 +62,13 @@ internal static class BalloonsScene
         var messages = SceneBuilder.Element(w, "Messages", canvas, new Vector2(0f, 0f), new Vector2(300, 20), new Vector2(580, 30));
         messages.Text("", MenuUi.EnglishFont, 14, new Color(0, 0, 0, 0), TextAnchor.LowerLeft);
 
-        var bar = BuildPresentsBar(w, canvas);
+        var barObjects = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Anchor = new Vector2(0.5f, 0f), Position = new Vector2(0, 50) });
 
         var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
+        // Presents are drawn at the controller's scale × 100 (their template is in reference pixels).
+        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         var voice = controllerObject.AddComponent<AudioSource>();
-        controllerObject.AddComponent(new GameControllerScript
+        var controller = controllerObject.AddComponent(new GameControllerScript
         {
             ballon = w.Templates.BuildDetached(BuildBalloon),
             maxLivesForRound = 3,
@@ -76,28 +79,11 @@ internal static class BalloonsScene
             roundText = roundText,
             selectedLetterText = letterText,
             animator = animator,
-            presentsBar = bar,
+            presentsBar = barObjects.Bar,
+            presentsImage = barObjects.Template,
             audioSource = voice,
         });
-    }
-
-    /// <summary>A row of 17 present slots along the bottom (slot 0 is kept empty, as the game starts at 1).</summary>
-    private static GameObject BuildPresentsBar(World w, Transform canvas)
-    {
-        var bar = SceneBuilder.Element(w, "PresentsBar", canvas, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1230, 80));
-        bar.Image(null, new Color(1, 1, 1, 0.35f)).RaycastTarget = false;
-        for (var i = 0; i < GameControllerScript.PresentSlots; i++)
-        {
-            var slot = SceneBuilder.Element(w, "Slot" + i, bar, new Vector2(0f, 0.5f), new Vector2(40 + i * 72, 0), new Vector2(66, 66));
-            var frame = slot.Image(i == 0 ? null : "Images/Presents/slot", i == 0 ? new Color(0, 0, 0, 0) : Color.White, preserveAspect: true);
-            frame.RaycastTarget = false;
-            var present = SceneBuilder.Stretched(w, "Present", slot);
-            present.OffsetMin = new Vector2(5, 5);
-            present.OffsetMax = new Vector2(-5, -5);
-            present.Image(null, preserveAspect: true).RaycastTarget = false;
-            present.GameObject.SetActive(false);
-        }
-        return bar.GameObject;
+        controller.bars = barObjects.ConnectTo(new PresentsBar(controller, PresentsBarRules.Balloons()));
     }
 
     private static GameObject BuildBalloon(World w)

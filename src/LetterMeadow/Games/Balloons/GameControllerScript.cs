@@ -18,6 +18,7 @@ namespace LetterMeadow.Games.Balloons;
 /// </summary>
 public sealed partial class GameControllerScript : Component
 {
+    public const int PresentSlots = PresentsBar.SlotCount;
     public const string Instructions = "sounds/{LANG}/mp3/ballons/";
 
     public static GameControllerScript? instance;
@@ -50,9 +51,11 @@ public sealed partial class GameControllerScript : Component
         playerScore = 0;
         presentIndex = 1;
         resetValues();
+        bars?.Begin();
         restPresentsBar();
         instance = this;
         magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
+        if (bars is not null) bars.magicChimeSouldClip = magicChimeSouldClip;
         if (audioSource is not null)
         {
             audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");

@@ -202,9 +202,7 @@ public sealed class LearnLetters : Component
             ["Time For Level"] = World.Scenes.TimeSinceLoad,
         });
 
-    // The parents' range choice lives in the secure store, which the browser does not read yet; until it
-    // does, the visit reports the choice every fresh install starts with.
-    private static string SelectedRanges() => LettersUtility.RANGE_A_H;
+    private static string SelectedRanges() => Parents.SettingsControllerScript.getSettingsRange();
 
     private void Say(AudioClip? clip)
     {

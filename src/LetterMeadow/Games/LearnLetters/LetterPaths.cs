@@ -13,9 +13,9 @@ internal static class LetterPaths
 
     public static string WordCaption(int n, string picture) => "Images/LearnLetters/boardImages/Text/images" + n + "/" + picture;
 
-    public static string BigLetter(string letter) => "Images/LearnLetters/letters Big/" + letter;
+    public static string BigLetter(string letter) => Content.ResourcePaths.LetterBig(letter);
 
-    public static string LetterName(string letter) => "sounds/LettersNames/" + letter;
+    public static string LetterName(string letter) => Content.ResourcePaths.LetterName(letter);
 
     public static string SpokenWord(int n, string word) => "sounds/words/words" + n + "/" + word;
 

@@ -154,10 +154,12 @@ public sealed class BalloonsGameTests : IDisposable
         Assert.Equal(800, GameControllerScript.playerScore);
         Assert.Equal(2, c.presentIndex);
         Assert.Contains(Heard(host, popAt), a => a is { Clip: "sounds/magic-chime-01", Kind: AudioEventKind.OneShot });
-        Assert.True(c.presentsBar!.Transform.GetChild(1).GetChild(0).GameObject.ActiveSelf);
         host.Advance(1);
         var wow = Assert.Single(Heard(host, popAt), a => a.Clip == "sounds/English/mp3/ballons/wow_prize");
         Assert.Equal(0.5, wow.Time - popAt, 1);
+        // The present rests, flies, and fills slot 1.
+        host.Advance(4);
+        Assert.True(c.presentsBar!.Transform.GetChild(1).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -167,11 +169,15 @@ public sealed class BalloonsGameTests : IDisposable
         host.Advance(7.5);
         var c = Controller(host);
         for (var i = 1; i <= 16; i++) c.showPresents(i, 0);
-        Assert.All(Enumerable.Range(1, 16), i => Assert.True(c.presentsBar!.Transform.GetChild(i).GetChild(0).GameObject.ActiveSelf));
+        host.Advance(6);
+        var slots = c.presentsBar!.Transform;
+        Assert.False(slots.GetChild(0).GameObject.ActiveSelf);
+        Assert.All(Enumerable.Range(1, 16), i => Assert.True(slots.GetChild(i).GameObject.ActiveSelf));
         c.showPresents(17, 0);
         Assert.Equal(2, c.presentIndex);
-        Assert.True(c.presentsBar!.Transform.GetChild(1).GetChild(0).GameObject.ActiveSelf);
-        Assert.All(Enumerable.Range(2, 15), i => Assert.False(c.presentsBar!.Transform.GetChild(i).GetChild(0).GameObject.ActiveSelf));
+        host.Advance(6);
+        Assert.True(slots.GetChild(1).GameObject.ActiveSelf);
+        Assert.All(Enumerable.Range(2, 15), i => Assert.False(slots.GetChild(i).GameObject.ActiveSelf));
     }
 
     [Fact]
