@@ -18,8 +18,8 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_shows_the_showcase_scene()
     {
         var shot = Path.Combine(dataDir, "shots", "showcase.png");
-        using var game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase", "--screenshot", shot, "--frames", "20");
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "Showcase", "--screenshot", shot, "--frames", "20");
+        Assert.True(game.HasExited, "the game did not exit");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
         var image = Raylib.LoadImage(shot);
         try
@@ -47,9 +47,9 @@ public sealed class WindowTests : IDisposable
             Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/LoadingScene", StringComparison.Ordinal));
         }
         var menu = Path.Combine(dataDir, "menu.png");
-        using (var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", menu, "--frames", "20"))
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", menu, "--frames", "20"))
         {
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
+            Assert.True(game.HasExited, "the game did not exit");
             Assert.True(game.ExitCode == 0, game.Errors);
         }
         var image = Raylib.LoadImage(menu);

@@ -55,7 +55,7 @@ internal static class BalloonsScene
         var livesText = SceneBuilder.Stretched(w, "Count", heart).Text("3", MenuUi.EnglishFont, 30, Color.White);
 
         var bubble = SceneBuilder.Element(w, "LetterBubble", canvas, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(170, 170));
-        bubble.Image("Images/UI/letter-slot", new Color(1, 1, 1, 0.9f)).RaycastTarget = false;
+        bubble.Image("Images/UI/letter-slot").RaycastTarget = false;
         var letterText = SceneBuilder.Stretched(w, "SelectedLetter", bubble).Text("", MenuUi.EnglishFont, 120, new Color(0.85f, 0.25f, 0.45f));
         letterText.GameObject.SetActive(false);
 
