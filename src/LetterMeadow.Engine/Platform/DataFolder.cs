@@ -37,7 +37,7 @@ public static class DataFolder
         if (!string.IsNullOrWhiteSpace(explicitFolder))
             return Path.GetFullPath(explicitFolder);
 
-        // The base directory specification ignores relative values of XDG_DATA_HOME.
+        // The XDG base directory rules ignore relative values of XDG_DATA_HOME.
         var dataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(dataHome) && Path.IsPathRooted(dataHome))
             return Path.Combine(dataHome, AppFolderName);
