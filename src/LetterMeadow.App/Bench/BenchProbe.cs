@@ -4,9 +4,9 @@ using System.Globalization;
 namespace LetterMeadow.App.Bench;
 
 /// <summary>
-/// Measures a windowed run from the inside, for the benchmark: "idle" reports the first frame's time
-/// since process start, then the CPU use over 10 s of an untouched screen and the peak resident size;
-/// "windowed" reports the median frame time without vsync.
+/// Measures a windowed run from the inside, for the benchmark: "windowed" reports the first frame's time
+/// since process start, the median frame time without vsync and the peak resident size; "idle" the CPU
+/// use over 10 s of an untouched screen.
 /// </summary>
 internal sealed class BenchProbe(string mode)
 {
@@ -28,7 +28,7 @@ internal sealed class BenchProbe(string mode)
 
     public void FirstFrame()
     {
-        if (mode != "windowed")
+        if (mode == "windowed")
         {
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Print("first-frame-ms", sinceStart.TotalMilliseconds);
@@ -61,11 +61,11 @@ internal sealed class BenchProbe(string mode)
         {
             frameUs.Sort();
             Print("windowed-frame-us", frameUs.Count == 0 ? double.NaN : frameUs[frameUs.Count / 2]);
+            Print("peak-rss-mb", PeakResidentMegabytes());
             return;
         }
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
         Print("idle-cpu-pct", 100.0 * cpu.TotalSeconds / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
-        Print("peak-rss-mb", PeakResidentMegabytes());
     }
 
     /// <summary>The process's peak resident set (VmHWM) in MiB.</summary>

@@ -7,8 +7,9 @@ namespace LetterMeadow.App.Bench;
 
 /// <summary>
 /// Prints the performance figures, one "name: value" line each: the headless frame time and managed
-/// allocation of the stress scene, measured here; the windowed frame time, first frame, peak memory and
-/// idle CPU, measured by copies of this program in a window (they need a display).
+/// allocation of the stress scene, measured here; the stress scene's windowed frame time, first frame
+/// and peak memory, and the idle CPU of the untouched main menu, measured by copies of this program in a
+/// window (they need a display).
 /// </summary>
 internal static class Benchmark
 {
@@ -24,7 +25,7 @@ internal static class Benchmark
             return 0;
         }
         var ok = RunChild(["--bench-probe", "windowed", "--scene", "Stress"]);
-        ok &= RunChild(["--bench-probe", "idle", "--scene", "Showcase"]);
+        ok &= RunChild(["--bench-probe", "idle", "--scene", "scena/MainMenuScene"]);
         return ok ? 0 : 1;
     }
 

@@ -9,7 +9,13 @@ internal sealed class TextureHandle : IDisposable
     private Texture2D texture;
     private bool disposed;
 
-    private TextureHandle(Texture2D texture) => this.texture = texture;
+    private readonly string path;
+
+    private TextureHandle(Texture2D texture, string path)
+    {
+        this.texture = texture;
+        this.path = path;
+    }
 
     public uint GlId => texture.Id;
     public int Width => texture.Width;
@@ -23,14 +29,33 @@ internal sealed class TextureHandle : IDisposable
         var t = RL.LoadTexture(path);
         if (!RL.IsTextureValid(t)) return null;
         RL.SetTextureFilter(t, TextureFilter.Bilinear);
-        return new TextureHandle(t);
+        return new TextureHandle(t, path);
     }
 
-    /// <summary>Builds the mipmap chain so the picture stays smooth when drawn far below its size.</summary>
+    /// <summary>
+    /// Builds the mipmap chain so the picture stays smooth when drawn far below its size. The chain is made
+    /// on the CPU from the file and uploaded whole: a software renderer builds it on the GPU side far more
+    /// slowly (a few small buttons cost a quarter of a second there).
+    /// </summary>
     public void GenerateMipmaps()
     {
         if (disposed || HasMipmaps) return;
-        RL.GenTextureMipmaps(ref texture);
+        var image = RL.LoadImage(path);
+        if (!RL.IsImageValid(image))
+        {
+            RL.GenTextureMipmaps(ref texture);
+        }
+        else
+        {
+            RL.ImageMipmaps(ref image);
+            var withMipmaps = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            if (RL.IsTextureValid(withMipmaps))
+            {
+                RL.UnloadTexture(texture);
+                texture = withMipmaps;
+            }
+        }
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
