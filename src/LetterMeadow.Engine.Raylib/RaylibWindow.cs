@@ -23,7 +23,7 @@ public sealed class RaylibWindow : IWindowBackend
 {
     /// <summary>A still picture is repainted this often anyway, in case the window was uncovered.</summary>
     private static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(8);
+    private static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(15);
     private static bool anyOpen;
 
     private readonly WindowOptions options;
