@@ -162,6 +162,25 @@ public sealed class BalloonsGameTests : IDisposable
         Assert.True(c.presentsBar!.Transform.GetChild(1).GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(MultiLanguageScript.English, 0.9)]
+    [InlineData(MultiLanguageScript.Arabic, 1.2)]
+    public void After_a_present_the_next_letter_comes_four_seconds_later_in_the_more_messages_way(string language, double letterDelay)
+    {
+        using var host = Start("A-H:I-Q:R-Z", language);
+        host.Advance(14);
+        var c = Controller(host);
+        GameControllerScript.playerScore = 700;
+        var popAt = host.Time;
+        Pop(host, Balloon(host, c.selectedLetter));
+        host.Advance(6.5);
+        var name = Assert.Single(Heard(host, popAt), a => a.Clip.StartsWith("sounds/LettersNames/", StringComparison.Ordinal));
+        Assert.Equal(4 + letterDelay, name.Time - popAt, 1);
+        Assert.Equal("sounds/LettersNames/" + c.selectedLetter, name.Clip);
+        // The opening, when there is one, is the "pop the" of the more-messages row, at once.
+        Assert.All(Heard(host, popAt).Where(a => a.Clip.Contains("/ballons/pop_the1", StringComparison.Ordinal)), a => Assert.Equal(4, a.Time - popAt, 1));
+    }
+
     [Fact]
     public void The_seventeenth_present_empties_the_bar_into_slot_one()
     {
