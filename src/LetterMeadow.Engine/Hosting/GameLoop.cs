@@ -11,6 +11,7 @@ public sealed class GameLoop
 {
     private readonly World world;
     private readonly IWindowBackend window;
+    private readonly HashSet<string> reported = [];
 
     public GameLoop(World world, IWindowBackend window)
     {
@@ -54,8 +55,17 @@ public sealed class GameLoop
             // The first frame has no previous one: give it a nominal step.
             if (first) elapsed = 1.0 / 60.0;
             elapsed = Math.Clamp(elapsed, 0, GameTime.MaxFrameSeconds);
-            world.Step(elapsed, pointer);
-            AfterStep?.Invoke();
+            try
+            {
+                world.Step(elapsed, pointer);
+                AfterStep?.Invoke();
+            }
+            catch (Exception e)
+            {
+                // Components' own failures are caught where they run; this is the last net, so a fault
+                // in the engine itself costs a frame, not the child's game. Each kind is logged once.
+                if (reported.Add(e.GetType().FullName + ": " + e.Message)) Log.Line($"frame {FramesRun + 1} failed: {e}");
+            }
             window.Present(world.DrawList);
             FramesRun++;
             if (first)
