@@ -68,9 +68,17 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void The_real_window_answers_a_tap_and_a_drag()
     {
-        using var game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase");
-        Assert.True(game.WaitForLine("scene loaded: Showcase", TimeSpan.FromSeconds(30)), game.Errors);
+        var game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase");
         var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
+        if (window is null && game.WaitForExit(TimeSpan.FromSeconds(1)) && game.Errors.Contains("Failed to open display", StringComparison.Ordinal))
+        {
+            // The X server refused the window's connection once (see GameProcess.RunToEnd): try again.
+            game.Dispose();
+            game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase");
+            window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
+        }
+        using var _ = game;
+        Assert.True(game.WaitForLine("scene loaded: Showcase", TimeSpan.FromSeconds(30)), game.Errors);
         Assert.NotNull(window);
         Thread.Sleep(300);
         // The button's centre: canvas centre + (120, 40) in reference pixels, y up.
