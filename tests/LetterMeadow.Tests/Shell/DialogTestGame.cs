@@ -37,8 +37,12 @@ internal sealed class DialogTestGame : IGameDefinition
 
     public void Configure(World world) => GameTemplates.RegisterAll(world.Templates);
 
-    public static HeadlessHost Start(string dataDir, string scene = DialogScene) =>
-        HeadlessHost.Start(new DialogTestGame(), scene, dataDir, seed: 1, resourceRoot: GameHost.Assets);
+    public static HeadlessHost Start(string dataDir, string scene = DialogScene)
+    {
+        // Each start is a fresh run of the app: English, fonts not yet loaded.
+        LetterMeadow.Localization.MultiLanguageScript.ResetShared();
+        return HeadlessHost.Start(new DialogTestGame(), scene, dataDir, seed: 1, resourceRoot: GameHost.Assets);
+    }
 
     private static void BuildDialogScene(World w)
     {

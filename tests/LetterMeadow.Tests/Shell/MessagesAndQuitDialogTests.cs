@@ -48,6 +48,8 @@ public sealed class MessagesAndQuitDialogTests : IDisposable
         script.textMessagesArray!.RemoveRange(listed, script.textMessagesArray.Count - listed);
 
         script.switchMessageToShow(id);
+        // A text shown for the first time takes its string in the current language in its first frame.
+        host.Frame();
 
         Assert.Equal(expected, Shown(dialog));
         // The close button at position 0 is not a text and stays.

@@ -78,9 +78,9 @@ public static class DialogTemplates
     /// <summary>The prepared texts of the dialog with several messages, in order.</summary>
     public static readonly string[] PreparedMessages =
     [
-        "Well done!",
-        "Let's try again!",
-        "Ask a grown-up to help you.",
+        "key:well_done",
+        "key:try_again",
+        "key:ask_grown_up",
     ];
 
     /// <summary>
@@ -97,6 +97,7 @@ public static class DialogTemplates
         for (var i = 0; i < PreparedMessages.Length; i++)
         {
             var text = Label(w, $"Text{i + 1}", panel, new Vector2(0, 60), new Vector2(620, 220), PreparedMessages[i], 52);
+            text.GameObject.AddComponent<Localization.MultiLanguageScript>();
             text.GameObject.SetActive(i == 0);
             script.textMessagesArray!.Add(text);
         }
@@ -111,7 +112,8 @@ public static class DialogTemplates
         var script = root.AddComponent<QuitDialogScript>();
         var background = Backdrop(w, "BackgroundPanel", root.Transform);
         var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
-        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "Leave the game?", 52);
+        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "key:leave_game", 52)
+            .GameObject.AddComponent<Localization.MultiLanguageScript>();
         var buttonsY = -MessagePanelSize.Y / 2 + 20 + OkSize / 2;
         PictureButton(w, "Ok", panel, new Vector2(-110, buttonsY), OkSize, OkPicture, script.OnQuit);
         PictureButton(w, "Cancel", panel, new Vector2(110, buttonsY), OkSize, BackPicture, script.onCancleClicked);
