@@ -16,14 +16,12 @@ internal static class StressScene
     public static void Build(World w)
     {
         SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
-        var photos = Engine.Hosting.ResourceRootLocator.Find() is not null;
         for (var i = 0; i < SpriteCount; i++)
         {
             var letter = (char)('a' + i % 26);
             var s = SceneBuilder.Sprite(w, "Sprite" + i, "Images/LearnLetters/letters Capital/" + letter,
                 new Vector3(-7.5f + i % 20 * 0.8f, -4.5f + i / 20 * 0.6f, 0), new Vector2(0.7f, 0.7f), order: i % 7);
             s.GameObject.AddComponent(new Spin { Speed = 20 + i % 13 * 7 });
-            if (!photos) s.Color = new Color(i % 3 / 2f, i % 5 / 4f, 1);
         }
         var canvas = SceneBuilder.Canvas(w).Transform;
         for (var i = 0; i < TextCount; i++)

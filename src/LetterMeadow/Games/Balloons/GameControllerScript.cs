@@ -18,7 +18,6 @@ namespace LetterMeadow.Games.Balloons;
 /// </summary>
 public sealed partial class GameControllerScript : Component
 {
-    public const int PresentSlots = PresentsBar.SlotCount;
     public const string Instructions = "sounds/{LANG}/mp3/ballons/";
 
     public static GameControllerScript? instance;
@@ -55,7 +54,6 @@ public sealed partial class GameControllerScript : Component
         restPresentsBar();
         instance = this;
         magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
-        if (bars is not null) bars.magicChimeSouldClip = magicChimeSouldClip;
         if (audioSource is not null)
         {
             audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");

@@ -44,7 +44,7 @@ public sealed class LearnLetters : Component
         audioSource = World.Find("Letter Name Audio Source")?.GetComponent<AudioSource>();
         maxLetters = 3;
         var letters = LettersUtility.GetLettersFilesNames();
-        for (var i = 0; i < LetterCount; i++) lettersToShow[i] = World.Resources.LoadSprite(LetterPaths.BigLetter(letters[i]));
+        for (var i = 0; i < LetterCount; i++) lettersToShow[i] = World.Resources.LoadSprite(ResourcePaths.LetterBig(letters[i]));
         ShowImage(0);
     }
 
@@ -63,13 +63,11 @@ public sealed class LearnLetters : Component
         if (imageNumber > maxLetters) imageNumber = 1;
 
         var letter = Letter(index);
-        var picture = LettersUtility.GetListOfImages(imageNumber)![index];
-        var word = LettersUtility.wordsArray[imageNumber - 1][index];
         var resources = World.Resources;
-        var photo = resources.LoadSprite(LetterPaths.WordPhoto(imageNumber, picture));
-        var caption = resources.LoadSprite(LetterPaths.WordCaption(imageNumber, picture));
-        var big = resources.LoadSprite(LetterPaths.BigLetter(letter));
-        var spoken = resources.LoadAudioClip(LetterPaths.LetterWithWord(imageNumber, word));
+        var photo = resources.LoadSprite(ResourcePaths.WordPhoto(imageNumber, index));
+        var caption = resources.LoadSprite(ResourcePaths.WordCaption(imageNumber, index));
+        var big = resources.LoadSprite(ResourcePaths.LetterBig(letter));
+        var spoken = resources.LoadAudioClip(ResourcePaths.LetterWithWord(imageNumber, index));
 
         if (imageForLetterName is not null) imageForLetterName.Sprite = caption;
         if (imageForLetter is not null) imageForLetter.Sprite = photo;
@@ -117,14 +115,13 @@ public sealed class LearnLetters : Component
 
     /// <summary>Speaks the current letter's name.</summary>
     public void OnLetterClicked() =>
-        Say(World.Resources.LoadAudioClip(LetterPaths.LetterName(Letter(currentSelectedInde))));
+        Say(World.Resources.LoadAudioClip(ResourcePaths.LetterName(Letter(currentSelectedInde))));
 
     /// <summary>Speaks the word shown.</summary>
     public void OnWordClicked()
     {
         if (imageNumber is < 1 or > 3) return;
-        var word = LettersUtility.wordsArray[imageNumber - 1][currentSelectedInde];
-        Say(World.Resources.LoadAudioClip(LetterPaths.SpokenWord(imageNumber, word)));
+        Say(World.Resources.LoadAudioClip(ResourcePaths.SpokenWord(imageNumber, currentSelectedInde)));
     }
 
     /// <summary>Speaks the word shown after <paramref name="time"/> seconds.</summary>
@@ -181,7 +178,7 @@ public sealed class LearnLetters : Component
             var item = World.Instantiate(template, slider.Transform.Position, Quaternion.Identity);
             item.Transform.SetParent(slider.Transform, worldPositionStays: false);
             item.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
-            if (item.GetComponent<Image>() is { } image) image.Sprite = World.Resources.LoadSprite(LetterPaths.BigLetter(letters[k]));
+            if (item.GetComponent<Image>() is { } image) image.Sprite = World.Resources.LoadSprite(ResourcePaths.LetterBig(letters[k]));
             item.Tag = letters[k];
             item.Name = letters[k].ToUpperInvariant() + "_Image";
             var index = k;
