@@ -1,5 +1,6 @@
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Localization;
+using LetterMeadow.Services;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests;
@@ -20,6 +21,9 @@ internal sealed class GameHost : IDisposable
     public HeadlessHost Start(string? scene = null, int seed = 1)
     {
         MultiLanguageScript.ResetShared();
+        GameConstants.ResetShared();
+        GameManagerScript.ResetSharedAdState();
+        LetterMeadow.Services.Settings.PrepareResourcesInBGScript.ResetShared();
         return HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
     }
 
