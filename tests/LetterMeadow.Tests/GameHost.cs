@@ -1,6 +1,4 @@
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Localization;
-using LetterMeadow.Services;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests;
@@ -20,10 +18,6 @@ internal sealed class GameHost : IDisposable
     /// </summary>
     public HeadlessHost Start(string? scene = null, int seed = 1)
     {
-        MultiLanguageScript.ResetShared();
-        GameConstants.ResetShared();
-        GameManagerScript.ResetSharedAdState();
-        LetterMeadow.Services.Settings.PrepareResourcesInBGScript.ResetShared();
         return HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
     }
 
