@@ -14,4 +14,7 @@ public sealed class ParentsModule : GameModule
         ParentsTemplates.Register(templates);
         SettingsTemplate.Register(templates);
     }
+
+    /// <summary>The last fingerprint is of this run only.</summary>
+    public override void ResetState() => SettingsControllerScript.mixedDeviceInfo = "";
 }
