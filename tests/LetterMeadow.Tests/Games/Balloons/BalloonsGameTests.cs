@@ -17,7 +17,6 @@ public sealed class BalloonsGameTests : IDisposable
 
     private HeadlessHost Start(string? ranges = null, string language = MultiLanguageScript.English)
     {
-        AnimationHelper.ResetShared();
         var host = game.Start(SceneNames.Balloons);
         MultiLanguageScript.currentLang = language;
         if (ranges is not null) SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
