@@ -15,6 +15,6 @@ public sealed class ParentsModule : GameModule
         SettingsTemplate.Register(templates);
     }
 
-    /// <summary>The last fingerprint is of this run only.</summary>
+    // The device facts joined for the identity are worked out again on the next run.
     public override void ResetState() => SettingsControllerScript.mixedDeviceInfo = "";
 }
