@@ -101,7 +101,7 @@ internal static class ObjectCloner
                 if (source.Count > 0)
                     lock (ReportedLists)
                         if (ReportedLists.Add(field.DeclaringType!))
-                            Platform.Log.Line($"template copy: {field.DeclaringType!.Name}.{field.Name} starts empty in the copy");
+                            Services.Log.Line($"template copy: {field.DeclaringType!.Name}.{field.Name} starts empty in the copy");
                 break;
         }
     }
@@ -124,7 +124,7 @@ internal static class ObjectCloner
             // cannot be made here: a field that no constructor fills keeps the template's list.
             lock (ReportedLists)
                 if (ReportedLists.Add(list.GetType()))
-                    Platform.Log.Line($"template copy: cannot make a new {list.GetType()}; initialise such fields in the component's declaration");
+                    Services.Log.Line($"template copy: cannot make a new {list.GetType()}; initialise such fields in the component's declaration");
             return list;
         }
         foreach (var item in list) copy.Add(Remap(item, map));
