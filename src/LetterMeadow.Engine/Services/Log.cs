@@ -7,7 +7,9 @@ namespace LetterMeadow.Engine.Services;
 public static class Log
 {
     private static readonly object Gate = new();
+#pragma warning disable RS0030 // The log is the one writer to the console.
     private static Action<string>[] sinks = [Console.Out.WriteLine];
+#pragma warning restore RS0030
     private static LogFile? file;
     private static Action<string>? fileSink;
 

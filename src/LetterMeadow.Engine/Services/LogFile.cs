@@ -33,7 +33,10 @@ internal sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // Part of the log itself: a line about the file cannot go through the log into that file.
+#pragma warning disable RS0030
             Console.Error.WriteLine($"Log file {path} could not be opened ({e.Message}); logging to the console only.");
+#pragma warning restore RS0030
             return null;
         }
     }
@@ -51,7 +54,10 @@ internal sealed class LogFile : IDisposable
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
                 broken = true;
+                // Part of the log itself: a line about the file cannot go through the log into that file.
+#pragma warning disable RS0030
                 Console.Error.WriteLine($"Log file {Path} could not be written ({e.Message}); further lines go to the console only.");
+#pragma warning restore RS0030
             }
         }
     }

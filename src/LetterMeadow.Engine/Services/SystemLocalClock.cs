@@ -4,5 +4,7 @@ namespace LetterMeadow.Engine.Services;
 public sealed class SystemLocalClock : ILocalClock
 {
     /// <inheritdoc />
+#pragma warning disable RS0030 // The one reader of the system's local time: everything else asks an ILocalClock.
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
