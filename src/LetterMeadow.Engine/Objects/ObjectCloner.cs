@@ -73,12 +73,7 @@ internal static class ObjectCloner
             case Delegate d:
                 return RemapDelegate(d, map);
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
-                return copy;
-            }
+                return CopyArray(array, map);
             case IList list when IsList(value):
                 return CopyList(list, map);
             default: return value;
@@ -111,6 +106,14 @@ internal static class ObjectCloner
     private static readonly HashSet<Type> ReportedLists = [];
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list type without a kept constructor is reported and shared instead.")]
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        if (!array.GetType().GetElementType()!.IsValueType)
+            for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+        return copy;
+    }
+
     private static object CopyList(IList list, Dictionary<object, object> map)
     {
         IList copy;

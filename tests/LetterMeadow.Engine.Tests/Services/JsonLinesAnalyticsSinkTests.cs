@@ -27,7 +27,11 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         {
             service.Send("round_end", new Dictionary<string, object>
             {
-                ["score"] = -3, ["time"] = 0.1f, ["big"] = 1.5e20f, ["word"] = "تُفَّاحَة \"quoted\"\n", ["odd"] = float.NaN,
+                ["score"] = -3,
+                ["time"] = 0.1f,
+                ["big"] = 1.5e20f,
+                ["word"] = "تُفَّاحَة \"quoted\"\n",
+                ["odd"] = float.NaN,
                 ["far"] = float.NegativeInfinity,
             });
         }
