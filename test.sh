@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test: installs what the window tests need (Xvfb, Mesa, the X libraries, xdotool), checks that
 # the code is formatted as .editorconfig says (`dotnet format --verify-no-changes`; `dotnet format
-# LetterMeadow.slnx` fixes it), then runs the test projects on a virtual screen. Window tests are never skipped when run from here.
+# LetterMeadow.slnx` fixes it), then runs the test projects on a virtual screen. Window tests are never
+# skipped when run from here.
 # Extra arguments go to `dotnet test` (for example --filter Category!=Window).
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
