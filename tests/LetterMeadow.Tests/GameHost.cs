@@ -1,6 +1,5 @@
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests;
@@ -20,7 +19,6 @@ internal sealed class GameHost : IDisposable
     /// </summary>
     public HeadlessHost Start(string? scene = null, int seed = 1)
     {
-        MultiLanguageScript.ResetShared();
         return HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
     }
 

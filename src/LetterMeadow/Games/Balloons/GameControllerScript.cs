@@ -48,9 +48,8 @@ public sealed partial class GameControllerScript : Component
     protected override void OnStart()
     {
         playerScore = 0;
-        presentIndex = 1;
+        presentIndex = bars?.Begin() ?? 1;
         resetValues();
-        bars?.Begin();
         restPresentsBar();
         instance = this;
         magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
