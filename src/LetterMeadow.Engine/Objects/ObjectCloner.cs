@@ -105,7 +105,6 @@ internal static class ObjectCloner
 
     private static readonly HashSet<Type> ReportedLists = [];
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list type without a kept constructor is reported and shared instead.")]
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
         var copy = (Array)array.Clone();
@@ -114,6 +113,7 @@ internal static class ObjectCloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list type without a kept constructor is reported and shared instead.")]
     private static object CopyList(IList list, Dictionary<object, object> map)
     {
         IList copy;
