@@ -1,5 +1,5 @@
 using LetterMeadow.Engine;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.Settings;

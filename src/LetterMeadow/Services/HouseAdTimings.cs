@@ -1,5 +1,5 @@
 using System.Text.Json;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Services;
 

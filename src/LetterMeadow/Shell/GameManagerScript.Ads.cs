@@ -1,4 +1,4 @@
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Parents;
 using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
