@@ -4,6 +4,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Raylib;
 using LetterMeadow.Engine.Services;
+using LetterMeadow.Services;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.App;
@@ -56,7 +57,8 @@ internal static class Program
 
     private static int Run(AppOptions options, string resources, string dataDir)
     {
-        IGameDefinition game = new LetterMeadowGame(ShowcaseGame.AddScenes);
+        // The window build shows the house ads unless the settings file says "none".
+        IGameDefinition game = new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House };
         var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions
