@@ -72,19 +72,19 @@ internal static class HouseCards
     {
         var w = stage.World;
         var (anchor, offset) = Placement(position);
-        var size = new Vector2(760, 96);
+        var size = new Vector2(680, 68);
         var strip = SceneBuilder.Element(w, BannerName, stage.Root, anchor, offset * (size / 2 + new Vector2(8, 8)), size);
         strip.Image(null, Orange).RaycastTarget = false;
         var inner = SceneBuilder.Stretched(w, "Inside", strip);
-        inner.OffsetMin = new Vector2(5, 5);
-        inner.OffsetMax = new Vector2(-5, -5);
+        inner.OffsetMin = new Vector2(4, 4);
+        inner.OffsetMax = new Vector2(-4, -4);
         inner.Image(null, Cream).RaycastTarget = false;
         // The picture leads the line: on its left in English, on its right in Arabic.
         var side = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic ? -1 : 1;
-        var picture = SceneBuilder.Element(w, "Picture", inner, new Vector2(side > 0 ? 0f : 1f, 0.5f), new Vector2(52 * side, 0), new Vector2(78, 78));
+        var picture = SceneBuilder.Element(w, "Picture", inner, new Vector2(side > 0 ? 0f : 1f, 0.5f), new Vector2(38 * side, 0), new Vector2(56, 56));
         picture.Image(feature.Picture, preserveAspect: true).RaycastTarget = false;
-        var text = SceneBuilder.Element(w, "Line", inner, new Vector2(0.5f, 0.5f), new Vector2(44 * side, 0), new Vector2(640, 80));
-        var line = text.Text(MultiLanguageScript.KeyPrefix + feature.InvitationKey, MenuUi.EnglishFont, 38, MenuUi.Ink);
+        var text = SceneBuilder.Element(w, "Line", inner, new Vector2(0.5f, 0.5f), new Vector2(34 * side, 0), new Vector2(580, 60));
+        var line = text.Text(MultiLanguageScript.KeyPrefix + feature.InvitationKey, MenuUi.EnglishFont, 32, MenuUi.Ink);
         line.HorizontalOverflow = HorizontalWrapMode.Wrap;
         text.GameObject.AddComponent<MultiLanguageScript>();
         return strip;
