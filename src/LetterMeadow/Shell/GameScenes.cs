@@ -14,5 +14,7 @@ internal static class GameScenes
         catalogue.Add(SceneNames.ParentsZone, Parents.ParentsZoneScene.Build);
         catalogue.Add(SceneNames.Balloons, Games.Balloons.BalloonsScene.Build);
         catalogue.Add(SceneNames.LearnLetters, Games.LearnLetters.LearnLettersScene.Build);
+        catalogue.Add(SceneNames.ReOrderLetters, Games.ReorderLetters.ReorderLettersScene.BuildReorder);
+        catalogue.Add(SceneNames.MatchSmallCapital, Games.ReorderLetters.ReorderLettersScene.BuildMatch);
     }
 }

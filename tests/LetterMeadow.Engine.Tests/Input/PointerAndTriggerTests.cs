@@ -112,6 +112,11 @@ public sealed class PointerAndTriggerTests
         using var host = game.Start();
         host.Drag("Tile", "Cart");
         Assert.Single(tile!.Journal, "enter Cart");
+        // Round the cart and back onto it: out, then in again.
+        var at = host.World.Input.ScreenPointOf(tile.GameObject);
+        host.DragAlong([at, at + new Vector2(0, -300), at + new Vector2(-400, -300), at]);
+        Assert.Equal(["enter Cart", "exit Cart", "enter Cart"], tile.Journal.Where(j => !j.StartsWith("drag", StringComparison.Ordinal) && j is not "begin" and not "end"));
+        Assert.Equal(at, host.World.Input.ScreenPointOf(tile.GameObject));
         cart!.GetComponent<BoxCollider2D>()!.Enabled = false;
         host.Frame();
         Assert.Equal("exit Cart", tile.Journal[^1]);

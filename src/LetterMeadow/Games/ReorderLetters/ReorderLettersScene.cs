@@ -1,0 +1,58 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
+using LetterMeadow.Shell.Scenes;
+
+namespace LetterMeadow.Games.ReorderLetters;
+
+/// <summary>
+/// The two cart scenes: the letters panel in the middle, the tractor and its carts on the road, the
+/// presents bar under the top row, the way home, and in reorder mode the letter-type button.
+/// </summary>
+internal static class ReorderLettersScene
+{
+    public const string DropSound = "sounds/bottle";
+
+    public static void BuildReorder(World w) => Build(w, isReOrderLetters: true);
+
+    public static void BuildMatch(World w) => Build(w, isReOrderLetters: false);
+
+    private static void Build(World w, bool isReOrderLetters)
+    {
+        var canvas = MenuUi.Stage(w, isReOrderLetters ? "Images/Backgrounds/ReorderLetters" : "Images/Backgrounds/MatchSmallCapital");
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(70, -65), 96, "Images/UI/button-home", null, menu.OnMainMenuClicked);
+
+        var bar = PresentsBarBuilder.Build(w, canvas, TopBar);
+        // The tractor starts before the controller: its start clears the round request the controller then raises.
+        var (tractor, carts) = CartTrain.Build(w, canvas, showLetters: !isReOrderLetters, LetterTiles.TileSize);
+
+        var sound = SceneBuilder.Object(w, "SoundWhenCorrect").AddComponent<AudioSource>();
+        sound.Clip = w.Resources.LoadAudioClip(DropSound);
+        var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
+        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
+        controllerObject.AddComponent<AudioSource>();
+        var controller = controllerObject.AddComponent(new ReorderLettersGameController
+        {
+            isReOrderLetters = isReOrderLetters,
+            lettersPanel = LetterTiles.BuildPanel<ReorderLettersController>(w, CartTrain.CartCount),
+            canvas = canvas.GameObject,
+            cartsCollidersArray = carts,
+            tractor = tractor,
+            soundWhenCorrect = sound,
+            presentsBar = bar.Bar,
+            presentsImage = bar.Template,
+        });
+        controller.bars = bar.ConnectTo(new PresentsBar(controller, PresentsBarRules.ReorderLetters(() => controller.presentImagePath)));
+
+        if (isReOrderLetters)
+            MenuUi.PictureButton(w, ReorderLettersGameController.LetterTypeName, canvas, new Vector2(1f, 1f), new Vector2(-70, -65), 96,
+                ReorderLettersGameController.CapitalLetters + "a", null, controller.changeLetterType);
+    }
+
+    /// <summary>The presents bar of the cart games, under the top row of buttons.</summary>
+    public static readonly PresentsBarLayout TopBar = new() { Position = new Vector2(0, -150), SlotSize = 56, Spacing = 8, PresentSize = 230 };
+}
