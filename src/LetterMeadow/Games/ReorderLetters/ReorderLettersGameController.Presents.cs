@@ -27,9 +27,7 @@ public sealed partial class ReorderLettersGameController
     {
         if (bars is null) return;
         bars.audioSource = audioSource;
-        bars.presentIndex = presentIndex;
-        bars.showPresents(index);
-        presentIndex = bars.presentIndex;
+        presentIndex = bars.showPresents(index).NextIndex;
         totalRounds = bars.totalRounds;
         adsCounter = bars.adsCounter;
     }

@@ -67,8 +67,7 @@ public sealed partial class ReorderLettersGameController : Component
             audioSource.Clip = LocalizedSounds.LoadClip(World.Resources, Instruction);
             audioSource.Play();
         }
-        presentIndex = 0;
-        bars?.Begin();
+        presentIndex = bars?.Begin() ?? 0;
         restPresentsBar();
         round = PlainPrefs.GetInt(PrefKeys.ROUND, PrefKeys.ROUND_DEFAULT);
         cartsCollidersArrayS = cartsCollidersArray;

@@ -16,6 +16,9 @@ internal static class ReorderLettersScene
 {
     public const string DropSound = "sounds/bottle";
 
+    /// <summary>The round timer fills in two minutes.</summary>
+    public const float RoundTimerSpeed = 1 / 120f;
+
     public static void BuildReorder(World w) => Build(w, isReOrderLetters: true);
 
     public static void BuildMatch(World w) => Build(w, isReOrderLetters: false);
@@ -47,6 +50,7 @@ internal static class ReorderLettersScene
             presentsImage = bar.Template,
         });
         controller.bars = bar.ConnectTo(new PresentsBar(controller, PresentsBarRules.ReorderLetters(() => controller.presentImagePath)));
+        TimeBarBuilder.Build(w, canvas, controllerObject, RoundTimerSpeed, new TimeBarLayout { Position = new Vector2(0, -62) });
 
         if (isReOrderLetters)
             MenuUi.PictureButton(w, ReorderLettersGameController.LetterTypeName, canvas, new Vector2(1f, 1f), new Vector2(-70, -65), 96,

@@ -135,6 +135,39 @@ public sealed class ReorderLettersGameTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_dialog_gives_nothing_and_the_time_out_later_sends_the_tractor_off()
+    {
+        using var host = Start();
+        var c = Controller(host);
+        foreach (var letter in Letters(c)) DropOn(host, Tile(host, letter), Cart(host, letter));
+        host.Frame();
+        host.Tap(host.Find("RichDialogBox(Clone)").Find("Panel/x")!);
+        host.Advance(1);
+        Assert.Equal(0, c.totalRounds);
+        Assert.Equal(0, c.presentIndex);
+        Assert.Equal(TractorAnimationController.Idel, Tractor(host).State);
+        // The tiles stay in their carts.
+        Assert.All(c.cartsCollidersArray, cart => Assert.Equal(1, cart!.Transform.GetChild(CartRound.TriggerChild).ChildCount));
+
+        // The won round did not reset the timer: it runs out, says so, and five seconds later the tractor leaves.
+        var timer = c.progressBarCallBacks!;
+        Assert.True(timer.sliderAmount > 0);
+        timer.sliderAmount = 0.999f;
+        var t0 = host.Time;
+        host.Advance(0.2);
+        Assert.Single(HeardSince(host, t0), a => a.Clip == "sounds/English/mp3/drag/wrong/not_this_time_1");
+        host.Advance(4.5);
+        Assert.Equal(TractorAnimationController.Idel, Tractor(host).State);
+        host.Advance(0.5);
+        Assert.Equal(TractorAnimationController.ExitScreen, Tractor(host).State);
+        Assert.Equal(0, timer.sliderAmount, 2);
+        Assert.False(timer.finishedRound);
+        host.Advance(CartTrain.ExitSeconds + 0.2);
+        Assert.Equal(3, ReorderLettersGameController.round);
+        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.ROUND, 0));
+    }
+
+    [Fact]
     public void The_letter_type_button_changes_only_itself_until_the_next_round()
     {
         using var host = Start();
