@@ -14,4 +14,7 @@ public sealed class ParentsModule : GameModule
         ParentsTemplates.Register(templates);
         SettingsTemplate.Register(templates);
     }
+
+    // The device facts joined for the identity are worked out again on the next run.
+    public override void ResetState() => SettingsControllerScript.mixedDeviceInfo = "";
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
-using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Parents;
 

@@ -15,6 +15,7 @@ public static class GameModules
         new Parents.ParentsModule(),
         new Games.Balloons.BalloonsModule(),
         new Games.LearnLetters.LearnLettersModule(),
+        new Decor.DecorModule(),
     ];
 
     public static void AddScenes(SceneCatalogue scenes)

@@ -5,7 +5,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
-using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
+using LetterMeadow.Engine.Typography;
 
 namespace LetterMeadow.Shell;
 

@@ -3,6 +3,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Shell.Dialogs;
@@ -142,7 +143,7 @@ public static class DialogTemplates
     private static Text Label(World w, string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize)
     {
         var text = Theme.Label(SceneBuilder.Element(w, name, parent, Theme.Centre, position, size), value, fontSize, Theme.DialogInk);
-        text.HorizontalOverflow = Engine.Text.HorizontalWrapMode.Wrap;
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return text;
     }
 
