@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Services.Ads;
 
 namespace LetterMeadow.Shell.Scenes;
 
@@ -15,6 +16,8 @@ internal static class MainMenuScene
         var canvas = Theme.Stage(w, "Images/Backgrounds/Menu");
         WelcomePageScene.EnsureMusic(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        AdsGameObject.Add(w, isToShowBanner: true);
+        Services.GameServices.AddSettingsLoader(w);
         Theme.Title(canvas, "app_title", at: new Vector2(0, -70), size: 64);
 
         (string Name, string Picture, string LabelKey, Action Tap)[] games =

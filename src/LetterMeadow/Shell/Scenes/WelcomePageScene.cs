@@ -14,6 +14,7 @@ internal static class WelcomePageScene
     {
         var canvas = Theme.Stage(w, "Images/Backgrounds/Welcome");
         EnsureMusic(w);
+        Services.GameServices.AddSettingsLoader(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "WelcomePage").AddComponent<WelcomePageScripts>();
         Theme.Title(canvas, "app_title", at: new Vector2(0, -110), size: 96, ink: Theme.Sunny);
