@@ -44,14 +44,14 @@ internal static class CartTrain
     {
         var tractor = SceneBuilder.Element(w, TractorName, canvas, Centre, new Vector2(EnterFromX, StandPosition.Y), new Vector2(230, 230));
         var body = SceneBuilder.Element(w, "Body", tractor, Centre, new Vector2(0, 10), new Vector2(230, 230));
-        body.Image("Images/Characters/tractor", preserveAspect: true).RaycastTarget = false;
+        body.Decoration("Images/Characters/tractor", preserveAspect: true);
         var carts = new GameObject?[CartCount];
         for (var j = 0; j < CartCount; j++)
         {
             var cart = SceneBuilder.Element(w, "Cart" + j, tractor, Centre, new Vector2(FirstCartX + j * CartStep, -10), new Vector2(CartSize, CartSize));
-            SceneBuilder.Stretched(w, OrderLettersCart.CartImageName, cart).Image("Images/Characters/cart" + (j + 1), preserveAspect: true).RaycastTarget = false;
+            SceneBuilder.Stretched(w, OrderLettersCart.CartImageName, cart).Decoration("Images/Characters/cart" + (j + 1), preserveAspect: true);
             var plate = SceneBuilder.Element(w, "Plate", cart, Centre, new Vector2(0, -12), new Vector2(84, 84));
-            plate.Image("Images/UI/letter-slot", preserveAspect: true).RaycastTarget = false;
+            plate.Decoration("Images/UI/letter-slot", preserveAspect: true);
             plate.GameObject.SetActive(showLetters);
             var area = SceneBuilder.Element(w, "Trigger", cart, Centre, LoadPosition, new Vector2(tileSize, tileSize));
             area.GameObject.AddComponent(new BoxCollider2D { Size = DropAreaSize, Offset = DropAreaOffset });

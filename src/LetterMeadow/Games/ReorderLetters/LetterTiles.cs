@@ -24,7 +24,7 @@ internal static class LetterTiles
         {
             var panel = new GameObject(world, "LettersPanel", isUiElement: true);
             panel.Rect!.Place(new Vector2(0.5f, 0.5f), PanelPosition, new Vector2(count * TileStep + 60, 190));
-            panel.Rect.Image("Images/UI/board").RaycastTarget = false;
+            panel.Rect.Decoration("Images/UI/board");
             for (var i = 0; i < count; i++)
             {
                 var tile = SceneBuilder.Element(world, "Tile" + i, panel.Transform, new Vector2(0.5f, 0.5f),

@@ -1,4 +1,6 @@
 using LetterMeadow.Rounds;
+using LetterMeadow.Services;
+using LetterMeadow.Services.Ads;
 
 namespace LetterMeadow.Games.ReorderLetters;
 
@@ -14,6 +16,13 @@ public sealed partial class ReorderLettersGameController : IGameTimeProgrssBarIn
 
     private void ResetTimer() => progressBarCallBacks?.resetTimer();
 
-    // The advertising controller joins here.
-    private void AskForAd() { }
+    /// <summary>
+    /// Asks "AdsGameObject" for an interstitial when <see cref="adsCounter"/> is a multiple of the ad interval;
+    /// an interval below 1 (a broken remote setting) asks every time rather than failing the answer.
+    /// </summary>
+    private void AskForAd()
+    {
+        var interval = GameConstants.IntervalForAdsInComplexMissions;
+        if (interval < 1 || adsCounter % interval == 0) AdsGameObject.Find(World)?.ShowInterstitialAd();
+    }
 }

@@ -4,7 +4,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
-using LetterMeadow.Shell.Scenes;
+using LetterMeadow.Services.Ads;
 
 namespace LetterMeadow.Games.ReorderLetters;
 
@@ -25,9 +25,10 @@ internal static class ReorderLettersScene
 
     private static void Build(World w, bool isReOrderLetters)
     {
-        var canvas = MenuUi.Stage(w, isReOrderLetters ? "Images/Backgrounds/ReorderLetters" : "Images/Backgrounds/MatchSmallCapital");
+        var canvas = Theme.Stage(w, isReOrderLetters ? "Images/Backgrounds/ReorderLetters" : "Images/Backgrounds/MatchSmallCapital");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(70, -65), 96, "Images/UI/button-home", null, menu.OnMainMenuClicked);
+        Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
+        AdsGameObject.Add(w);
 
         var bar = PresentsBarBuilder.Build(w, canvas, TopBar);
         // The tractor starts before the controller: its start clears the round request the controller then raises.
@@ -53,8 +54,8 @@ internal static class ReorderLettersScene
         TimeBarBuilder.Build(w, canvas, controllerObject, RoundTimerSpeed, new TimeBarLayout { Position = new Vector2(0, -62) });
 
         if (isReOrderLetters)
-            MenuUi.PictureButton(w, ReorderLettersGameController.LetterTypeName, canvas, new Vector2(1f, 1f), new Vector2(-70, -65), 96,
-                ReorderLettersGameController.CapitalLetters + "a", null, controller.changeLetterType);
+            Theme.PictureButton(canvas, ReorderLettersGameController.LetterTypeName, ReorderLettersGameController.CapitalLetters + "a",
+                controller.changeLetterType, at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
     }
 
     /// <summary>The presents bar of the cart games, under the top row of buttons.</summary>

@@ -6,6 +6,7 @@ using LetterMeadow.Games.ReorderLetters;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Rounds;
+using LetterMeadow.Services.Ads;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
 using static LetterMeadow.Tests.Games.ReorderLetters.CartPlay;
@@ -18,9 +19,14 @@ public sealed class ReorderLettersGameTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private readonly Services.ScriptedNetworkB adNetwork = new();
+
     private HeadlessHost Start(string scene = SceneNames.ReOrderLetters, string ranges = "A-H", string language = MultiLanguageScript.English, int seed = 1)
     {
         var host = game.Start(scene, seed);
+        // A network with a video always ready: every request for an interstitial shows one.
+        adNetwork.Ready.Add(AdsScript.NetBVideoPlacement);
+        AdNetworks.Use(host.World, new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
         MultiLanguageScript.currentLang = language;
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
         // The tractor drives in and stands.
@@ -72,6 +78,7 @@ public sealed class ReorderLettersGameTests : IDisposable
 
         host.Tap(dialog.Find("Panel/Ok")!);
         Assert.False(dialog.IsAlive);
+        Assert.Single(host.Analytics, e => e.Name == AnalyticsEvents.SHOWADS);
         Assert.Equal(1, c.totalRounds);
         Assert.Equal(1, c.presentIndex);
         host.Frame();
@@ -143,6 +150,8 @@ public sealed class ReorderLettersGameTests : IDisposable
         host.Frame();
         host.Tap(host.Find("RichDialogBox(Clone)").Find("Panel/x")!);
         host.Advance(1);
+        // No present yet, so the ad counter stands at 0: closing asks for an ad too.
+        Assert.Single(host.Analytics, e => e.Name == AnalyticsEvents.SHOWADS);
         Assert.Equal(0, c.totalRounds);
         Assert.Equal(0, c.presentIndex);
         Assert.Equal(TractorAnimationController.Idel, Tractor(host).State);
