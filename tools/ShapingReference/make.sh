@@ -9,7 +9,7 @@
 # normalised away (no filler; U+FE80), as they draw the same.
 set -euo pipefail
 here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
-tests="$here/../../tests/LetterMeadow.Engine.Tests/Text"
+tests="$here/../../tests/LetterMeadow.Engine.Tests/Typography"
 command -v fribidi >/dev/null && pkg-config --exists fribidi || { echo "install the libfribidi-bin and libfribidi-dev packages first" >&2; exit 1; }
 version=$(fribidi --version | head -1 | awk '{print $NF}')
 

@@ -1,4 +1,4 @@
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using Text = LetterMeadow.Engine.UI.Text;
 
 namespace LetterMeadow.Localization;
