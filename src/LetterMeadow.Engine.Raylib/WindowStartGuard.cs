@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -36,7 +36,7 @@ public sealed class PublishedGame : IDisposable
 }
 
 [Collection(WindowCollection.Name)]
-public sealed class PublishedGameTests(PublishedGame game) : IClassFixture<PublishedGame>
+public sealed class PublishedGameTests(PublishedGame game)
 {
     private static Dictionary<string, string?> Environment => new() { ["LETTER_MEADOW_ASSETS"] = Path.Combine(GameProcess.RepositoryRoot, "assets") };
 

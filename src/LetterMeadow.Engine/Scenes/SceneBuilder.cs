@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Engine.Scenes;
@@ -62,6 +62,17 @@ public static class SceneBuilder
         if (spritePath is not null) img.Sprite = rect.GameObject.World.Resources.LoadSprite(spritePath);
         img.Color = color ?? Color.White;
         img.PreserveAspect = preserveAspect;
+        return img;
+    }
+
+    /// <summary>
+    /// Adds an image that is only decoration: it catches no touch, so whatever lies under it stays tappable
+    /// (plain colour when the path is null).
+    /// </summary>
+    public static Image Decoration(this RectTransform rect, string? spritePath, Color? color = null, bool preserveAspect = false)
+    {
+        var img = rect.Image(spritePath, color, preserveAspect);
+        img.RaycastTarget = false;
         return img;
     }
 

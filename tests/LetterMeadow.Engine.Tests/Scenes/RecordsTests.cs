@@ -1,6 +1,6 @@
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Scenes;
 
 namespace LetterMeadow.Engine.Tests.Scenes;
@@ -27,7 +27,8 @@ public sealed class RecordsTests
                 Scenes = scenes,
                 ResourceRoot = data,
                 DataFolder = data,
-                Analytics = new AnalyticsService(new ManualLocalClock(DateTime.Now), new CapturingAnalyticsSink()),
+                App = AppNames.Headless,
+                Analytics = new AnalyticsService(new ManualLocalClock(new DateTime(2026, 1, 5, 10, 0, 0, DateTimeKind.Local)), new CapturingAnalyticsSink()),
                 KeepRecords = keep,
             });
             world.Start("scena/A");
