@@ -57,7 +57,7 @@ internal static class Program
     private static int Run(AppOptions options, string resources, string dataDir)
     {
         // The showcase and stress scenes are not the child's: only asked for (and by the benchmark) are they added.
-        IGameDefinition game = options.Showcase || options.BenchProbe is not null ? new LetterMeadowGame(ShowcaseGame.AddScenes) : new LetterMeadowGame();
+        var game = options.Showcase || options.BenchProbe is not null ? new LetterMeadowGame(ShowcaseGame.AddScenes) : new LetterMeadowGame();
         var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions
