@@ -15,6 +15,9 @@ namespace LetterMeadow.Parents;
 /// </summary>
 internal static class ParentsZoneScene
 {
+    // The labels of the two buttons left of the page about the game: as wide as the room beside it allows.
+    private const float LabelWidth = 300;
+
     public static void Build(World w)
     {
         var hidden = w.Scenes.BuildingAdditively;
@@ -24,8 +27,8 @@ internal static class ParentsZoneScene
 
         Theme.HomeButton(canvas, menu);
         Theme.PictureButton(canvas, "SettingsButton", "Images/Menu/Settings", menu.OnSettingsClicked,
-            at: new Vector2(-380, 90), size: 170, label: "choose_letters");
-        Theme.MusicSwitch(canvas, menu, at: new Vector2(-380, -170), size: 170, label: "music");
+            at: new Vector2(-380, 90), size: 170, label: "choose_letters", labelWidth: LabelWidth);
+        Theme.MusicSwitch(canvas, menu, at: new Vector2(-380, -170), size: 170, label: "music", labelWidth: LabelWidth);
 
         var about = SceneBuilder.Element(w, "About", canvas, Theme.Centre, new Vector2(200, -40), new Vector2(640, 460));
         about.Decoration(null, new Color(1, 1, 1, 0.85f));
