@@ -17,6 +17,8 @@ public static class GameModules
         new Games.Balloons.BalloonsModule(),
         new Games.LearnLetters.LearnLettersModule(),
         new Games.ReorderLetters.ReorderLettersModule(),
+        new Games.WordTiles.WordTilesModule(),
+        new Games.GuessWord.GuessWordModule(),
         new Decor.DecorModule(),
     ];
 
