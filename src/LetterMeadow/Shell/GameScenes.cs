@@ -14,5 +14,6 @@ internal static class GameScenes
         catalogue.Add(SceneNames.ParentsZone, Parents.ParentsZoneScene.Build);
         catalogue.Add(SceneNames.Balloons, Games.Balloons.BalloonsScene.Build);
         catalogue.Add(SceneNames.LearnLetters, Games.LearnLetters.LearnLettersScene.Build);
+        catalogue.Add(SceneNames.GuessThePicture, Games.GuessPicture.SheepGuessThePictureScene.Build);
     }
 }
