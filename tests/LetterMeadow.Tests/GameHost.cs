@@ -1,5 +1,4 @@
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests;
@@ -19,7 +18,6 @@ internal sealed class GameHost : IDisposable
     /// </summary>
     public HeadlessHost Start(string? scene = null, int seed = 1)
     {
-        MultiLanguageScript.ResetShared();
         return HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
     }
 

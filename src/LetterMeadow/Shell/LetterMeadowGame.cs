@@ -5,15 +5,16 @@ using LetterMeadow.Engine.Scenes;
 namespace LetterMeadow.Shell;
 
 /// <summary>
-/// The game as the engine runs it: its scenes in build order (the loading scene first, the welcome page
-/// at build position 1) and the templates every scene can copy.
+/// The game as the engine runs it: the scenes of every module in build order (the loading scene first, the
+/// welcome page at build position 1) and the templates every scene can copy. Configuring a world is
+/// starting the game: every module's class-wide state goes back to its start value first.
 /// </summary>
 public sealed class LetterMeadowGame : IGameDefinition
 {
     /// <summary>Adds more scenes after the game's own (the App's showcase and stress scenes).</summary>
     public LetterMeadowGame(Action<SceneCatalogue>? extraScenes = null)
     {
-        GameScenes.AddTo(Scenes);
+        GameModules.AddScenes(Scenes);
         extraScenes?.Invoke(Scenes);
     }
 
@@ -21,5 +22,9 @@ public sealed class LetterMeadowGame : IGameDefinition
 
     public string FirstScene => Scenes.At(0)?.Name ?? throw new InvalidOperationException("the game has no scenes");
 
-    public void Configure(World world) => GameTemplates.RegisterAll(world.Templates);
+    public void Configure(World world)
+    {
+        GameModules.ResetState();
+        GameModules.AddTemplates(world.Templates);
+    }
 }

@@ -53,10 +53,19 @@ internal sealed class PresentsTestGame(Func<PresentsBarRules> rules) : IGameDefi
 internal sealed class StandInController : Component
 {
     public PresentsBar bars = null!;
+    public int presentIndex;
 
-    protected override void OnStart() => bars.Begin();
+    protected override void OnStart() => presentIndex = bars.Begin();
 
     public void restPresentsBar() => bars.restPresentsBar();
 
-    public AnimateSuccessPresent? showPresents(int index) => bars.showPresents(index);
+    public AnimateSuccessPresent? showPresents(int index)
+    {
+        var award = bars.showPresents(index);
+        presentIndex = award.NextIndex;
+        return award.Flight;
+    }
+
+    /// <summary>The present for slot <see cref="presentIndex"/>, as the games award it.</summary>
+    public AnimateSuccessPresent? AwardNextPresent() => showPresents(presentIndex);
 }

@@ -35,12 +35,14 @@ internal sealed class DialogTestGame : IGameDefinition
 
     public string FirstScene => DialogScene;
 
-    public void Configure(World world) => GameTemplates.RegisterAll(world.Templates);
+    public void Configure(World world)
+    {
+        GameModules.ResetState();
+        GameModules.AddTemplates(world.Templates);
+    }
 
     public static HeadlessHost Start(string dataDir, string scene = DialogScene)
     {
-        // Each start is a fresh run of the app: English, fonts not yet loaded.
-        LetterMeadow.Localization.MultiLanguageScript.ResetShared();
         return HeadlessHost.Start(new DialogTestGame(), scene, dataDir, seed: 1, resourceRoot: GameHost.Assets);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Content;
+using LetterMeadow.Decor;
 using LetterMeadow.Engine.Animation;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
@@ -48,9 +49,8 @@ public sealed partial class GameControllerScript : Component
     protected override void OnStart()
     {
         playerScore = 0;
-        presentIndex = 1;
+        presentIndex = bars?.Begin() ?? 1;
         resetValues();
-        bars?.Begin();
         restPresentsBar();
         instance = this;
         magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
@@ -105,6 +105,8 @@ public sealed partial class GameControllerScript : Component
             }
             Message($"round {round}: {new string(ballonsNamesArrChar)}");
             isToStopPlayingUbusedClicks = false;
+            AnimationHelper.isToStartGoing = true;
+            AnimationHelper.startGame = true;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
@@ -223,6 +225,7 @@ public sealed partial class GameControllerScript : Component
         if (World.MainCamera is { } camera) camera.Transform.Position = new Vector3(0, -9.94f, -22.5f);
         selectedLetterText?.GameObject.SetActive(false);
         animator?.Play("AnimateBallons");
+        AnimationHelper.isToStartGoing = false;
         resetValues();
     }
 
