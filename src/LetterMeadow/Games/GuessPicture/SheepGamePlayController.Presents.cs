@@ -11,9 +11,8 @@ public sealed partial class SheepGamePlayController
     {
         if (bars is null) return;
         bars.audioSource = audioSource;
-        bars.Begin();
+        presentIndex = bars.Begin();
         magicChimeSouldClip = bars.magicChimeSouldClip;
-        presentIndex = bars.presentIndex;
     }
 
     /// <summary>Hides every present of the bar.</summary>
@@ -30,9 +29,7 @@ public sealed partial class SheepGamePlayController
             totalRounds++;
             return;
         }
-        bars.presentIndex = presentIndex;
-        bars.showPresents(index);
-        presentIndex = bars.presentIndex;
+        presentIndex = bars.showPresents(index).NextIndex;
         totalRounds = bars.totalRounds;
     }
 }
