@@ -42,6 +42,9 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     /// <summary>Paces the interstitials against the remote interval; this game never moves it, so every answered dialog asks.</summary>
     public int adsCounter;
 
+    private GameObject? successDialog;
+    private bool timeOutWhileDialogOpen;
+
     protected override void OnCreated() => animtionController = sheep?.GetComponent<SheepAnimationController>();
 
     protected override void OnStart()
@@ -58,7 +61,16 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
 
     public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
 
-    public void onFinishedRoundWithoutToSolve() => StartSequence(PlayFinishedWithoutToSolveAnimations(TimeOutSeconds));
+    public void onFinishedRoundWithoutToSolve()
+    {
+        // The child found the answer and looks at its dialog: the round is won unless the dialog is closed unconfirmed.
+        if (successDialog is { IsAlive: true })
+        {
+            timeOutWhileDialogOpen = true;
+            return;
+        }
+        StartSequence(PlayFinishedWithoutToSolveAnimations(TimeOutSeconds));
+    }
 
     public void onClickImage1() => OnImageTouched(1);
     public void onClickImage2() => OnImageTouched(2);
@@ -70,7 +82,11 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         if (animtionController is null || animtionController.IsLeaving) return;
         audioSource?.Stop();
         if (animtionController.correctImageIndex == n - 1) doSuccess();
-        else doWrong(n);
+        else
+        {
+            animtionController.imagesArray[n - 1]?.GetComponent<PictureWobble>()?.Wobble();
+            doWrong(n);
+        }
     }
 
     public void doSuccess()
@@ -80,7 +96,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         if (animtionController?.textUIObject is { } board) board.Value = animtionController.wordBackup;
         PlayNow(World.Random.Range(0, 4) == 0 ? HappyKids : Right + World.Random.Range(1, 16));
         if (World.Find("Canvas") is { } canvas)
-            SettingsControllerScript.showRichMessage(canvas, animtionController?.textUIObject?.Value ?? "", false,
+            successDialog = SettingsControllerScript.showRichMessage(canvas, animtionController?.textUIObject?.Value ?? "", false,
                 animtionController?.getCorrectImagePath(), OnDialogOkClicked, OnDialogCancelClicked);
         if (animtionController?.newRandomWord is { } word) playAudioAfterDealy(word[3], 3.5f);
     }
@@ -190,6 +206,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     /// <summary>The child confirms the success dialog: maybe an interstitial, a present, the timer again, and the sheep leaves.</summary>
     public void OnDialogOkClicked(bool value)
     {
+        timeOutWhileDialogOpen = false;
         AskForInterstitial();
         var index = presentIndex;
         presentIndex++;
@@ -198,6 +215,12 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         animtionController?.MoveAnimationToExitScreen();
     }
 
-    /// <summary>The child closes the success dialog: the round stays open and its timer runs on.</summary>
-    public void OnDialogCancelClicked(bool value) => AskForInterstitial();
+    /// <summary>The child closes the success dialog: the round stays open and its timer runs on (a time that ran out meanwhile ends it now).</summary>
+    public void OnDialogCancelClicked(bool value)
+    {
+        AskForInterstitial();
+        if (!timeOutWhileDialogOpen) return;
+        timeOutWhileDialogOpen = false;
+        StartSequence(PlayFinishedWithoutToSolveAnimations(TimeOutSeconds));
+    }
 }

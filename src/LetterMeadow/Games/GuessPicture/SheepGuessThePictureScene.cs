@@ -78,6 +78,7 @@ internal static class SheepGuessThePictureScene
             var picture = MenuUi.PictureButton(w, "AnswerImage" + (i + 1), canvas, new Vector2(0.5f, 0.5f), at, PictureSize, "Images/Presents/gift1", null, touches[i]);
             // Nothing shows until the sheep brings the first round.
             picture.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+            picture.GameObject.AddComponent<PictureWobble>();
         }
 
         controller.sheep = BuildSheep(w);

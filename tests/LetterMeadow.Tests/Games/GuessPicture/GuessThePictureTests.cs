@@ -174,6 +174,33 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.NotNull(host.World.Find(Dialog));
     }
 
+    [Theory]
+    // The time runs out while the child looks at the success dialog: confirming wins the round as usual;
+    // closing it unconfirmed ends the round as a time-out then.
+    [InlineData("Ok", 1, false)]
+    [InlineData("x", 0, true)]
+    public void A_time_out_behind_the_success_dialog_waits_for_the_dialog(string button, int presents, bool shownAsTimeOut)
+    {
+        using var host = Start();
+        UntilStanding(host);
+        var sheep = Sheep(host);
+        var answer = sheep.newRandomWord;
+        host.Tap("AnswerImage" + Correct(host));
+        Bar(host).speed = 1f;
+        Assert.True(host.AdvanceUntil(() => Bar(host).finishedRound, 3));
+        host.Advance(6);
+        Assert.NotNull(host.World.Find(Dialog));
+        Assert.Same(answer, sheep.newRandomWord);
+        Assert.Equal(SheepAnimations.IdleState, sheep.animator!.CurrentStateName);
+        Assert.DoesNotContain(host.Audio, a => a.Clip.Contains("as_you_can_see", StringComparison.Ordinal));
+
+        var closedAt = host.Time;
+        host.Tap(Dialog + "/Panel/" + button);
+        Assert.Equal(presents, Controller(host).totalRounds);
+        Assert.Equal(shownAsTimeOut, Spoken(host, closedAt).Any(a => a.Clip.Contains("as_you_can_see", StringComparison.Ordinal)));
+        Assert.Equal(shownAsTimeOut ? SheepAnimations.IdleState : SheepAnimationController.ExitState, sheep.animator.CurrentStateName);
+    }
+
     [Fact]
     public void A_wrong_picture_is_corrected_with_its_own_name_and_article()
     {
@@ -191,6 +218,7 @@ public sealed class GuessThePictureTests : IDisposable
         {
             var picture = k % 2 + 1;
             var at = TapAndTime(host, "AnswerImage" + picture);
+            Assert.True(sheep.imagesArray[picture - 1]!.GetComponent<PictureWobble>()!.IsWobbling);
             host.Advance(2);
             var heard = Spoken(host, at).Select(a => (a.Clip, Delay: Math.Round(a.Time - at, 1))).ToList();
             Assert.Null(host.World.Find(Dialog));
