@@ -6,6 +6,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Rounds;
+using LetterMeadow.Services.Ads;
 using LetterMeadow.Shell;
 using LetterMeadow.Shell.Scenes;
 
@@ -82,6 +83,7 @@ internal static class SheepGuessThePictureScene
         }
 
         controller.sheep = BuildSheep(w);
+        AdsGameObject.Add(w);
     }
 
     private static Engine.Objects.GameObject BuildSheep(World w)

@@ -6,6 +6,9 @@ using LetterMeadow.Games.GuessPicture;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Rounds;
+using LetterMeadow.Services;
+using LetterMeadow.Services.Ads;
+using LetterMeadow.Tests.Services;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
 
@@ -199,6 +202,32 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.Equal(presents, Controller(host).totalRounds);
         Assert.Equal(shownAsTimeOut, Spoken(host, closedAt).Any(a => a.Clip.Contains("as_you_can_see", StringComparison.Ordinal)));
         Assert.Equal(shownAsTimeOut ? SheepAnimations.IdleState : SheepAnimationController.ExitState, sheep.animator.CurrentStateName);
+    }
+
+    [Theory]
+    // Each answered dialog asks the scene's ad controller, whose network B has a video ready; an interval of 0
+    // from a broken settings document asks too instead of failing the answer.
+    [InlineData(2)]
+    [InlineData(0)]
+    public void Closing_and_confirming_the_success_dialog_each_ask_for_an_interstitial(int interval)
+    {
+        var b = new ScriptedNetworkB();
+        b.Ready.Add(AdsScript.NetBVideoPlacement);
+        using var host = Start();
+        AdNetworks.Use(host.World, new AdNetworks(new ScriptedNetworkA(), b));
+        GameConstants.IntervalForAdsInComplexMissions = interval;
+        UntilStanding(host);
+        List<string> Shows() => [.. b.Calls.Where(c => c.StartsWith("show", StringComparison.Ordinal))];
+
+        host.Tap("AnswerImage" + Correct(host));
+        Assert.Empty(Shows());
+        host.Tap(Dialog + "/Panel/x");
+        Assert.Single(Shows());
+        host.Tap("AnswerImage" + Correct(host));
+        host.Tap(Dialog + "/Panel/Ok");
+        Assert.Equal(2, Shows().Count);
+        Assert.Equal(1, Controller(host).totalRounds);
+        Assert.All(host.Analytics.Where(e => e.Name == AnalyticsEvents.SHOWADS), e => Assert.Equal(SceneNames.GuessThePicture, e.Values[AnalyticsEvents.KEY_SCENE]));
     }
 
     [Fact]
