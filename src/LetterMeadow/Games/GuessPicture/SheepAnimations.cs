@@ -56,11 +56,16 @@ internal static class SheepAnimations
     }
 
     // Standing still, breathing, with a happy little nod now and then.
-    private static AnimationClip Idle(float y) => new AnimationClip("idle", 2.4f, loop: true)
-        .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, StandX, y)))
-        .With(new AnimationTrack("Body", AnimatedProperty.LocalPosition, Keyframe.At(0, 0, 0)))
-        .With(new AnimationTrack("Body", AnimatedProperty.LocalScale,
-            Keyframe.At(0, 1, 1, 1), Keyframe.At(1.2f, 1.025f, 0.975f, 1), Keyframe.At(2.4f, 1, 1, 1)) { Smooth = true })
-        .With(new AnimationTrack("Body", AnimatedProperty.LocalEulerAngles,
-            Keyframe.At(0, 0, 0, 0), Keyframe.At(1.6f, 0, 0, 0), Keyframe.At(1.8f, 0, 0, 3f), Keyframe.At(2.0f, 0, 0, -2f), Keyframe.At(2.2f, 0, 0, 0)) { Smooth = true });
+    private static AnimationClip Idle(float y)
+    {
+        Keyframe[] breathing = [Keyframe.At(0, 1, 1, 1), Keyframe.At(1.2f, 1.025f, 0.975f, 1), Keyframe.At(2.4f, 1, 1, 1)];
+        Keyframe[] nodding = [Keyframe.At(0, 0), Keyframe.At(1.6f, 0), Keyframe.At(1.8f, 0, 0, 3f), Keyframe.At(2.0f, 0, 0, -2f), Keyframe.At(2.2f, 0)];
+        var breath = new AnimationTrack("Body", AnimatedProperty.LocalScale, breathing) { Smooth = true };
+        var nod = new AnimationTrack("Body", AnimatedProperty.LocalEulerAngles, nodding) { Smooth = true };
+        return new AnimationClip("idle", 2.4f, loop: true)
+            .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, StandX, y)))
+            .With(new AnimationTrack("Body", AnimatedProperty.LocalPosition, Keyframe.At(0, 0, 0)))
+            .With(breath)
+            .With(nod);
+    }
 }

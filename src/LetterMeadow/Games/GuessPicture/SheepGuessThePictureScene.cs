@@ -8,7 +8,7 @@ using LetterMeadow.Engine.UI;
 using LetterMeadow.Rounds;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Shell;
-using LetterMeadow.Shell.Scenes;
+using LetterMeadow.Shell.Dialogs;
 
 namespace LetterMeadow.Games.GuessPicture;
 
@@ -35,15 +35,18 @@ internal static class SheepGuessThePictureScene
 
     public static void Build(World w)
     {
-        var canvas = MenuUi.Stage(w, "Images/Backgrounds/GuessThePicture");
+        var canvas = Theme.Stage(w, "Images/Backgrounds/GuessThePicture");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(66, -62), 96, "Images/UI/button-home", null, menu.OnMainMenuClicked);
-        var hint = w.Prefs.GetInt(GameManagerScript.HintKey, 1) > 0 ? "Images/Settings/Sound-Icon" : "Images/Settings/Sound-off";
-        MenuUi.PictureButton(w, "SayWordButton", canvas, new Vector2(1f, 1f), new Vector2(-66, -62), 96, hint, null, menu.OnPlayHintSound);
+        Theme.HomeButton(canvas, menu, at: new Vector2(66, -62), size: 96);
+        var hintOn = w.Prefs.GetInt(GameManagerScript.HintKey, 1) > 0;
+        Theme.PictureButton(canvas, "SayWordButton", Theme.HintPicture(hintOn), menu.OnPlayHintSound, new Vector2(-66, -62), 96, Theme.TopRight);
 
         var barObjects = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout
         {
-            Anchor = new Vector2(0.5f, 1f), Position = new Vector2(0, -62), SlotSize = 50, Spacing = 6,
+            Anchor = Theme.TopMiddle,
+            Position = new Vector2(0, -62),
+            SlotSize = 50,
+            Spacing = 6,
         });
 
         var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
@@ -59,24 +62,24 @@ internal static class SheepGuessThePictureScene
 
         TimeBarBuilder.Build(w, canvas, controllerObject, TimerSpeed, new TimeBarLayout
         {
-            Anchor = new Vector2(0.5f, 1f), Position = new Vector2(0, -140), Size = new Vector2(460, 54),
+            Anchor = Theme.TopMiddle,
+            Position = new Vector2(0, -140),
+            Size = new Vector2(460, 54),
         });
 
-        var board = SceneBuilder.Element(w, "Board", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 172), new Vector2(580, 124));
-        board.Image("Images/UI/board").RaycastTarget = false;
+        var board = SceneBuilder.Element(w, "Board", canvas, Theme.Centre, new Vector2(0, 172), new Vector2(580, 124));
+        board.Decoration(Theme.BoardPicture);
         var word = SceneBuilder.Stretched(w, "BoardText", board);
         word.OffsetMin = new Vector2(40, 14);
         word.OffsetMax = new Vector2(-40, -14);
-        var wordText = word.Text("", MenuUi.EnglishFont, 78, WordInk);
-        wordText.RaycastTarget = true;
-        word.GameObject.AddComponent<Button>().OnClick.AddListener(controller.onWordNameClicked);
-        word.GameObject.AddComponent<ButtonFeedback>();
+        Theme.Label(word, "", 78, WordInk).RaycastTarget = true;
+        Theme.Tappable(word, controller.onWordNameClicked);
 
         Action[] touches = [controller.onClickImage1, controller.onClickImage2, controller.onClickImage3];
         for (var i = 0; i < touches.Length; i++)
         {
             var at = new Vector2((i - 1) * PictureSpacing, PicturesY);
-            var picture = MenuUi.PictureButton(w, "AnswerImage" + (i + 1), canvas, new Vector2(0.5f, 0.5f), at, PictureSize, "Images/Presents/gift1", null, touches[i]);
+            var picture = Theme.PictureButton(canvas, "AnswerImage" + (i + 1), DialogTemplates.DefaultRichPicture, touches[i], at, PictureSize);
             // Nothing shows until the sheep brings the first round.
             picture.GameObject.GetComponent<Image>()!.Color = Color.Clear;
             picture.GameObject.AddComponent<PictureWobble>();

@@ -56,7 +56,7 @@ public sealed class GuessThePictureTests : IDisposable
     {
         var from = host.Time;
         host.Tap(target);
-        return host.Audio.Last(a => a.Time >= from && a.Clip == ButtonFeedback.ClickSound).Time;
+        return host.Audio.Last(a => a.Time >= from && a.Clip == Theme.ClickSound).Time;
     }
 
     private static void Win(HeadlessHost host)
