@@ -17,6 +17,7 @@ public static class GameModules
         new Games.Balloons.BalloonsModule(),
         new Games.LearnLetters.LearnLettersModule(),
         new Games.GuessPicture.GuessPictureModule(),
+        new Games.ReorderLetters.ReorderLettersModule(),
         new Decor.DecorModule(),
     ];
 

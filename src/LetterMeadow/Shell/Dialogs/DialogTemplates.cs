@@ -123,7 +123,7 @@ public static class DialogTemplates
         return root;
     }
 
-    private static Transform Backdrop(World w, string name, Transform parent)
+    private static RectTransform Backdrop(World w, string name, Transform parent)
     {
         var rect = SceneBuilder.Stretched(w, name, parent);
         rect.Image(null, BackdropColor);
@@ -131,7 +131,7 @@ public static class DialogTemplates
         return rect;
     }
 
-    private static Transform Panel(World w, Transform parent, Vector2 size, Vector2 position)
+    private static RectTransform Panel(World w, Transform parent, Vector2 size, Vector2 position)
     {
         var rect = SceneBuilder.Element(w, "Panel", parent, Theme.Centre, position, size);
         // The panel catches taps too, so a tap on its empty part is not a tap on the backdrop's game.
