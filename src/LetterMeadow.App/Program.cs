@@ -2,8 +2,8 @@ using LetterMeadow.App.Bench;
 using LetterMeadow.App.Showcase;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Raylib;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.App;
@@ -31,10 +31,10 @@ internal static class Program
         if (options.Bench) return Benchmark.Run(options);
         if (options.SelfCheck) return SelfCheck.Run();
 
-        var resources = ResourceRootLocator.Find();
+        var resources = ResourceRootLocator.Find(AppIdentity.Names.AssetsVariable);
         if (resources is null)
         {
-            Console.Error.WriteLine($"letter-meadow: cannot find the game's assets folder (set {ResourceRootLocator.EnvironmentVariable})");
+            Console.Error.WriteLine($"letter-meadow: cannot find the game's assets folder (set {AppIdentity.Names.AssetsVariable})");
             return 1;
         }
         if (!Display.IsAvailable(out var reason))
@@ -42,7 +42,7 @@ internal static class Program
             Console.Error.WriteLine($"letter-meadow: cannot open the game window: {reason}");
             return 1;
         }
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        var dataDir = DataFolder.Resolve(AppIdentity.Names, options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
         try
         {
@@ -64,6 +64,7 @@ internal static class Program
             Scenes = game.Scenes,
             ResourceRoot = resources,
             DataFolder = dataDir,
+            App = AppIdentity.Names,
             Seed = options.Seed,
             AudioDevice = audio,
         });
@@ -81,6 +82,7 @@ internal static class Program
         {
             window = RaylibWindow.Open(new WindowOptions
             {
+                Title = AppIdentity.Title,
                 ResolveTexture = world.Resources.TextureById,
                 ResolveFont = world.Resources.FontById,
                 IconPath = File.Exists(icon) ? icon : null,

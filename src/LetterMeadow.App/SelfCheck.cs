@@ -80,8 +80,8 @@ internal static class SelfCheck
         }
         try
         {
-            var resources = Directory.CreateTempSubdirectory("letter-meadow-check-").FullName;
-            using var host = HeadlessHost.Start(new Game(), resourceRoot: resources);
+            var resources = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "check-").FullName;
+            using var host = HeadlessHost.Start(new Game(), resourceRoot: resources, app: AppIdentity.Names);
             host.Tap("Second/Ok");
             host.Advance(0.3);
             var first = host.Find("First").GetComponent<Card>()!;

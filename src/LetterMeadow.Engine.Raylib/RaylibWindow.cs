@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -5,7 +5,8 @@ namespace LetterMeadow.Engine.Raylib;
 /// <summary>How <see cref="RaylibWindow.Open"/> sets up the window. The defaults are the game's window.</summary>
 public sealed record WindowOptions
 {
-    public string Title { get; init; } = "Letter Meadow";
+    /// <summary>The window's title; the App gives its name.</summary>
+    public string Title { get; init; } = "";
 
     /// <summary>Initial client size in window pixels; the canvas is letterboxed into whatever size the window gets.</summary>
     public int Width { get; init; } = LetterboxMapping.ReferenceWidth;

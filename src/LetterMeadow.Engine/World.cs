@@ -1,13 +1,14 @@
 using System.Numerics;
-using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Animation;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Resources;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 

@@ -1,5 +1,6 @@
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine;
 
@@ -13,6 +14,9 @@ public sealed class WorldOptions
 
     /// <summary>The user's data folder: preferences, analytics, the log.</summary>
     public required string DataFolder { get; init; }
+
+    /// <summary>The app's names: the device identifier's salt among them, so stored secrets stay readable.</summary>
+    public required AppNames App { get; init; }
 
     public int Seed { get; init; }
     public IAudioDevice? AudioDevice { get; init; }

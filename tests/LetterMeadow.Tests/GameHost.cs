@@ -1,3 +1,4 @@
+using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Shell;
 
@@ -10,7 +11,7 @@ internal sealed class GameHost : IDisposable
 
     public string DataDir { get; }
 
-    public static string Assets => ResourceRootLocator.Find() ?? throw new DirectoryNotFoundException("no assets folder");
+    public static string Assets => ResourceRootLocator.Find(AppNames.Headless.AssetsVariable) ?? throw new DirectoryNotFoundException("no assets folder");
 
     /// <summary>
     /// A host at <paramref name="scene"/> (the loading scene when null) on this data folder, with the

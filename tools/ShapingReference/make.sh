@@ -5,7 +5,7 @@
 # normalised away (no filler; U+FE80), as they draw the same.
 set -euo pipefail
 here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
-out="$here/../../tests/LetterMeadow.Engine.Tests/Text/ShapingReference.tsv"
+out="$here/../../tests/LetterMeadow.Engine.Tests/Typography/ShapingReference.tsv"
 command -v fribidi >/dev/null || { echo "install the fribidi package first" >&2; exit 1; }
 {
     echo "# made by tools/ShapingReference/make.sh from GNU FriBidi $(fribidi --version | head -1 | awk '{print $NF}')"

@@ -30,7 +30,7 @@ internal sealed class BenchProbe(string mode)
     {
         if (mode == "windowed")
         {
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             Print("first-frame-ms", sinceStart.TotalMilliseconds);
         }
         clock.Start();

@@ -31,10 +31,10 @@ internal static class Benchmark
 
     private static void MeasureHeadless()
     {
-        var data = Directory.CreateTempSubdirectory("letter-meadow-bench-").FullName;
+        var data = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "bench-").FullName;
         try
         {
-            using var host = HeadlessHost.Start(new ShowcaseGame(), "Stress", data, seed: 1);
+            using var host = HeadlessHost.Start(new ShowcaseGame(), "Stress", data, seed: 1, app: AppIdentity.Names);
             host.World.Audio.Recording = false;
             host.Frames(WarmFrames);
             var times = new double[MeasuredFrames];
@@ -60,7 +60,7 @@ internal static class Benchmark
 
     private static bool RunChild(string[] args)
     {
-        var data = Directory.CreateTempSubdirectory("letter-meadow-bench-").FullName;
+        var data = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "bench-").FullName;
         try
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };

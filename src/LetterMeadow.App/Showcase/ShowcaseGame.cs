@@ -5,7 +5,7 @@ using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.App.Showcase;

@@ -1,4 +1,5 @@
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Backend;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Engine.Hosting;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Hosting;
 
@@ -58,14 +59,16 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Makes a world for the game and opens <paramref name="scene"/> (the game's first scene when null).
-    /// The data folder holds the preference file and analytics; a fresh temporary folder when null.
+    /// The data folder holds the preference file and analytics; a fresh temporary folder when null. The world
+    /// goes by <paramref name="app"/>'s names, <see cref="AppNames.Headless"/> when null.
     /// </summary>
     public static HeadlessHost Start(IGameDefinition game, string? scene = null, string? dataDir = null, int seed = 0,
-        DateTime? localNow = null, string? resourceRoot = null, PreferenceStore? preferences = null)
+        DateTime? localNow = null, string? resourceRoot = null, PreferenceStore? preferences = null, AppNames? app = null)
     {
-        dataDir ??= Directory.CreateTempSubdirectory("letter-meadow-").FullName;
+        app ??= AppNames.Headless;
+        dataDir ??= Directory.CreateTempSubdirectory(app.TempPrefix).FullName;
         Directory.CreateDirectory(dataDir);
-        var root = resourceRoot ?? ResourceRootLocator.Find() ?? throw new DirectoryNotFoundException("no assets folder found");
+        var root = resourceRoot ?? ResourceRootLocator.Find(app.AssetsVariable) ?? throw new DirectoryNotFoundException("no assets folder found");
         var clock = new ManualLocalClock(localNow ?? new DateTime(2026, 1, 5, 10, 0, 0, DateTimeKind.Local));
         var sink = new CapturingAnalyticsSink();
         var world = new World(new WorldOptions
@@ -73,6 +76,7 @@ public sealed class HeadlessHost : IDisposable
             Scenes = game.Scenes,
             ResourceRoot = root,
             DataFolder = dataDir,
+            App = app,
             Seed = seed,
             Clock = clock,
             Preferences = preferences,

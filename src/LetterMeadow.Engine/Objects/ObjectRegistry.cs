@@ -1,5 +1,5 @@
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Objects;
 

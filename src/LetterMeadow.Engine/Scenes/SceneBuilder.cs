@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Engine.Scenes;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
-using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Localization;
 

@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using static LetterMeadow.Tests.Localization.LocalizedScene;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Shell.Dialogs;
 

@@ -6,11 +6,11 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
 using LetterMeadow.Shell.Scenes;
-using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Games.Balloons;
 

@@ -3,6 +3,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Shell.Dialogs;
@@ -148,7 +149,7 @@ public static class DialogTemplates
     private static Text Label(World w, string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize)
     {
         var text = SceneBuilder.Element(w, name, parent, Centre, position, size).Text(value, EnglishFont, fontSize, TextColor);
-        text.HorizontalOverflow = Engine.Text.HorizontalWrapMode.Wrap;
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return text;
     }
 

@@ -1,0 +1,25 @@
+using LetterMeadow.Engine.Rendering;
+
+namespace LetterMeadow.Engine.Backend;
+
+/// <summary>
+/// The seam between the engine and a native window. The frame loop calls, per frame:
+/// <see cref="BeginFrame"/> (input and the elapsed time), the engine's step, then <see cref="Present"/>.
+/// </summary>
+public interface IWindowBackend : IDisposable
+{
+    /// <summary>True once the user asked to close the window.</summary>
+    bool ShouldClose { get; }
+
+    /// <summary>Polls input; returns the pointer and the seconds elapsed since the previous call.</summary>
+    PointerState BeginFrame(out double elapsedSeconds);
+
+    /// <summary>Paints the draw list (or keeps the previous picture when its content hash is unchanged).</summary>
+    void Present(DrawList drawList);
+
+    /// <summary>Makes the next <see cref="Present"/> paint even when the picture did not change.</summary>
+    void RequestRepaint();
+
+    /// <summary>Writes what is on screen now to a PNG file.</summary>
+    void SaveScreenshot(string path);
+}
