@@ -98,8 +98,4 @@ public sealed partial class GameManagerScript : Component
         }
         World.Instantiate(template, canvas.Transform, worldPositionStays: false);
     }
-
-    // The main-menu advertisement check runs here when the menu starts; the advertising controller
-    // that decides it is not part of the game yet.
-    private void ShowAd() { }
 }

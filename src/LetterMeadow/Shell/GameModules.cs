@@ -12,6 +12,7 @@ public static class GameModules
     public static IReadOnlyList<GameModule> All { get; } =
     [
         new ShellModule(),
+        new Services.ServicesModule(),
         new Parents.ParentsModule(),
         new Games.Balloons.BalloonsModule(),
         new Games.LearnLetters.LearnLettersModule(),

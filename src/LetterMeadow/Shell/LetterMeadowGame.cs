@@ -1,6 +1,7 @@
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Services;
 
 namespace LetterMeadow.Shell;
 
@@ -20,11 +21,15 @@ public sealed class LetterMeadowGame : IGameDefinition
 
     public SceneCatalogue Scenes { get; } = new();
 
+    /// <summary>The ads when the settings file does not choose: none for tests and tools, the house ads in the window.</summary>
+    public AdsMode DefaultAds { get; init; } = AdsMode.None;
+
     public string FirstScene => Scenes.At(0)?.Name ?? throw new InvalidOperationException("the game has no scenes");
 
     public void Configure(World world)
     {
         GameModules.ResetState();
         GameModules.AddTemplates(world.Templates);
+        GameServices.Configure(world, DefaultAds);
     }
 }

@@ -12,6 +12,7 @@ internal static class LoadingScene
     public static void Build(World w)
     {
         var canvas = MenuUi.Stage(w, "Images/Backgrounds/Menu");
+        Services.GameServices.AddSettingsLoader(w);
         SceneBuilder.Sprite(w, "Sheep", "Images/Characters/sheep", new Vector3(0, 0.2f, 0), new Vector2(3.6f, 3.6f), order: 1);
         MenuUi.Title(w, canvas, "app_title", new Vector2(0, -110), 96);
 

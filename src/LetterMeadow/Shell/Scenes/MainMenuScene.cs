@@ -2,6 +2,7 @@ using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Services.Ads;
 
 namespace LetterMeadow.Shell.Scenes;
 
@@ -16,6 +17,8 @@ internal static class MainMenuScene
         var canvas = MenuUi.Stage(w, "Images/Backgrounds/Menu");
         WelcomePageScene.EnsureMusic(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        AdsGameObject.Add(w, isToShowBanner: true);
+        Services.GameServices.AddSettingsLoader(w);
         MenuUi.Title(w, canvas, "app_title", new Vector2(0, -70), 64);
 
         (string Name, string Picture, string LabelKey, Action Tap)[] games =

@@ -14,6 +14,7 @@ internal static class WelcomePageScene
     {
         var canvas = MenuUi.Stage(w, "Images/Backgrounds/Welcome");
         EnsureMusic(w);
+        Services.GameServices.AddSettingsLoader(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "WelcomePage").AddComponent<WelcomePageScripts>();
         MenuUi.Title(w, canvas, "app_title", new Vector2(0, -110), 96, MenuUi.Sunny);
