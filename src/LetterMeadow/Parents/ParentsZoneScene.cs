@@ -5,6 +5,7 @@ using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
 using LetterMeadow.Shell.Scenes;
 
@@ -25,8 +26,10 @@ internal static class ParentsZoneScene
         MenuUi.Title(w, canvas, "parents_corner", new Vector2(0, -70), 60, ParentsTemplates.Calm);
 
         MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, "Images/UI/button-home", null, menu.OnMainMenuClicked);
-        MenuUi.PictureButton(w, "SettingsButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-380, 90), 170, "Images/Menu/Settings", "choose_letters", menu.OnSettingsClicked);
-        var music = MenuUi.PictureButton(w, "MusicButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-380, -170), 170,
+        MenuUi.PictureButton(w, "SettingsButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-480, 90), 170, "Images/Menu/Settings", "choose_letters", menu.OnSettingsClicked);
+        MenuUi.PictureButton(w, "ProgressButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-260, 90), 170, "Images/Menu/Progress", "progress_button",
+            () => ProgressTemplate.Open(w, canvas.GameObject));
+        var music = MenuUi.PictureButton(w, "MusicButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(-480, -170), 170,
             w.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1) > 0 ? "Images/Menu/Music" : "Images/Menu/MusicOff", "music", menu.OnSoundButtonClicked);
         var musicImage = music.GameObject.GetComponent<Image>()!;
         menu.MusicSwitched += on => musicImage.Sprite = w.Resources.LoadSprite(on ? "Images/Menu/Music" : "Images/Menu/MusicOff");

@@ -7,6 +7,7 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Storage;
 
@@ -125,6 +126,7 @@ public sealed partial class GameControllerScript : Component
         if (next != '\0')
         {
             selectedLetter = next;
+            LearningLog.LetterMet(selectedLetter);
             var name = "sounds/LettersNames/" + selectedLetter;
             if (isAfterMoreMessages)
                 Ask("pop_the1", b == 1, name, 0.9f, 1.2f, "pop_the2", 2.1f, 2.4f, a == 1);

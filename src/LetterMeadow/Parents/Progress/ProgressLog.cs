@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Rounds;
 
 namespace LetterMeadow.Parents.Progress;
