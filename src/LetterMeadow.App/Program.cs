@@ -56,7 +56,7 @@ internal static class Program
 
     private static int Run(AppOptions options, string resources, string dataDir)
     {
-        IGameDefinition game = new LetterMeadowGame(ShowcaseGame.AddScenes);
+        var game = new LetterMeadowGame(ShowcaseGame.AddScenes);
         var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions

@@ -158,7 +158,7 @@ public class Transform
         if (parent is not null)
         {
             parent.children.Add(this);
-            GameObject.World.Objects.SetSceneRecursive(GameObject, parent.GameObject.Scene, parent.GameObject.IsTemplate);
+            ObjectRegistry.SetSceneRecursive(GameObject, parent.GameObject.Scene, parent.GameObject.IsTemplate);
             parent.OnChildrenChanged();
         }
         else

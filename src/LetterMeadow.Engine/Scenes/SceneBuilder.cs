@@ -65,6 +65,17 @@ public static class SceneBuilder
         return img;
     }
 
+    /// <summary>
+    /// Adds an image that is only decoration: it catches no touch, so whatever lies under it stays tappable
+    /// (plain colour when the path is null).
+    /// </summary>
+    public static Image Decoration(this RectTransform rect, string? spritePath, Color? color = null, bool preserveAspect = false)
+    {
+        var img = rect.Image(spritePath, color, preserveAspect);
+        img.RaycastTarget = false;
+        return img;
+    }
+
     /// <summary>Adds a text in the font at <paramref name="fontPath"/>.</summary>
     public static UI.Text Text(this RectTransform rect, string value, string fontPath, float size, Color? color = null,
         TextAnchor alignment = TextAnchor.MiddleCenter)

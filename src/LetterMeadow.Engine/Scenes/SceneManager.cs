@@ -95,7 +95,7 @@ public sealed class SceneManager
         if (root.Scene == Persistent) return;
         root.Scene?.RemoveRoot(root);
         Persistent.AddRoot(root);
-        world.Objects.SetSceneRecursive(root, Persistent, false);
+        ObjectRegistry.SetSceneRecursive(root, Persistent, false);
     }
 
     public bool HasPendingLoad => pendingReplace is not null;

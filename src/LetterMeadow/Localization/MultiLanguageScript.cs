@@ -24,8 +24,8 @@ public sealed class MultiLanguageScript : Component
     public const string CurrentLanguageKey = "currentLanguage";
 
     public const string LanguagesPath = "Texts/Languages";
-    public const string DefaultArabicFont = "Font/Arabic/HACEN BEIRUT HD";
-    public const string DefaultEnglishFont = "Font/English/COOPERBLACKSTD";
+    public const string DefaultArabicFont = Shell.Theme.ArabicFont;
+    public const string DefaultEnglishFont = Shell.Theme.EnglishFont;
 
     /// <summary>Prefix of an authored text that names a string key.</summary>
     public const string KeyPrefix = "key:";

@@ -13,6 +13,9 @@ namespace LetterMeadow.Shell;
 public sealed partial class GameManagerScript : Component
 {
     public const string HintKey = Storage.PrefKeys.GUESS_PICTURE_NAME_HINT;
+
+    /// <summary>The switch of the picture-name hint, whose icon shows its state.</summary>
+    public const string HintButtonName = "SayWordButton";
     public const float MenuDelay = 0.3f;
 
     protected override void OnStart() => ShowAd();
@@ -62,8 +65,8 @@ public sealed partial class GameManagerScript : Component
 
     public void OnRefreshPlayHintSoundButton(int newHintStatus)
     {
-        var path = newHintStatus > 0 ? "Images/Settings/Sound-Icon" : "Images/Settings/Sound-off";
-        if (World.Find("SayWordButton")?.GetComponent<Image>() is { } image) image.Sprite = World.Resources.LoadSprite(path);
+        if (World.Find(HintButtonName)?.GetComponent<Image>() is { } image)
+            image.Sprite = World.Resources.LoadSprite(Theme.HintPicture(newHintStatus > 0));
     }
 
     /// <summary>Tells the menu's music button which icon to show (true: music on).</summary>

@@ -13,7 +13,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(null, "xdg", "home", "xdg/test-app")]
     [InlineData("", "relative/xdg", "home", "home/.local/share/test-app")]
     [InlineData(null, "", "home", "home/.local/share/test-app")]
-    public void ChoosesTheFolderAndCreatesIt(string? explicitFolder, string xdg, string home, string expected)
+    public void Chooses_the_folder_and_creates_it(string? explicitFolder, string xdg, string home, string expected)
     {
         string Under(string part) => part.Length == 0 || part.StartsWith("relative", StringComparison.Ordinal) ? part : folder.File(part);
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = Under(xdg), ["HOME"] = Under(home) };
@@ -26,7 +26,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeCreatedFallsBackToTempWithALogLine()
+    public void A_folder_that_cannot_be_created_falls_back_to_temp_with_a_log_line()
     {
         var blocker = folder.File("a-file");
         File.WriteAllText(blocker, "");

@@ -5,7 +5,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
-using LetterMeadow.Shell.Scenes;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Parents.Progress;
 
@@ -32,14 +32,14 @@ public sealed class ProgressChart : Component
     public static ProgressChart Build(World w, string name, Transform parent, Vector2 position, string titleKey, Color color, bool withRanges)
     {
         var rect = SceneBuilder.Element(w, name, parent, new Vector2(0.5f, 1f), position, Size);
-        rect.Image(null, new Color(1, 1, 1, 0.9f)).RaycastTarget = false;
+        rect.Decoration(null, new Color(1, 1, 1, 0.9f));
         var chart = rect.GameObject.AddComponent(new ProgressChart { barColor = color });
-        MenuUi.Localized(SceneBuilder.Element(w, "Title", rect, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(Size.X - 20, 36))
-            .Text(MultiLanguageScript.KeyPrefix + titleKey, MenuUi.EnglishFont, 26, ParentsTemplates.Calm));
+        Theme.Localized(SceneBuilder.Element(w, "Title", rect, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(Size.X - 20, 36))
+            .Text(MultiLanguageScript.KeyPrefix + titleKey, Theme.EnglishFont, 26, Theme.Calm));
         var axisX = SceneBuilder.Element(w, "AxisX", rect, new Vector2(0.5f, 0f), new Vector2(0, BottomMargin), new Vector2(Size.X - 2 * SideMargin, 3));
-        axisX.Image(null, ParentsTemplates.Ink).RaycastTarget = false;
+        axisX.Decoration(null, Theme.ParentsInk);
         chart.axisY = SceneBuilder.Element(w, "AxisY", rect, Vector2.Zero, Vector2.Zero, new Vector2(3, PlotHeight + 6));
-        chart.axisY.Image(null, ParentsTemplates.Ink).RaycastTarget = false;
+        chart.axisY.Decoration(null, Theme.ParentsInk);
         chart.top = Label(w, "Top", rect, 20);
         chart.zero = Label(w, "Zero", rect, 20);
         chart.bars = new Image[ProgressReport.WeekCount];
@@ -49,16 +49,14 @@ public sealed class ProgressChart : Component
         for (var i = 0; i < ProgressReport.WeekCount; i++)
         {
             var bar = SceneBuilder.Element(w, "Bar" + i, rect, Vector2.Zero, Vector2.Zero, new Vector2(BarWidth, 0));
-            chart.bars[i] = bar.Image(null, color);
-            chart.bars[i].RaycastTarget = false;
+            chart.bars[i] = bar.Decoration(null, color);
             chart.values[i] = Label(w, "Value" + i, rect, 22);
             chart.weeks[i] = Label(w, "Week" + i, rect, 18);
             chart.rangeDots[i] = withRanges ? new Image[ProgressReport.RangeNames.Length] : [];
             for (var r = 0; r < chart.rangeDots[i].Length; r++)
             {
                 var dot = SceneBuilder.Element(w, $"Range{i}_{r}", rect, Vector2.Zero, Vector2.Zero, new Vector2(11, 11));
-                chart.rangeDots[i][r] = dot.Image(null, RangeColors[r]);
-                chart.rangeDots[i][r].RaycastTarget = false;
+                chart.rangeDots[i][r] = dot.Decoration(null, RangeColors[r]);
             }
         }
         return chart;
@@ -123,7 +121,7 @@ public sealed class ProgressChart : Component
     private static Text Label(World w, string name, Transform parent, float size)
     {
         var rect = SceneBuilder.Element(w, name, parent, Vector2.Zero, Vector2.Zero, new Vector2(80, 28));
-        return rect.Text("", MenuUi.EnglishFont, size, ParentsTemplates.Ink);
+        return rect.Text("", Theme.EnglishFont, size, Theme.ParentsInk);
     }
 
     private void Place(Text text, Vector2 position, string value)

@@ -6,7 +6,6 @@ using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
-using LetterMeadow.Shell.Scenes;
 
 namespace LetterMeadow.Parents.Progress;
 
@@ -45,12 +44,11 @@ internal static class ProgressTemplate
         root.AddComponent<Button>();
         var page = root.AddComponent<ProgressPage>();
 
-        MenuUi.Localized(SceneBuilder.Element(w, "Title", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(900, 56))
-            .Text(MultiLanguageScript.KeyPrefix + "learning_progress", MenuUi.EnglishFont, 46, ParentsTemplates.Calm));
+        Theme.Localized(SceneBuilder.Element(w, "Title", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(900, 56))
+            .Text(MultiLanguageScript.KeyPrefix + "learning_progress", Theme.EnglishFont, 46, Theme.Calm));
         var close = SceneBuilder.Element(w, "Close", root.Transform, new Vector2(rtl ? 0f : 1f, 1f), new Vector2(rtl ? 52 : -52, -46), new Vector2(80, 80));
         close.Image("Images/UI/button-close", preserveAspect: true);
-        close.GameObject.AddComponent<Button>().OnClick.AddListener(page.OnCloseClicked);
-        close.GameObject.AddComponent<ButtonFeedback>();
+        Theme.Tappable(close, page.OnCloseClicked);
 
         BuildTabs(w, root.Transform, page, rtl);
 
@@ -63,7 +61,7 @@ internal static class ProgressTemplate
         page.minutes = ProgressChart.Build(w, "Minutes", root.Transform, second + new Vector2(0, -510), "progress_minutes", new Color(0.35f, 0.65f, 0.4f), withRanges: false);
 
         var empty = SceneBuilder.Element(w, "Empty", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(700, 40));
-        MenuUi.Localized(empty.Text(MultiLanguageScript.KeyPrefix + "progress_empty", MenuUi.EnglishFont, 24, ParentsTemplates.Ink));
+        Theme.Localized(empty.Text(MultiLanguageScript.KeyPrefix + "progress_empty", Theme.EnglishFont, 24, Theme.ParentsInk));
         page.emptyNote = empty.GameObject;
 
         BuildLetters(w, root.Transform, page);
@@ -84,14 +82,13 @@ internal static class ProgressTemplate
             var tab = SceneBuilder.Element(w, "Tab" + i, parent, new Vector2(0.5f, 1f), new Vector2(x, -104), new Vector2(92, 70));
             page.tabs[i] = tab.Image(null, Color.White);
             var game = i - 1;
-            tab.GameObject.AddComponent<Button>().OnClick.AddListener(() => page.ShowGame(game));
-            tab.GameObject.AddComponent<ButtonFeedback>();
+            Theme.Tappable(tab, () => page.ShowGame(game));
             var picture = SceneBuilder.Element(w, "Picture", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(66, 66));
-            picture.Image(game < 0 ? "Images/Presents/gift1" : ProgressGame.All[game].Picture, preserveAspect: true).RaycastTarget = false;
+            picture.Decoration(game < 0 ? "Images/Presents/gift1" : ProgressGame.All[game].Picture, preserveAspect: true);
 
             var nameKey = game < 0 ? "all_games" : ProgressGame.All[game].NameKey;
             var subtitle = SceneBuilder.Element(w, "Subtitle" + i, parent, new Vector2(0.5f, 1f), new Vector2(rtl ? -400 : 400, -104), new Vector2(330, 50));
-            MenuUi.Localized(subtitle.Text(MultiLanguageScript.KeyPrefix + nameKey, MenuUi.EnglishFont, 30, ParentsTemplates.Ink));
+            Theme.Localized(subtitle.Text(MultiLanguageScript.KeyPrefix + nameKey, Theme.EnglishFont, 30, Theme.ParentsInk));
             page.subtitles[i] = subtitle.GameObject;
         }
     }
@@ -99,16 +96,15 @@ internal static class ProgressTemplate
     private static void BuildLetters(World w, Transform parent, ProgressPage page)
     {
         var label = SceneBuilder.Element(w, "LettersMet", parent, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(600, 32));
-        MenuUi.Localized(label.Text(MultiLanguageScript.KeyPrefix + "letters_met", MenuUi.EnglishFont, 24, ParentsTemplates.Calm));
+        Theme.Localized(label.Text(MultiLanguageScript.KeyPrefix + "letters_met", Theme.EnglishFont, 24, Theme.Calm));
         page.letterTiles = new Image[26];
         const float step = 45;
         for (var i = 0; i < 26; i++)
         {
             // The letters taught are English in both languages: they read from a to z, left to right.
             var tile = SceneBuilder.Element(w, "Letter" + (char)('a' + i), parent, new Vector2(0.5f, 0f), new Vector2((i - 12.5f) * step, 102), new Vector2(40, 50));
-            page.letterTiles[i] = tile.Image(null, Color.White);
-            page.letterTiles[i].RaycastTarget = false;
-            SceneBuilder.Stretched(w, "Label", tile).Text(((char)('a' + i)).ToString(), MenuUi.EnglishFont, 30, ParentsTemplates.Ink);
+            page.letterTiles[i] = tile.Decoration(null, Color.White);
+            SceneBuilder.Stretched(w, "Label", tile).Text(((char)('a' + i)).ToString(), Theme.EnglishFont, 30, Theme.ParentsInk);
         }
     }
 
@@ -118,24 +114,23 @@ internal static class ProgressTemplate
         // The ranges' legend: the dots under each week of the visits chart.
         var legend = SceneBuilder.Element(w, "Ranges", parent, new Vector2(0.5f, 0f), new Vector2(-side * 330, 40), new Vector2(520, 40));
         var title = SceneBuilder.Element(w, "Title", legend, new Vector2(0.5f, 0.5f), new Vector2(-side * 130, 0), new Vector2(250, 36));
-        MenuUi.Localized(title.Text(MultiLanguageScript.KeyPrefix + "letter_ranges", MenuUi.EnglishFont, 22, ParentsTemplates.Ink));
+        Theme.Localized(title.Text(MultiLanguageScript.KeyPrefix + "letter_ranges", Theme.EnglishFont, 22, Theme.ParentsInk));
         for (var r = 0; r < ProgressReport.RangeNames.Length; r++)
         {
             var x = side * (20 + r * 82);
             var dot = SceneBuilder.Element(w, "Dot" + r, legend, new Vector2(0.5f, 0.5f), new Vector2(x - side * 0, 0), new Vector2(16, 16));
-            dot.Image(null, ProgressChart.RangeColors[r]).RaycastTarget = false;
+            dot.Decoration(null, ProgressChart.RangeColors[r]);
             SceneBuilder.Element(w, "Name" + r, legend, new Vector2(0.5f, 0.5f), new Vector2(x + side * 38, 0), new Vector2(60, 30))
-                .Text(ProgressReport.RangeNames[r], MenuUi.EnglishFont, 22, ParentsTemplates.Ink);
+                .Text(ProgressReport.RangeNames[r], Theme.EnglishFont, 22, Theme.ParentsInk);
         }
 
         var damaged = SceneBuilder.Element(w, "Damaged", parent, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(700, 26));
-        page.damagedNote = MenuUi.Localized(damaged.Text(MultiLanguageScript.KeyPrefix + "progress_damaged", MenuUi.EnglishFont, 18, new Color(0.55f, 0.4f, 0.35f)))
+        page.damagedNote = Theme.Localized(damaged.Text(MultiLanguageScript.KeyPrefix + "progress_damaged", Theme.EnglishFont, 18, new Color(0.55f, 0.4f, 0.35f)))
             .GetComponent<MultiLanguageScript>();
 
         var clear = SceneBuilder.Element(w, "ClearHistory", parent, new Vector2(0.5f, 0f), new Vector2(side * 420, 44), new Vector2(300, 56));
         clear.Image(null, new Color(0.85f, 0.42f, 0.38f));
-        clear.GameObject.AddComponent<Button>().OnClick.AddListener(page.OnClearClicked);
-        clear.GameObject.AddComponent<ButtonFeedback>();
-        MenuUi.Localized(SceneBuilder.Stretched(w, "Label", clear).Text(MultiLanguageScript.KeyPrefix + "clear_history", MenuUi.EnglishFont, 26, Color.White));
+        Theme.Tappable(clear, page.OnClearClicked);
+        Theme.Localized(SceneBuilder.Stretched(w, "Label", clear).Text(MultiLanguageScript.KeyPrefix + "clear_history", Theme.EnglishFont, 26, Color.White));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Localization;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Parents.Progress;
 
@@ -14,7 +15,7 @@ public static class ProgressText
 
     public static FontAsset? FontOfCurrentLanguage(World w) =>
         w.Resources.LoadFont(MultiLanguageScript.currentLang == MultiLanguageScript.Arabic
-            ? MultiLanguageScript.DefaultArabicFont : MultiLanguageScript.DefaultEnglishFont);
+            ? Theme.ArabicFont : Theme.EnglishFont);
 
     /// <summary><paramref name="value"/> in <paramref name="digits"/>: whole, or with one decimal under ten.</summary>
     public static string Number(double value, bool whole, string digits)
