@@ -182,12 +182,12 @@ public static class ProgressLog
         visit.Letter = -1;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = -1;
-            for (var i = 0; i < CountKeys.Length; i++)
-                if (reader.ValueTextEquals(CountKeys[i])) key = i;
             var isLetters = reader.ValueTextEquals(LettersKey);
-            var isSeconds = reader.ValueTextEquals(SecondsKey);
-            var isLetter = reader.ValueTextEquals(LetterKey);
+            var isSeconds = !isLetters && reader.ValueTextEquals(SecondsKey);
+            var isLetter = !isLetters && !isSeconds && reader.ValueTextEquals(LetterKey);
+            var key = -1;
+            for (var i = 0; i < CountKeys.Length && key < 0 && !isLetters && !isSeconds && !isLetter; i++)
+                if (reader.ValueTextEquals(CountKeys[i])) key = i;
             if (!reader.Read()) return false;
             if (key >= 0)
             {
@@ -203,12 +203,14 @@ public static class ProgressLog
             }
             else if (isLetters && reader.TokenType == JsonTokenType.String)
             {
-                visit.Ranges = RangesOf(reader.GetString() ?? "");
+                // Range names are plain ASCII: read them from the bytes as they stand.
+                visit.Ranges = reader.ValueIsEscaped ? RangesOf(Encoding.UTF8.GetBytes(reader.GetString() ?? "")) : RangesOf(reader.ValueSpan);
             }
             else if (isLetter && reader.TokenType == JsonTokenType.String)
             {
-                var s = reader.GetString();
-                visit.Letter = s is { Length: 1 } && char.ToLowerInvariant(s[0]) is >= 'a' and <= 'z' ? char.ToLowerInvariant(s[0]) - 'a' : -1;
+                var s = reader.ValueSpan;
+                var c = s.Length == 1 ? (char)(s[0] | 0x20) : '\0';
+                visit.Letter = !reader.ValueIsEscaped && c is >= 'a' and <= 'z' ? c - 'a' : -1;
             }
             else
             {
@@ -218,14 +220,19 @@ public static class ProgressLog
         return reader.TokenType == JsonTokenType.EndObject;
     }
 
-    private static int RangesOf(string selection)
+    private static readonly byte[][] RangeNames = [.. ProgressReport.RangeNames.Select(Encoding.UTF8.GetBytes)];
+
+    private static int RangesOf(ReadOnlySpan<byte> selection)
     {
         var bits = 0;
-        foreach (var part in selection.Split(':'))
+        while (true)
         {
-            var i = Array.IndexOf(ProgressReport.RangeNames, part);
-            if (i >= 0) bits |= 1 << i;
+            var colon = selection.IndexOf((byte)':');
+            var part = colon < 0 ? selection : selection[..colon];
+            for (var i = 0; i < RangeNames.Length; i++)
+                if (part.SequenceEqual(RangeNames[i])) bits |= 1 << i;
+            if (colon < 0) return bits;
+            selection = selection[(colon + 1)..];
         }
-        return bits;
     }
 }
