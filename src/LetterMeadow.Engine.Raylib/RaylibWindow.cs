@@ -71,9 +71,19 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        WindowStartGuard.Begin();
+        try
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            WindowStartGuard.End();
+        }
         if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?)");
         anyOpen = true;
+        // The window has its own connection now: the probe's may go without the server resetting.
+        Display.Release();
 
         // A child hammering the keyboard must not close the game: no exit key.
         RL.SetExitKey(KeyboardKey.Null);

@@ -40,11 +40,11 @@ internal static class ParentsZoneScene
 
         // The language control: the flag of the language in use; a tap switches every text of the app.
         var flags = SceneBuilder.Element(w, "Flags", canvas, Theme.TopRight, new Vector2(-90, -80), new Vector2(120, 120));
-        flags.Image("Images/Flags/English", preserveAspect: true);
+        flags.Image(Languages.English.Flag, preserveAspect: true);
         Theme.Tappable(flags, MultiLanguageScript.changeLang);
         flags.GameObject.AddComponent(new MultiLanguageScript
         {
-            FlagsArray = [w.Resources.LoadSprite("Images/Flags/Arabic")!, w.Resources.LoadSprite("Images/Flags/English")!],
+            FlagsArray = [w.Resources.LoadSprite(Languages.Arabic.Flag)!, w.Resources.LoadSprite(Languages.English.Flag)!],
         });
 
         if (hidden)

@@ -16,6 +16,7 @@ public static class GameModules
         new Parents.ParentsModule(),
         new Games.Balloons.BalloonsModule(),
         new Games.LearnLetters.LearnLettersModule(),
+        new Games.ReorderLetters.ReorderLettersModule(),
         new Decor.DecorModule(),
     ];
 
