@@ -23,6 +23,12 @@ public sealed partial class GameControllerScript : Component
 {
     public const string Instructions = ResourcePaths.Instructions + "ballons/";
 
+    /// <summary>The camera's animator state that flies it up from <see cref="CameraDropPoint"/> at a round's start.</summary>
+    public const string RoundStartState = "AnimateBallons";
+
+    /// <summary>Where the camera drops at a round's end, below the meadow; the round start flies it back up.</summary>
+    public static readonly Vector3 CameraDropPoint = new(0, -9.94f, -22.5f);
+
     public static GameControllerScript? instance;
     public static int playerScore;
     public static int lives;
@@ -55,7 +61,7 @@ public sealed partial class GameControllerScript : Component
         resetValues();
         restPresentsBar();
         instance = this;
-        magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
+        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
         if (audioSource is not null)
         {
             audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");
@@ -91,7 +97,7 @@ public sealed partial class GameControllerScript : Component
         try
         {
             World.Random.Reseed(World.Random.Range(0, 1000));
-            round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, 1);
+            round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, PrefKeys.ROUND_BALLONS_DEFAULT);
             if (roundText is not null) roundText.Value = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var ranges = SettingsControllerScript.getSettingsRange();
             var available = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Count();
@@ -231,9 +237,9 @@ public sealed partial class GameControllerScript : Component
     /// <summary>Ends the round: the camera drops below, the round-start animation plays, and a new round is prepared.</summary>
     public void finishedRound()
     {
-        if (World.MainCamera is { } camera) camera.Transform.Position = new Vector3(0, -9.94f, -22.5f);
+        if (World.MainCamera is { } camera) camera.Transform.Position = CameraDropPoint;
         selectedLetterText?.GameObject.SetActive(false);
-        animator?.Play("AnimateBallons");
+        animator?.Play(RoundStartState);
         AnimationHelper.isToStartGoing = false;
         resetValues();
     }
