@@ -71,9 +71,19 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        WindowStartGuard.Begin();
+        try
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            WindowStartGuard.End();
+        }
         if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?)");
         anyOpen = true;
+        // The window has its own connection now: the probe's may go without the server resetting.
+        Display.Release();
 
         // A child hammering the keyboard must not close the game: no exit key.
         RL.SetExitKey(KeyboardKey.Null);
@@ -185,7 +195,7 @@ public sealed class RaylibWindow : IWindowBackend
 
     public void RequestRepaint() => repaintWanted = true;
 
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -195,11 +205,14 @@ public sealed class RaylibWindow : IWindowBackend
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using var image = ImageHandle.FromScreen();
-            if (!image.Export(full)) Log.Line($"cannot write the screenshot {full}");
+            if (image.Export(full)) return true;
+            Log.Line($"cannot write the screenshot {full}");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Line($"cannot write the screenshot {path}: {e.Message}");
+            return false;
         }
     }
 

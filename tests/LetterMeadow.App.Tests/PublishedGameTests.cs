@@ -54,7 +54,7 @@ public sealed class PublishedGameTests(PublishedGame game)
     {
         var data = Directory.CreateTempSubdirectory("lm-aot-").FullName;
         var shot = Path.Combine(data, "shot.png");
-        using var p = GameProcess.RunToEnd(game.Executable, Environment, TimeSpan.FromSeconds(60), "--data-dir", data, "--scene", "Showcase", "--screenshot", shot, "--frames", "20");
+        using var p = GameProcess.RunToEnd(game.Executable, Environment, TimeSpan.FromSeconds(60), "--data-dir", data, "--showcase", "--scene", "Showcase", "--screenshot", shot, "--frames", "20");
         Assert.True(p.HasExited);
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}\n{string.Join("\n", p.Lines)}\n{p.Errors}");
         Assert.True(new FileInfo(shot).Length > 100_000, "the screenshot is nearly empty");

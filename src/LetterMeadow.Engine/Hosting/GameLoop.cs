@@ -43,6 +43,9 @@ public sealed class GameLoop
 
     public int FramesRun { get; private set; }
 
+    /// <summary>True once the last frame was written to <see cref="ScreenshotPath"/>; false when it was not (or not yet).</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     public void Run()
     {
         world.MakeCurrent();
@@ -77,7 +80,7 @@ public sealed class GameLoop
             if (StopWhen?.Invoke() == true) break;
             if (MaxFrames > 0 && FramesRun >= MaxFrames)
             {
-                if (ScreenshotPath is not null) window.SaveScreenshot(ScreenshotPath);
+                if (ScreenshotPath is not null) ScreenshotWritten = window.SaveScreenshot(ScreenshotPath);
                 break;
             }
         }

@@ -81,6 +81,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = clock,
             Preferences = preferences,
             Analytics = new AnalyticsService(clock, sink),
+            KeepRecords = true,
         });
         var host = new HeadlessHost(world, clock, sink);
         world.MakeCurrent();

@@ -33,7 +33,7 @@ public sealed class SceneManager
 
     public Scene Persistent { get; }
 
-    /// <summary>Every scene load so far, in order.</summary>
+    /// <summary>Every scene load so far, in order, when the world keeps records (<see cref="WorldOptions.KeepRecords"/>).</summary>
     public IReadOnlyList<SceneLoadRecord> History => history;
 
     public event Action<Scene>? SceneLoaded;
@@ -140,7 +140,7 @@ public sealed class SceneManager
         loaded.Add(scene);
         if (!additiveLoad) ActiveScene = scene;
         scene.LoadedAt = world.Time.ExactTime;
-        history.Add(new SceneLoadRecord(world.Time.ExactTime, def.Name, additiveLoad));
+        if (world.Options.KeepRecords) history.Add(new SceneLoadRecord(world.Time.ExactTime, def.Name, additiveLoad));
         var previous = SceneBeingBuilt;
         SceneBeingBuilt = scene;
         world.Objects.BeginBatch();

@@ -4,6 +4,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Typography;
 using LetterMeadow.Localization;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Parents;
@@ -24,8 +25,10 @@ internal static class ParentsZoneScene
 
         Theme.HomeButton(canvas, menu);
         Theme.PictureButton(canvas, "SettingsButton", "Images/Menu/Settings", menu.OnSettingsClicked,
-            at: new Vector2(-380, 90), size: 170, label: "choose_letters");
-        Theme.MusicSwitch(canvas, menu, at: new Vector2(-380, -170), size: 170, label: "music");
+            at: new Vector2(-480, 90), size: 170, label: "choose_letters");
+        Theme.PictureButton(canvas, "ProgressButton", "Images/Menu/Progress", () => ProgressTemplate.Open(w, canvas.GameObject),
+            at: new Vector2(-260, 90), size: 170, label: "progress_button");
+        Theme.MusicSwitch(canvas, menu, at: new Vector2(-480, -170), size: 170, label: "music");
 
         var about = SceneBuilder.Element(w, "About", canvas, Theme.Centre, new Vector2(200, -40), new Vector2(640, 460));
         about.Decoration(null, new Color(1, 1, 1, 0.85f));
@@ -37,11 +40,11 @@ internal static class ParentsZoneScene
 
         // The language control: the flag of the language in use; a tap switches every text of the app.
         var flags = SceneBuilder.Element(w, "Flags", canvas, Theme.TopRight, new Vector2(-90, -80), new Vector2(120, 120));
-        flags.Image("Images/Flags/English", preserveAspect: true);
+        flags.Image(Languages.English.Flag, preserveAspect: true);
         Theme.Tappable(flags, MultiLanguageScript.changeLang);
         flags.GameObject.AddComponent(new MultiLanguageScript
         {
-            FlagsArray = [w.Resources.LoadSprite("Images/Flags/Arabic")!, w.Resources.LoadSprite("Images/Flags/English")!],
+            FlagsArray = [w.Resources.LoadSprite(Languages.Arabic.Flag)!, w.Resources.LoadSprite(Languages.English.Flag)!],
         });
 
         if (hidden)
