@@ -70,8 +70,7 @@ public static partial class Theme
         Vector2? anchor = null, string? label = null, float labelWidth = 0)
     {
         var w = parent.GameObject.World;
-        var on = w.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1) > 0;
-        var button = PictureButton(parent, "MusicButton", MusicPicture(on), menu.OnSoundButtonClicked, at, size, anchor, label, labelWidth);
+        var button = PictureButton(parent, "MusicButton", MusicPicture(Storage.PrefKeys.MusicOn(w.Prefs)), menu.OnSoundButtonClicked, at, size, anchor, label, labelWidth);
         var image = button.GameObject.GetComponent<Image>()!;
         menu.MusicSwitched += isOn => image.Sprite = w.Resources.LoadSprite(MusicPicture(isOn));
         return button;
@@ -98,9 +97,13 @@ public static partial class Theme
         return Localized(Label(rect, MultiLanguageScript.KeyPrefix + key, size, ink ?? TitleInk));
     }
 
-    /// <summary>Lets a text authored as "key:..." follow the language: its string, font and layout.</summary>
+    /// <summary>
+    /// Lets a text authored as "key:..." follow the language: its string, font and layout. A string too long for
+    /// the text's rectangle in some language shrinks it, down to <see cref="SmallestSize"/> of its size.
+    /// </summary>
     public static Text Localized(Text text, bool alignByLanguage = false)
     {
+        if (text.MinFontSize <= 0) text.MinFontSize = SmallestSize(text.FontSize);
         text.GameObject.AddComponent(new MultiLanguageScript { isToAlignRightLeft = alignByLanguage });
         return text;
     }
