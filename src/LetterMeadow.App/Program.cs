@@ -109,7 +109,14 @@ internal static class Program
         };
         loop.Run();
         probe?.Report(loop.FramesRun);
-        if (options.ScreenshotPath is not null) Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
+        if (options.ScreenshotPath is null) return 0;
+        if (!loop.ScreenshotWritten)
+        {
+            // The window was closed first, or the file could not be written (the log line above says why).
+            Console.Error.WriteLine($"letter-meadow: the screenshot {Path.GetFullPath(options.ScreenshotPath)} was not written");
+            return 1;
+        }
+        Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
         return 0;
     }
 }

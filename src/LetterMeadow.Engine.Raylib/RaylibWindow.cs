@@ -228,7 +228,7 @@ public sealed class RaylibWindow : IWindowBackend
 
     public void RequestRepaint() => repaintWanted = true;
 
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -238,11 +238,14 @@ public sealed class RaylibWindow : IWindowBackend
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using var image = ImageHandle.FromScreen();
-            if (!image.Export(full)) Log.Line($"cannot write the screenshot {full}");
+            if (image.Export(full)) return true;
+            Log.Line($"cannot write the screenshot {full}");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Line($"cannot write the screenshot {path}: {e.Message}");
+            return false;
         }
     }
 

@@ -38,6 +38,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.Combine(dataDir, "a-file");
+        File.WriteAllText(blocker, "");
+        var shot = Path.Combine(blocker, "shot.png");
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "Showcase", "--screenshot", shot, "--frames", "5");
+        Assert.True(game.HasExited, "the game did not exit");
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("screenshot written", StringComparison.Ordinal));
+        Assert.Contains($"the screenshot {shot} was not written", game.Errors);
+    }
+
+    [WindowFact]
     public void The_game_starts_at_the_loading_bar_and_the_main_menu_shows_its_buttons()
     {
         var first = Path.Combine(dataDir, "first.png");

@@ -35,5 +35,6 @@ public interface IWindowBackend : IDisposable
     void RequestRepaint();
 
     /// <summary>Writes what is on screen now to a PNG file.</summary>
-    void SaveScreenshot(string path);
+    /// <returns>True when the file was written; false (after a log line saying why) when it was not.</returns>
+    bool SaveScreenshot(string path);
 }

@@ -52,6 +52,9 @@ public sealed class GameLoop
     /// <summary>The longest a still window sleeps without a frame (components' frame steps run at least this often).</summary>
     public double IdleStepSeconds { get; init; } = 1.0;
 
+    /// <summary>True once the last frame was written to <see cref="ScreenshotPath"/>; false when it was not (or not yet).</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     public void Run()
     {
         world.MakeCurrent();
@@ -84,7 +87,7 @@ public sealed class GameLoop
             if (StopWhen?.Invoke() == true) break;
             if (MaxFrames > 0 && FramesRun >= MaxFrames)
             {
-                if (ScreenshotPath is not null) window.SaveScreenshot(ScreenshotPath);
+                if (ScreenshotPath is not null) ScreenshotWritten = window.SaveScreenshot(ScreenshotPath);
                 break;
             }
         }

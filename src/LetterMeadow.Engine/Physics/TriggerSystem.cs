@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Services;
 

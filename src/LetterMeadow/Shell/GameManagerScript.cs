@@ -45,7 +45,7 @@ public sealed partial class GameManagerScript : Component
     /// <summary>Switches the background music and saves the new state.</summary>
     public void OnSoundButtonClicked()
     {
-        var newValue = 1 - World.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1);
+        var newValue = 1 - World.Prefs.GetInt(AudioBackGroundController.GameMusicKey, Storage.PrefKeys.GAME_MUSIC_DEFAULT);
         World.Prefs.SetInt(AudioBackGroundController.GameMusicKey, newValue);
         World.Prefs.Save();
         var music = World.Find("AudioBackGround")?.GetComponent<AudioBackGroundController>();
@@ -57,7 +57,7 @@ public sealed partial class GameManagerScript : Component
     /// <summary>Switches the spoken picture-name hint of the guess-the-picture game and shows its icon.</summary>
     public void OnPlayHintSound()
     {
-        var newValue = 1 - World.Prefs.GetInt(HintKey, 1);
+        var newValue = 1 - World.Prefs.GetInt(HintKey, Storage.PrefKeys.GUESS_PICTURE_NAME_HINT_DEFAULT);
         World.Prefs.SetInt(HintKey, newValue);
         World.Prefs.Save();
         OnRefreshPlayHintSoundButton(newValue);

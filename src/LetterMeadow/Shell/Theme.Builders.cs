@@ -69,8 +69,7 @@ public static partial class Theme
         Vector2? anchor = null, string? label = null)
     {
         var w = parent.GameObject.World;
-        var on = w.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1) > 0;
-        var button = PictureButton(parent, "MusicButton", MusicPicture(on), menu.OnSoundButtonClicked, at, size, anchor, label);
+        var button = PictureButton(parent, "MusicButton", MusicPicture(Storage.PrefKeys.MusicOn(w.Prefs)), menu.OnSoundButtonClicked, at, size, anchor, label);
         var image = button.GameObject.GetComponent<Image>()!;
         menu.MusicSwitched += isOn => image.Sprite = w.Resources.LoadSprite(MusicPicture(isOn));
         return button;

@@ -27,7 +27,7 @@ public sealed class GameLoopTests
 
         public void Present(DrawList drawList) => DueAtPresent.Add(SecondsUntilDue);
         public void RequestRepaint() { }
-        public void SaveScreenshot(string path) { }
+        public bool SaveScreenshot(string path) => false;
         public void Dispose() { }
     }
 

@@ -19,7 +19,7 @@ namespace LetterMeadow.Games.Balloons;
 /// </summary>
 internal static class BalloonsScene
 {
-    public const string RoundStartState = "AnimateBallons";
+    public const string RoundStartState = GameControllerScript.RoundStartState;
 
     public static void Build(World w)
     {
@@ -96,5 +96,5 @@ internal static class BalloonsScene
     private static AnimatorController CameraFlight() => new AnimatorController("balloons camera")
         .State("Idle", new AnimationClip("idle", 0f), isDefault: true)
         .State(RoundStartState, new AnimationClip("round start", 2.5f)
-            .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, 0, -9.94f, -22.5f), Keyframe.At(2.5f, 0, 0, -10)) { Smooth = true }));
+            .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, GameControllerScript.CameraDropPoint), Keyframe.At(2.5f, SceneBuilder.CameraHome)) { Smooth = true }));
 }

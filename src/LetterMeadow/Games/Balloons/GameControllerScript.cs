@@ -8,6 +8,7 @@ using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Storage;
 
@@ -21,6 +22,12 @@ namespace LetterMeadow.Games.Balloons;
 public sealed partial class GameControllerScript : Component
 {
     public const string Instructions = ResourcePaths.Instructions + "ballons/";
+
+    /// <summary>The camera's animator state that flies it up from <see cref="CameraDropPoint"/> at a round's start.</summary>
+    public const string RoundStartState = "AnimateBallons";
+
+    /// <summary>Where the camera drops at a round's end, below the meadow; the round start flies it back up.</summary>
+    public static readonly Vector3 CameraDropPoint = new(0, -9.94f, -22.5f);
 
     public static GameControllerScript? instance;
     public static int playerScore;
@@ -54,7 +61,7 @@ public sealed partial class GameControllerScript : Component
         resetValues();
         restPresentsBar();
         instance = this;
-        magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
+        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
         if (audioSource is not null)
         {
             audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");
@@ -90,7 +97,7 @@ public sealed partial class GameControllerScript : Component
         try
         {
             World.Random.Reseed(World.Random.Range(0, 1000));
-            round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, 1);
+            round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, PrefKeys.ROUND_BALLONS_DEFAULT);
             if (roundText is not null) roundText.Value = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var ranges = SettingsControllerScript.getSettingsRange();
             var available = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Count();
@@ -126,6 +133,7 @@ public sealed partial class GameControllerScript : Component
         if (next != '\0')
         {
             selectedLetter = next;
+            LearningLog.LetterMet(selectedLetter);
             var name = ResourcePaths.LetterName(selectedLetter.ToString());
             if (isAfterMoreMessages)
                 Ask("pop_the1", b == 1, name, BalloonsVoice.AskAgainLetter, "pop_the2", BalloonsVoice.AskAgainClosing, a == 1);
@@ -229,9 +237,9 @@ public sealed partial class GameControllerScript : Component
     /// <summary>Ends the round: the camera drops below, the round-start animation plays, and a new round is prepared.</summary>
     public void finishedRound()
     {
-        if (World.MainCamera is { } camera) camera.Transform.Position = new Vector3(0, -9.94f, -22.5f);
+        if (World.MainCamera is { } camera) camera.Transform.Position = CameraDropPoint;
         selectedLetterText?.GameObject.SetActive(false);
-        animator?.Play("AnimateBallons");
+        animator?.Play(RoundStartState);
         AnimationHelper.isToStartGoing = false;
         resetValues();
     }

@@ -42,7 +42,7 @@ internal static class MainMenuScene
         Theme.PictureButton(canvas, "ParentsButton", "Images/Menu/ParentsZone", menu.OnParentZoneClicked,
             at: new Vector2(-100, -80), size: 110, anchor: Theme.TopRight, label: "menu_parents");
         Theme.MusicSwitch(canvas, menu, at: new Vector2(80, -80), size: 100, anchor: Theme.TopLeft);
-        Theme.PictureButton(canvas, GameManagerScript.HintButtonName, Theme.HintPicture(w.Prefs.GetInt(GameManagerScript.HintKey, 1) > 0),
+        Theme.PictureButton(canvas, GameManagerScript.HintButtonName, Theme.HintPicture(Storage.PrefKeys.HintOn(w.Prefs)),
             menu.OnPlayHintSound, at: new Vector2(200, -80), size: 100, anchor: Theme.TopLeft);
     }
 }
