@@ -22,6 +22,7 @@ internal static class Benchmark
     public static int Run(AppOptions options)
     {
         MeasureHeadless();
+        ProgressBench.Measure();
         if (!Display.IsAvailable(out var reason))
         {
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");

@@ -4,6 +4,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Typography;
 using LetterMeadow.Localization;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Parents;
@@ -24,8 +25,10 @@ internal static class ParentsZoneScene
 
         Theme.HomeButton(canvas, menu);
         Theme.PictureButton(canvas, "SettingsButton", "Images/Menu/Settings", menu.OnSettingsClicked,
-            at: new Vector2(-380, 90), size: 170, label: "choose_letters");
-        Theme.MusicSwitch(canvas, menu, at: new Vector2(-380, -170), size: 170, label: "music");
+            at: new Vector2(-480, 90), size: 170, label: "choose_letters");
+        Theme.PictureButton(canvas, "ProgressButton", "Images/Menu/Progress", () => ProgressTemplate.Open(w, canvas.GameObject),
+            at: new Vector2(-260, 90), size: 170, label: "progress_button");
+        Theme.MusicSwitch(canvas, menu, at: new Vector2(-480, -170), size: 170, label: "music");
 
         var about = SceneBuilder.Element(w, "About", canvas, Theme.Centre, new Vector2(200, -40), new Vector2(640, 460));
         about.Decoration(null, new Color(1, 1, 1, 0.85f));
