@@ -57,8 +57,11 @@ internal static class Program
 
     private static int Run(AppOptions options, string resources, string dataDir)
     {
+        // The showcase and stress scenes are not the child's: only asked for (and by the benchmark) are they added.
         // The window build shows the house ads unless the settings file says "none".
-        IGameDefinition game = new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House };
+        var game = options.Showcase || options.BenchProbe is not null
+            ? new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House }
+            : new LetterMeadowGame { DefaultAds = AdsMode.House };
         var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions
@@ -71,6 +74,7 @@ internal static class Program
             AudioDevice = audio,
         });
         game.Configure(world);
+        probe?.Attach(world, [.. new LetterMeadowGame().Scenes.Scenes.Select(s => s.Name)], SceneNames.MainMenu);
         var scene = options.Scene ?? game.FirstScene;
         if (game.Scenes.Find(scene) is null)
         {
@@ -109,7 +113,14 @@ internal static class Program
         };
         loop.Run();
         probe?.Report(loop.FramesRun);
-        if (options.ScreenshotPath is not null) Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
+        if (options.ScreenshotPath is null) return 0;
+        if (!loop.ScreenshotWritten)
+        {
+            // The window was closed first, or the file could not be written (the log line above says why).
+            Console.Error.WriteLine($"letter-meadow: the screenshot {Path.GetFullPath(options.ScreenshotPath)} was not written");
+            return 1;
+        }
+        Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
         return 0;
     }
 }

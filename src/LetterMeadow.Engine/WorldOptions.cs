@@ -23,4 +23,11 @@ public sealed class WorldOptions
     public PreferenceStore? Preferences { get; init; }
     public AnalyticsService? Analytics { get; init; }
     public ILocalClock? Clock { get; init; }
+
+    /// <summary>
+    /// Keep a record of every clip started or stopped (<see cref="Audio.AudioSystem.Record"/>) and every scene
+    /// load (<see cref="Scenes.SceneManager.History"/>). The headless host does, for the tests that read them;
+    /// the window keeps nothing it does not need, since a long play would grow them without bound.
+    /// </summary>
+    public bool KeepRecords { get; init; }
 }

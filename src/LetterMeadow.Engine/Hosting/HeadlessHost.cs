@@ -81,6 +81,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = clock,
             Preferences = preferences,
             Analytics = new AnalyticsService(clock, sink),
+            KeepRecords = true,
         });
         var host = new HeadlessHost(world, clock, sink);
         world.MakeCurrent();
@@ -149,16 +150,27 @@ public sealed class HeadlessHost : IDisposable
         DragBetween(World.Input.ScreenPointOf(from), World.Input.ScreenPointOf(to), steps);
 
     /// <summary>Presses at one canvas point, moves to another over <paramref name="steps"/> frames, and releases.</summary>
-    public void DragBetween(Vector2 from, Vector2 to, int steps = 12)
+    public void DragBetween(Vector2 from, Vector2 to, int steps = 12) => DragAlong([from, to], steps);
+
+    /// <summary>
+    /// Presses at the first canvas point, moves through the others in turn (<paramref name="stepsPerLeg"/>
+    /// frames from one to the next), holds still a moment and releases at the last: a finger that goes
+    /// round things rather than straight over them.
+    /// </summary>
+    public void DragAlong(IReadOnlyList<Vector2> points, int stepsPerLeg = 12)
     {
+        if (points.Count < 2) throw new ArgumentException("a drag needs at least two points", nameof(points));
         EnsureDrawn();
-        pointer = from;
+        pointer = points[0];
         pointerDown = true;
         Frames(FramesPerTouch);
-        for (var i = 1; i <= steps; i++)
+        for (var leg = 1; leg < points.Count; leg++)
         {
-            pointer = Vector2.Lerp(from, to, i / (float)steps);
-            Frame();
+            for (var i = 1; i <= stepsPerLeg; i++)
+            {
+                pointer = Vector2.Lerp(points[leg - 1], points[leg], i / (float)stepsPerLeg);
+                Frame();
+            }
         }
         Frames(FramesPerTouch);
         pointerDown = false;

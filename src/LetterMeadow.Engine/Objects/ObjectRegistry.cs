@@ -302,7 +302,7 @@ public sealed class ObjectRegistry
         if (c.IsAttached) c.GameObject.ComponentList.Remove(c);
     }
 
-    internal void SetSceneRecursive(GameObject obj, Scene? scene, bool isTemplate)
+    internal static void SetSceneRecursive(GameObject obj, Scene? scene, bool isTemplate)
     {
         obj.Scene = scene;
         obj.IsTemplate = isTemplate;

@@ -56,13 +56,14 @@ public static class DeviceIdentifier
             var temporary = path + ".tmp";
             try
             {
-                Directory.CreateDirectory(dataFolder);
-                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                PrivateFiles.CreateFolder(dataFolder);
+                using (var stream = PrivateFiles.CreateNew(temporary))
                 {
                     stream.Write(Encoding.ASCII.GetBytes(created + "\n"));
                     stream.Flush(flushToDisk: true);
                 }
                 File.Move(temporary, path, overwrite: true);
+                PrivateFiles.SyncFolder(dataFolder);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -14,8 +14,8 @@ namespace LetterMeadow.Engine.Services;
 /// <remarks>
 /// The file (and its folder) is opened, appended and closed for every event, so it is whole after each line and
 /// another program may read, move or delete it at any time. A write that fails is logged once, and the event is
-/// dropped; later events are still tried, and a failure after a success is logged again.
-/// Safe to call from any thread.
+/// dropped; later events are still tried, and a failure after a success is logged again. The file is the user's
+/// alone (0600); a link in its place is not followed. Safe to call from any thread.
 /// </remarks>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
@@ -48,8 +48,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             {
                 var folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder))
-                    Directory.CreateDirectory(folder);
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                    PrivateFiles.CreateFolder(folder);
+                using var stream = PrivateFiles.OpenAppend(FilePath, FileShare.ReadWrite | FileShare.Delete);
                 stream.Write(buffer.WrittenSpan);
                 failing = false;
             }

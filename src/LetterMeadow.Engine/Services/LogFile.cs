@@ -3,7 +3,8 @@ namespace LetterMeadow.Engine.Services;
 /// <summary>
 /// The log file behind <see cref="Log.OpenFile"/>: appends each line and flushes it at once, so the file is complete
 /// up to the last line even after a crash. After the first write failure it writes one console line and then
-/// ignores every later line. Safe to call from any thread.
+/// ignores every later line. The file is the user's alone (0600); a link in its place is not followed. Safe to call
+/// from any thread.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -27,8 +28,8 @@ internal sealed class LogFile : IDisposable
             var fullPath = System.IO.Path.GetFullPath(path);
             var folder = System.IO.Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                PrivateFiles.CreateFolder(folder);
+            var stream = PrivateFiles.OpenAppend(fullPath, FileShare.ReadWrite | FileShare.Delete);
             return new LogFile(fullPath, new StreamWriter(stream) { AutoFlush = true });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -13,8 +13,9 @@ namespace LetterMeadow.Engine.Services;
 /// The file is loaded once, in the constructor. A missing file is an empty store. A file that cannot be understood
 /// (not JSON, wrong shapes, truncated) is renamed to <c>&lt;file&gt;.corrupt-yyyyMMdd-HHmmss</c>, never deleted, one
 /// log line says where it went, and the store starts empty. <see cref="Save"/> writes a temporary file in the same
-/// folder, flushes it to the disk and renames it over the old file, so a crash at any point leaves either the old or
-/// the new file whole. Saving never throws: a failure is logged and the values stay in memory.
+/// folder, flushes it to the disk, renames it over the old file and flushes the folder, so a crash or a power loss at
+/// any point leaves either the old or the new file whole. The file is the user's alone (0600), and a link planted in
+/// place of the temporary file is replaced, never followed. Saving never throws: a failure is logged and the values stay in memory.
 /// Meant for the main thread; calls from other threads are serialised but not ordered.
 /// </remarks>
 public sealed class PreferenceStore
@@ -119,14 +120,17 @@ public sealed class PreferenceStore
             {
                 var folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder))
-                    Directory.CreateDirectory(folder);
-                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                    PrivateFiles.CreateFolder(folder);
+                using (var stream = PrivateFiles.CreateNew(temporary))
                 {
                     stream.Write(bytes);
                     stream.Flush(flushToDisk: true);
                 }
-                // The rename is the commit point: until it happens the old file is untouched.
+                // The rename is the commit point: until it happens the old file is untouched. The folder's
+                // own flush makes the rename itself last through a power loss.
                 File.Move(temporary, FilePath, overwrite: true);
+                if (!string.IsNullOrEmpty(folder))
+                    PrivateFiles.SyncFolder(folder);
                 lastSaveFailed = false;
                 return true;
             }

@@ -3,9 +3,9 @@ using System.Text;
 namespace LetterMeadow.Engine.Typography;
 
 /// <summary>
-/// Puts one line of a right-to-left paragraph (no explicit embeddings) into display order: a reduced
-/// form of the Unicode bidirectional algorithm (rules W1–W7, N1–N2, I2, L1, L2 and L4 with paragraph
-/// level 1). Letters of other scripts and numbers keep their own left-to-right order, the rest is
+/// Puts a right-to-left paragraph (no explicit embeddings), or each line it is broken into, into display
+/// order: a reduced form of the Unicode bidirectional algorithm (rules W1–W7, N0–N2 and I2 on the whole
+/// paragraph, L1, L2 and L4 on each line, with paragraph level 1). Letters of other scripts and numbers keep their own left-to-right order, the rest is
 /// reversed, and brackets inside right-to-left runs are mirrored.
 /// </summary>
 /// <remarks>
@@ -17,13 +17,22 @@ namespace LetterMeadow.Engine.Typography;
 /// </remarks>
 internal static class ArabicDisplayOrder
 {
+    /// <summary>Appends <paramref name="line"/>, a paragraph of its own, in display order.</summary>
     public static void AppendLine(ReadOnlySpan<int> line, StringBuilder output)
     {
+        if (line.Length == 0) return;
+        AppendLine(line, ResolveLevels(line), 0, line.Length, output);
+    }
+
+    /// <summary>
+    /// The embedding levels (1 right to left, 2 left to right) of a paragraph's characters, before the
+    /// paragraph is broken into lines (rules W1–W7, N0–N2 and I2).
+    /// </summary>
+    public static byte[] ResolveLevels(ReadOnlySpan<int> line)
+    {
         var n = line.Length;
-        if (n == 0) return;
         var types = new BidiClass[n];
         for (var i = 0; i < n; i++) types[i] = Classify(line[i]);
-        var original = (BidiClass[])types.Clone();
 
         // W1: marks take the type of their base; at the start, the paragraph's (R).
         for (var i = 0; i < n; i++)
@@ -88,8 +97,22 @@ internal static class ArabicDisplayOrder
             i = end - 1;
         }
 
-        // L1: trailing white space goes back to the paragraph level.
-        for (var i = n - 1; i >= 0 && original[i] == BidiClass.WS; i--) levels[i] = 1;
+        return levels;
+    }
+
+    /// <summary>
+    /// Appends the line <paramref name="start"/> to <paramref name="end"/> (exclusive) of a paragraph
+    /// whose levels <see cref="ResolveLevels"/> gave, in display order (rules L1, L2 and L4).
+    /// </summary>
+    public static void AppendLine(ReadOnlySpan<int> paragraph, byte[] paragraphLevels, int start, int end, StringBuilder output)
+    {
+        var n = end - start;
+        if (n <= 0) return;
+        var line = paragraph[start..end];
+        var levels = paragraphLevels.AsSpan(start, n).ToArray();
+
+        // L1: white space at the end of the line goes back to the paragraph level.
+        for (var i = n - 1; i >= 0 && Classify(line[i]) == BidiClass.WS; i--) levels[i] = 1;
 
         // L2: reverse every run at level 2 or above, then the whole line (every level is 1 or 2).
         var order = new int[n];
@@ -97,10 +120,10 @@ internal static class ArabicDisplayOrder
         for (var i = 0; i < n; i++)
         {
             if (levels[i] < 2) continue;
-            var end = i;
-            while (end < n && levels[end] >= 2) end++;
-            Array.Reverse(order, i, end - i);
-            i = end - 1;
+            var runEnd = i;
+            while (runEnd < n && levels[runEnd] >= 2) runEnd++;
+            Array.Reverse(order, i, runEnd - i);
+            i = runEnd - 1;
         }
         Array.Reverse(order);
 

@@ -71,36 +71,37 @@ public static class ArabicShaper
 
     /// <summary>
     /// Lays out <paramref name="rawText"/> (reading order) over as many display lines as a wrapping text
-    /// element needs, word by word, so that every line reads right to left and the first words of the
-    /// text are on the first line.
+    /// element needs, so that every line reads right to left and the first words of the text are on the
+    /// first line.
     /// </summary>
     /// <remarks>
     /// <para>When <paramref name="wraps"/> is false the text is shaped in one piece (line feeds included)
     /// and nothing is measured.</para>
     /// <para>Otherwise every line of the text (split at each line feed, an empty piece being a line) is
-    /// split at each space into words (an empty piece being a word, which shows as an extra space). Each
-    /// word is shaped on its own; the line's first word starts the current display line, and every
-    /// further word is tried to its left: "word, space, current line". The trial fits when
-    /// <paramref name="preferredHeight"/> of it is not greater than the height of the text measured just
-    /// before it (for the very first trial, <paramref name="heldHeight"/>: the height of what the element
-    /// held before). A trial that fits becomes the current display line; one that does not closes the
-    /// current display line and starts the next with the word alone. Display lines are joined by line
-    /// feeds, top to bottom.</para>
-    /// <para>The measuring mirrors an element whose text is set to each trial in turn: an element
-    /// measured that way holds <see cref="ArabicLines.LastTrial"/> afterwards, not the result. Words are
-    /// shaped with <see cref="Shape"/> and the two flags.</para>
+    /// split at each space into words (an empty piece being a word, which shows as an extra space). The
+    /// breaks are chosen on the words in reading order: the line's first word starts the current display
+    /// line, and each further word is tried after it. A trial is the current display line with the word,
+    /// shaped whole; it fits when <paramref name="preferredHeight"/> of it is not greater than that of
+    /// the current display line alone (so no display line wraps inside the element unless one word is
+    /// wider than it). A trial that fits becomes the current display line; one that does not closes it,
+    /// and the word starts the next. Display lines are joined by line feeds, top to bottom.</para>
+    /// <para>Every display line is shaped whole, as a line of the right-to-left paragraph when the text
+    /// has Arabic in it (as <see cref="Shape"/> lays out each line of such a text): runs of Latin words
+    /// and numbers keep their order and bracket pairs stay whole. For a line of Arabic words only, the
+    /// words simply go right to left.</para>
+    /// <para>The measuring mirrors an element whose text is set to each measured text in turn: an
+    /// element measured that way holds <see cref="ArabicLines.LastTrial"/> afterwards, not the
+    /// result.</para>
     /// </remarks>
     /// <param name="rawText">The text in reading order.</param>
     /// <param name="wraps">Whether the element wraps lines at its width.</param>
-    /// <param name="heldHeight">The element's preferred height for the text it holds before the call.</param>
-    /// <param name="preferredHeight">The element's preferred height for a text; called once per trial, in order.</param>
+    /// <param name="preferredHeight">The element's preferred height for a text in display order; called in order.</param>
     /// <param name="keepDiacritics">As for <see cref="Shape"/>.</param>
     /// <param name="easternDigits">As for <see cref="Shape"/>.</param>
     /// <exception cref="ArgumentNullException"><paramref name="rawText"/> or <paramref name="preferredHeight"/> is null.</exception>
     public static ArabicLines ShapeLines(
         string rawText,
         bool wraps,
-        float heldHeight,
         Func<string, float> preferredHeight,
         bool keepDiacritics = true,
         bool easternDigits = false)
@@ -109,74 +110,85 @@ public static class ArabicShaper
         ArgumentNullException.ThrowIfNull(preferredHeight);
         if (!wraps) return new ArabicLines(Shape(rawText, keepDiacritics, easternDigits), null);
 
+        var rightToLeft = HasArabic(rawText);
         var result = new StringBuilder(rawText.Length + 8);
-        string? lastTrial = null;
-        var height = heldHeight;
-        foreach (var line in rawText.Split('\n'))
+        string? lastMeasured = null;
+        float Measure(string text)
         {
-            var words = line.Split(' ');
-            var current = Shape(words[0], keepDiacritics, easternDigits);
-            for (var w = 1; w < words.Length; w++)
+            lastMeasured = text;
+            return preferredHeight(text);
+        }
+
+        foreach (var source in rawText.Split('\n'))
+        {
+            var paragraph = new ArabicParagraph(source, rightToLeft, keepDiacritics, easternDigits);
+            var first = 0;
+            string? shown = null;
+            float? shownHeight = null;
+            for (var w = 1; w < paragraph.WordCount; w++)
             {
-                var before = height;
-                var word = Shape(words[w], keepDiacritics, easternDigits);
-                lastTrial = word + " " + current;
-                height = preferredHeight(lastTrial);
+                shown ??= paragraph.Line(first, w);
+                var before = shownHeight ??= Measure(shown);
+                var trial = paragraph.Line(first, w + 1);
+                var height = Measure(trial);
                 if (height > before)
                 {
-                    result.Append(current).Append('\n');
-                    current = word;
+                    result.Append(shown).Append('\n');
+                    first = w;
+                    shown = null;
+                    shownHeight = null;
                 }
                 else
                 {
-                    current = lastTrial;
+                    shown = trial;
+                    shownHeight = height;
                 }
             }
-            result.Append(current).Append('\n');
+            result.Append(shown ?? paragraph.Line(first, paragraph.WordCount)).Append('\n');
         }
         result.Length--;
-        return new ArabicLines(result.ToString(), lastTrial);
+        return new ArabicLines(result.ToString(), lastMeasured);
     }
 
     /// <summary>
-    /// <see cref="ShapeLines(string, bool, float, Func{string, float}, bool, bool)"/> for a text element
-    /// drawn with <paramref name="settings"/>: it wraps when <see cref="TextSettings.HorizontalOverflow"/>
-    /// is <see cref="HorizontalWrapMode.Wrap"/>, and a text's height is <see cref="TextLayout.PreferredHeight"/>
+    /// <see cref="ShapeLines(string, bool, Func{string, float}, bool, bool)"/> for a text element drawn
+    /// with <paramref name="settings"/>: it wraps when <see cref="TextSettings.HorizontalOverflow"/> is
+    /// <see cref="HorizontalWrapMode.Wrap"/>, and a text's height is <see cref="TextLayout.PreferredHeight"/>
     /// as <paramref name="layout"/> lays it out at the box's width.
     /// </summary>
     /// <param name="rawText">The text in reading order.</param>
-    /// <param name="heldText">The text the element holds before the call (its height is the first one compared).</param>
     /// <param name="layout">Layout used for measuring; its last result is that of the last trial.</param>
     /// <param name="settings">The element's font, size, box and overflow.</param>
     /// <param name="keepDiacritics">As for <see cref="Shape"/>.</param>
     /// <param name="easternDigits">As for <see cref="Shape"/>.</param>
-    /// <exception cref="ArgumentNullException"><paramref name="rawText"/>, <paramref name="heldText"/> or <paramref name="layout"/> is null.</exception>
+    /// <exception cref="ArgumentNullException"><paramref name="rawText"/> or <paramref name="layout"/> is null.</exception>
     /// <exception cref="ArgumentException">The settings are invalid (see <see cref="TextLayout.Layout"/>).</exception>
     public static ArabicLines ShapeLines(
         string rawText,
-        string heldText,
         TextLayout layout,
         in TextSettings settings,
         bool keepDiacritics = true,
         bool easternDigits = false)
     {
         ArgumentNullException.ThrowIfNull(rawText);
-        ArgumentNullException.ThrowIfNull(heldText);
         ArgumentNullException.ThrowIfNull(layout);
-        if (settings.HorizontalOverflow != HorizontalWrapMode.Wrap)
-            return new ArabicLines(Shape(rawText, keepDiacritics, easternDigits), null);
-
         var s = settings;
-        float Measure(string text)
+        return ShapeLines(rawText, s.HorizontalOverflow == HorizontalWrapMode.Wrap, text =>
         {
             layout.Layout(text, s);
             return layout.PreferredHeight;
-        }
-        return ShapeLines(rawText, true, Measure(heldText), Measure, keepDiacritics, easternDigits);
+        }, keepDiacritics, easternDigits);
+    }
+
+    internal static bool HasArabic(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (ArabicJoining.IsArabic(rune.Value)) return true;
+        return false;
     }
 
     // Contextual forms and lam-alef ligatures, still in reading order.
-    private static List<int> Join(List<int> text)
+    internal static List<int> Join(List<int> text)
     {
         var result = new List<int>(text.Count);
         var n = text.Count;

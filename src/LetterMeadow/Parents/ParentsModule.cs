@@ -13,8 +13,13 @@ public sealed class ParentsModule : GameModule
     {
         ParentsTemplates.Register(templates);
         SettingsTemplate.Register(templates);
+        Progress.ProgressTemplate.Register(templates);
     }
 
-    // The device facts joined for the identity are worked out again on the next run.
-    public override void ResetState() => SettingsControllerScript.mixedDeviceInfo = "";
+    public override void ResetState()
+    {
+        // The device facts joined for the identity are worked out again on the next run.
+        SettingsControllerScript.mixedDeviceInfo = "";
+        Progress.LearningLog.ResetShared();
+    }
 }

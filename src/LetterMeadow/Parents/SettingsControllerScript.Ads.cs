@@ -19,7 +19,8 @@ public partial class SettingsControllerScript
             saveSetting(SETTINGS_APP_INSTALL_TIME_STAMP, LocalDateText.Format(now));
             return false;
         }
-        LocalDateText.TryParse(stamp, out var installed);
+        // An unreadable stamp reads as DateTime.MinValue: long ago.
+        _ = LocalDateText.TryParse(stamp, out var installed);
         return WholeHoursBetween(installed, now) >= GameConstants.NumHoursForFreeOfAdsAfterInstall;
     }
 

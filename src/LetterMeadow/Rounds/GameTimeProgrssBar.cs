@@ -102,6 +102,6 @@ public sealed class GameTimeProgrssBar : Component
 
     private void FollowReadingDirection()
     {
-        if (image is not null) image.FillFromRight = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic;
+        if (image is not null) image.FillFromRight = Languages.Current.RightToLeft;
     }
 }

@@ -2,25 +2,10 @@ using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Rounds;
-
-/// <summary>Where a scene's round timer stands and how it looks, in reference pixels.</summary>
-public sealed record TimeBarLayout
-{
-    /// <summary>The point of the canvas the bar hangs from (top middle by default).</summary>
-    public Vector2 Anchor { get; init; } = new(0.5f, 1f);
-
-    /// <summary>The bar's middle relative to <see cref="Anchor"/>.</summary>
-    public Vector2 Position { get; init; } = new(0, -130);
-
-    public Vector2 Size { get; init; } = new(420, 56);
-
-    public Color Fill { get; init; } = new(0.99f, 0.72f, 0.2f);
-}
 
 /// <summary>
 /// Builds the round timer in a timed game's scene: a frame with a filled image inside it that carries the
@@ -30,8 +15,6 @@ public static class TimeBarBuilder
 {
     public const string FrameName = "TimeBar";
     public const string BarName = "TimeProgressBar";
-    public const string FillPicture = "Images/UI/progress-fill";
-    public const string FramePicture = "Images/UI/progress-frame";
 
     /// <summary>
     /// Makes the bar under <paramref name="canvas"/>, reporting to the controller on <paramref name="gameController"/>
@@ -42,17 +25,9 @@ public static class TimeBarBuilder
         layout ??= new TimeBarLayout();
         var frame = SceneBuilder.Element(w, FrameName, canvas, layout.Anchor, layout.Position, layout.Size);
         // The fill sits inside the frame's rim; the rim is drawn over it.
-        var fill = SceneBuilder.Stretched(w, BarName, frame);
-        fill.OffsetMin = new Vector2(layout.Size.X * 0.045f, layout.Size.Y * 0.2f);
-        fill.OffsetMax = -fill.OffsetMin;
-        var image = fill.Image(FillPicture, layout.Fill);
-        image.Type = ImageType.Filled;
-        image.FillAmount = 0;
-        image.RaycastTarget = false;
-        SceneBuilder.Stretched(w, "Frame", frame).Image(FramePicture).RaycastTarget = false;
-
-        fill.GameObject.AddComponent<AudioSource>();
-        return fill.GameObject.AddComponent(new GameTimeProgrssBar
+        var fill = Theme.FilledBar(frame, BarName, layout.Fill, inset: new Vector2(layout.Size.X * 0.045f, layout.Size.Y * 0.2f)).GameObject;
+        fill.AddComponent<AudioSource>();
+        return fill.AddComponent(new GameTimeProgrssBar
         {
             gameController = gameController,
             speed = speed,

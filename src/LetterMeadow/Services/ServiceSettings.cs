@@ -147,10 +147,3 @@ public sealed record ServiceSettings
 
     internal static string Name(AdsMode mode) => mode == AdsMode.House ? "house" : "none";
 }
-
-/// <summary>Which ad networks run: the app's own offline house networks, or none at all.</summary>
-public enum AdsMode
-{
-    None,
-    House,
-}

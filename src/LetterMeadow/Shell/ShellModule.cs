@@ -18,5 +18,9 @@ public sealed class ShellModule : GameModule
 
     public override void AddTemplates(TemplateRegistry templates) => DialogTemplates.Register(templates);
 
-    public override void ResetState() => MultiLanguageScript.ResetShared();
+    public override void ResetState()
+    {
+        MultiLanguageScript.ResetShared();
+        Languages.ResetShared();
+    }
 }

@@ -7,7 +7,7 @@ public sealed class AnalyticsServiceTests
     private readonly ManualLocalClock clock = new(new DateTime(2024, 3, 9, 14, 5, 7));
 
     [Fact]
-    public void EverySinkGetsTheEventStampedAndCopied()
+    public void Every_sink_gets_the_event_stamped_and_copied()
     {
         var first = new CapturingAnalyticsSink();
         var second = new CapturingAnalyticsSink();
@@ -35,7 +35,7 @@ public sealed class AnalyticsServiceTests
 
     [Theory]
     [MemberData(nameof(RejectedValues))]
-    public void ValuesOtherThanIntFloatOrStringFailFastAndNothingIsSent(object? value)
+    public void Values_other_than_int_float_or_string_fail_fast_and_nothing_is_sent(object? value)
     {
         var sink = new CapturingAnalyticsSink();
         var service = new AnalyticsService(clock, sink);
@@ -50,7 +50,7 @@ public sealed class AnalyticsServiceTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("  ")]
-    public void AnEventNeedsAName(string? name)
+    public void An_event_needs_a_name(string? name)
     {
         var service = new AnalyticsService(clock);
         Assert.ThrowsAny<ArgumentException>(() => service.Send(name!, new Dictionary<string, object>()));
@@ -58,7 +58,7 @@ public sealed class AnalyticsServiceTests
     }
 
     [Fact]
-    public void AThrowingSinkIsLoggedAndTheOthersStillGetTheEvent()
+    public void A_throwing_sink_is_logged_and_the_others_still_get_the_event()
     {
         var marker = "evt-" + Guid.NewGuid().ToString("N");
         using var log = new LogCapture(marker);
@@ -76,7 +76,7 @@ public sealed class AnalyticsServiceTests
     }
 
     [Fact]
-    public void AnAddedSinkGetsTheEventsSentAfterwards()
+    public void An_added_sink_gets_the_events_sent_afterwards()
     {
         var early = new CapturingAnalyticsSink();
         var late = new CapturingAnalyticsSink();

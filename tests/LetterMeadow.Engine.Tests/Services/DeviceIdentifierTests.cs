@@ -17,7 +17,7 @@ public sealed class DeviceIdentifierTests : IDisposable
     }
 
     [Fact]
-    public void IsASaltedHashOfTheMachineIdThatStaysTheSame()
+    public void Is_a_salted_hash_of_the_machine_id_that_stays_the_same()
     {
         var data = folder.File("data");
         var machine = MachineIdFile("3d1219c7c4c5404aaa1f6d2a48adfda4\n");
@@ -33,7 +33,7 @@ public sealed class DeviceIdentifierTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAMachineIdAGuidKeptInTheDataFolderIsUsed()
+    public void Without_a_machine_id_a_guid_kept_in_the_data_folder_is_used()
     {
         var data = folder.File("data");
         string[] noMachineId = [folder.File("absent"), MachineIdFile("  \n")];
@@ -51,7 +51,7 @@ public sealed class DeviceIdentifierTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableDataFolderStillGivesOneValueForTheRunAndNeverLogsIt()
+    public void An_unwritable_data_folder_still_gives_one_value_for_the_run_and_never_logs_it()
     {
         var blocker = folder.File("a-file");
         File.WriteAllText(blocker, "");
@@ -66,7 +66,7 @@ public sealed class DeviceIdentifierTests : IDisposable
     }
 
     [Fact]
-    public void ThisMachineGivesTheSameValueEveryCall()
+    public void This_machine_gives_the_same_value_every_call()
     {
         var data = folder.File("data");
         Assert.Equal(DeviceIdentifier.Get(data, Salt), DeviceIdentifier.Get(data, Salt));

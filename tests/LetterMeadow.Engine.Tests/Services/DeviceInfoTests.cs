@@ -16,7 +16,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void ReadsTheSystemFiles()
+    public void Reads_the_system_files()
     {
         Put("proc/meminfo", "MemTotal:       16318412 kB\nMemFree:         1000 kB\n");
         Put("proc/cpuinfo", "processor\t: 0\nmodel name\t: AMD EPYC\ncpu MHz\t\t: 2445.406\n\nprocessor\t: 1\nmodel name\t: Other\n");
@@ -46,7 +46,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void PrefersTheFixedMaximumFrequencyOverTheCurrentClock()
+    public void Prefers_the_fixed_maximum_frequency_over_the_current_clock()
     {
         Put("proc/cpuinfo", "cpu MHz\t\t: 800.000\n");
         Put("sys/devices/system/cpu/cpu0/cpufreq/cpuinfo_max_freq", "3600000\n");
@@ -55,7 +55,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void MissingOrBrokenFilesGiveDefaults()
+    public void Missing_or_broken_files_give_defaults()
     {
         Put("proc/meminfo", "MemTotal: lots\n");
         Put("proc/cpuinfo", "garbage without colons\n");
@@ -74,7 +74,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void ReadsThisMachineAndTheBackendCanReplaceTheGraphicsValues()
+    public void Reads_this_machine_and_the_backend_can_replace_the_graphics_values()
     {
         var info = DeviceInfo.Read();
         Assert.True(info.ProcessorCount >= 1);

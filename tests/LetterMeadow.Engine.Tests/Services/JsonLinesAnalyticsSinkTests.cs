@@ -12,7 +12,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AppendsOneJsonObjectPerLineWhateverTheCulture()
+    public void Appends_one_json_object_per_line_whatever_the_culture()
     {
         var path = folder.File("data/analytics.jsonl");
         Directory.CreateDirectory(folder.File("data"));
@@ -66,7 +66,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void AFailingWriteIsLoggedOnceAndLaterEventsGetThroughWhenTheFileCanBeWritten()
+    public void A_failing_write_is_logged_once_and_later_events_get_through_when_the_file_can_be_written()
     {
         var blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "");

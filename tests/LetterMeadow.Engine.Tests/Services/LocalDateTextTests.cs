@@ -5,7 +5,7 @@ namespace LetterMeadow.Engine.Tests.Services;
 public sealed class LocalDateTextTests
 {
     [Fact]
-    public void FormatsToTheSecondAndReadsBack()
+    public void Formats_to_the_second_and_reads_back()
     {
         var moment = new DateTime(2024, 12, 31, 23, 59, 58, 750, DateTimeKind.Local);
 
@@ -25,14 +25,14 @@ public sealed class LocalDateTextTests
     [InlineData("12/31/2024")]
     [InlineData("12/31/2024 24:00:00")]
     [InlineData("2024-12-31T23:59:58")]
-    public void RefusesOtherTexts(string? text)
+    public void Refuses_other_texts(string? text)
     {
         Assert.False(LocalDateText.TryParse(text, out var value));
         Assert.Equal(DateTime.MinValue, value);
     }
 
     [Fact]
-    public void ManualClockMovesOnlyWhenToldTo()
+    public void Manual_clock_moves_only_when_told_to()
     {
         var clock = new ManualLocalClock(new DateTime(2024, 1, 1, 8, 0, 0));
         clock.Advance(TimeSpan.FromHours(24) + TimeSpan.FromMinutes(59));

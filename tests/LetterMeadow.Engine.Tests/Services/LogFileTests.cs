@@ -14,7 +14,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void AppendsEachLineAndIsReadableWhileOpen()
+    public void Appends_each_line_and_is_readable_while_open()
     {
         var path = folder.File("logs/log.txt");
         Directory.CreateDirectory(folder.File("logs"));
@@ -29,7 +29,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void OpeningAnotherFileStopsWritingTheFirstAndCloseStopsBoth()
+    public void Opening_another_file_stops_writing_the_first_and_close_stops_both()
     {
         var first = folder.File("one.txt");
         var second = folder.File("two.txt");
@@ -46,7 +46,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeOpenedLeavesLoggingWorking()
+    public void A_file_that_cannot_be_opened_leaves_logging_working()
     {
         var blocker = folder.File("a-file");
         File.WriteAllText(blocker, "");

@@ -12,7 +12,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void ValuesKeepTheirTypeAcrossSaveAndReload()
+    public void Values_keep_their_type_across_save_and_reload()
     {
         var store = new PreferenceStore(FilePath, clock);
         store.SetInt("game_music", 0);
@@ -44,7 +44,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadingAValueAsAnotherTypeGivesTheDefault()
+    public void Reading_a_value_as_another_type_gives_the_default()
     {
         var store = new PreferenceStore(FilePath, clock);
         store.SetInt("i", 7);
@@ -62,7 +62,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeletionsReachTheFileOnSave()
+    public void Deletions_reach_the_file_on_save()
     {
         var store = new PreferenceStore(FilePath, clock);
         store.SetInt("a", 1);
@@ -79,7 +79,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileIsAnEmptyStoreAndNothingIsWrittenUntilSave()
+    public void A_missing_file_is_an_empty_store_and_nothing_is_written_until_save()
     {
         using var log = new LogCapture(folder.Path);
         var nested = Path.Combine(folder.Path, "not", "yet", "prefs.json");
@@ -107,7 +107,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"a\":{\"t\":\"i\",\"v\":\"5\"}}")]
     [InlineData("{\"a\":{\"t\":\"s\",\"v\":5}}")]
     [InlineData("{\"ok\":{\"t\":\"s\",\"v\":\"x\"},\"bad\":{\"t\":\"f\",\"v\":\"five\"}}")]
-    public void AnInvalidFileIsMovedAsideAndTheStoreStartsEmpty(string content)
+    public void An_invalid_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
         using var log = new LogCapture(folder.Path);
@@ -127,7 +127,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCorruptFileInTheSameSecondDoesNotReplaceTheFirst()
+    public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
     {
         File.WriteAllText(FilePath, "first");
         _ = new PreferenceStore(FilePath, clock);
@@ -139,7 +139,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveKeepsTheOldFileAndTheValuesInMemory()
+    public void A_failed_save_keeps_the_old_file_and_the_values_in_memory()
     {
         var store = new PreferenceStore(FilePath, clock);
         store.SetString("kept", "old");
@@ -163,7 +163,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ATemporaryFileLeftByACrashMidSaveDoesNotDisturbTheSavedValues()
+    public void A_temporary_file_left_by_a_crash_mid_save_does_not_disturb_the_saved_values()
     {
         var store = new PreferenceStore(FilePath, clock);
         store.SetInt("round", 3);
@@ -180,7 +180,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void NullKeysAndValuesAreRefused()
+    public void Null_keys_and_values_are_refused()
     {
         var store = new PreferenceStore(FilePath, clock);
         Assert.Throws<ArgumentNullException>(() => store.GetInt(null!, 0));

@@ -10,7 +10,7 @@ public sealed class WebGetRequestTests
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(10);
 
     [Fact]
-    public void ASuccessfulGetGivesTheDecodedBodyAfterAPoll()
+    public void A_successful_get_gives_the_decoded_body_after_a_poll()
     {
         using var handler = new FakeHandler((_, _) => Task.FromResult(Reply(HttpStatusCode.OK, "مرحبا {\"a\":1}")));
         using var request = WebGetRequest.Start("https://settings.example/config?v=2", Long, 1000, handler);
@@ -35,7 +35,7 @@ public sealed class WebGetRequestTests
     [InlineData("file:///etc/hostname")]
     [InlineData("settings.example/config")]
     [InlineData("")]
-    public void AnAddressThatIsNotHttpsOrLoopbackIsDoneAtOnceWithNothingSent(string url)
+    public void An_address_that_is_not_https_or_loopback_is_done_at_once_with_nothing_sent(string url)
     {
         using var handler = new FakeHandler((_, _) => Task.FromResult(Reply(HttpStatusCode.OK, "x")));
         using var request = WebGetRequest.Start(url, Long, 1000, handler);
@@ -53,7 +53,7 @@ public sealed class WebGetRequestTests
     [InlineData("http://localhost/config")]
     [InlineData("http://[::1]:9000/config")]
     [InlineData("HTTPS://Settings.Example/")]
-    public void LoopbackHttpAndAnyHttpsAreFetched(string url)
+    public void Loopback_http_and_any_https_are_fetched(string url)
     {
         using var handler = new FakeHandler((_, _) => Task.FromResult(Reply(HttpStatusCode.OK, "ok")));
         using var request = WebGetRequest.Start(url, Long, 1000, handler);
@@ -63,7 +63,7 @@ public sealed class WebGetRequestTests
     }
 
     [Fact]
-    public void MisuseFailsFast()
+    public void Misuse_fails_fast()
     {
         Assert.Throws<ArgumentNullException>(() => WebGetRequest.Start(null!, Long, 10));
         Assert.Throws<ArgumentOutOfRangeException>(() => WebGetRequest.Start("https://a.example/", TimeSpan.Zero, 10));
@@ -71,7 +71,7 @@ public sealed class WebGetRequestTests
     }
 
     [Fact]
-    public void AStatusOtherThan2xxIsAnErrorWithTheStatus()
+    public void A_status_other_than_2xx_is_an_error_with_the_status()
     {
         using var handler = new FakeHandler((_, _) => Task.FromResult(Reply(HttpStatusCode.NotFound, "missing page")));
         using var request = WebGetRequest.Start("https://a.example/x", Long, 1000, handler);
@@ -89,7 +89,7 @@ public sealed class WebGetRequestTests
     [InlineData(100, false, true)]
     [InlineData(101, false, false)]
     [InlineData(40_000, false, false)]
-    public void TheBodyCapHoldsWithAndWithoutAContentLength(int bodyBytes, bool declaresLength, bool succeeds)
+    public void The_body_cap_holds_with_and_without_a_content_length(int bodyBytes, bool declaresLength, bool succeeds)
     {
         var body = new byte[bodyBytes];
         Array.Fill(body, (byte)'a');
@@ -110,7 +110,7 @@ public sealed class WebGetRequestTests
     }
 
     [Fact]
-    public void ASlowServerTimesOutAndTheRequestIsCancelled()
+    public void A_slow_server_times_out_and_the_request_is_cancelled()
     {
         var cancelled = new TaskCompletionSource();
         using var handler = new FakeHandler(async (_, token) =>
@@ -130,7 +130,7 @@ public sealed class WebGetRequestTests
     }
 
     [Fact]
-    public async Task PollNeverWaitsForTheServerAndDisposeCancels()
+    public async Task Poll_never_waits_for_the_server_and_dispose_cancels()
     {
         var cancelled = new TaskCompletionSource();
         using var release = new ManualResetEventSlim();
@@ -138,7 +138,7 @@ public sealed class WebGetRequestTests
         {
             // A handler that blocks its thread: the caller's frame must not be the thread it blocks.
             token.Register(() => { cancelled.TrySetResult(); release.Set(); });
-            release.Wait(TimeSpan.FromSeconds(10));
+            release.Wait(TimeSpan.FromSeconds(10), CancellationToken.None);
             token.ThrowIfCancellationRequested();
             return Task.FromResult(Reply(HttpStatusCode.OK, "late"));
         });
@@ -159,7 +159,7 @@ public sealed class WebGetRequestTests
     }
 
     [Fact]
-    public void RedirectsAreFollowedOnlyToAllowedAddresses()
+    public void Redirects_are_followed_only_to_allowed_addresses()
     {
         using var handler = new FakeHandler((message, _) => Task.FromResult(message.RequestUri!.AbsolutePath switch
         {
@@ -194,7 +194,7 @@ public sealed class WebGetRequestTests
     }
 
     [Fact]
-    public void ANetworkFailureAndAForeignCharsetAreHandled()
+    public void A_network_failure_and_a_foreign_charset_are_handled()
     {
         using var failing = new FakeHandler((_, _) => throw new HttpRequestException("Connection refused"));
         using var refused = WebGetRequest.Start("https://down.example/", Long, 100, failing);

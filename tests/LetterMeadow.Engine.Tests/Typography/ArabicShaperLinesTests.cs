@@ -1,3 +1,4 @@
+using System.Globalization;
 using LetterMeadow.Engine.Typography;
 using static LetterMeadow.Engine.Tests.Typography.ArabicShaperTests;
 
@@ -9,13 +10,14 @@ public class ArabicShaperLinesTests
     private static readonly string Alaykum = FromHex("FEE2 FEDC FEF4 FEE0 FECB"); // عليكم
     private static readonly string Tuffaha = FromHex("FE94 FEA3 FE8E FED4 FE97"); // تفاحة
 
-    // An element whose text grows a line for every 8 code points; it held a one-line text before.
-    private static ArabicLines Lay(string raw, List<string>? trials = null) =>
-        ArabicShaper.ShapeLines(raw, wraps: true, heldHeight: 1, text =>
+    // An element whose text grows a line for every `width` code points.
+    private static ArabicLines Lay(string raw, int width = 8, List<string>? trials = null, bool keepDiacritics = true) =>
+        ArabicShaper.ShapeLines(raw, wraps: true, text =>
         {
             trials?.Add(text);
-            return 1 + (text.Length - 1) / 8;
-        });
+            var length = text.EnumerateRunes().Count();
+            return 1 + (Math.Max(length, 1) - 1) / width;
+        }, keepDiacritics);
 
     [Theory]
     [InlineData("", "")]
@@ -34,24 +36,44 @@ public class ArabicShaperLinesTests
     }
 
     [Fact]
-    public void Each_trial_is_compared_with_the_height_of_the_one_before()
+    public void Each_trial_is_compared_with_the_line_it_extends()
     {
-        // "A S" (9) does not fit and starts a new line; "T A" (11) is also two lines high, which is not
-        // higher than the trial before it, so it counts as fitting, as an element measured in place says.
+        // "A S" (9) does not fit and starts a new line with "A"; "T A" (11) is measured against "A" alone.
         var trials = new List<string>();
-        var result = Lay("سلام عليكم تفاحة", trials);
-        Assert.Equal([Alaykum + " " + Salam, Tuffaha + " " + Alaykum], trials);
-        Assert.Equal(Salam + "\n" + Tuffaha + " " + Alaykum, result.Text);
+        var result = Lay("سلام عليكم تفاحة", trials: trials);
+        Assert.Equal([Salam, Alaykum + " " + Salam, Alaykum, Tuffaha + " " + Alaykum], trials);
+        Assert.Equal(Salam + "\n" + Alaykum + "\n" + Tuffaha, result.Text);
         Assert.Equal(trials[^1], result.LastTrial);
     }
 
     [Fact]
     public void An_element_that_does_not_wrap_gets_the_whole_text_shaped_unmeasured()
     {
-        var result = ArabicShaper.ShapeLines("سلام عليكم\nتفاحة", false, 1, _ => throw new InvalidOperationException(), false, true);
+        var result = ArabicShaper.ShapeLines("سلام عليكم\nتفاحة", false, _ => throw new InvalidOperationException(), false, true);
         Assert.Equal(ArabicShaper.Shape("سلام عليكم\nتفاحة", false, true), result.Text);
         Assert.Null(result.LastTrial);
         Assert.Null(Lay("سلام").LastTrial);
+    }
+
+    public static TheoryData<int, string, string> Reference()
+    {
+        var data = new TheoryData<int, string, string>();
+        foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Typography", "ShapingLinesReference.tsv")))
+        {
+            if (line.StartsWith('#') || line.Length == 0) continue;
+            var columns = line.Split('\t');
+            data.Add(int.Parse(columns[0], CultureInfo.InvariantCulture), columns[1], columns[2]);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Reference))]
+    public void Mixed_paragraphs_agree_with_the_reference_line_by_line(int width, string text, string expected)
+    {
+        var lines = Lay(text, width, keepDiacritics: false).Text.Split('\n');
+        var actual = string.Join(" / ", lines.Select(l => string.Join(" ", l.EnumerateRunes().Select(r => r.Value.ToString("X", CultureInfo.InvariantCulture)))));
+        Assert.Equal(expected, actual);
     }
 
     [Fact]
@@ -63,11 +85,11 @@ public class ArabicShaperLinesTests
         layout.Layout(Alaykum, oneWord);
         var narrow = oneWord with { BoxWidth = layout.PreferredWidth + 1 };
 
-        Assert.Equal(Salam + "\n" + Alaykum, ArabicShaper.ShapeLines("سلام عليكم", "x", layout, narrow).Text);
+        Assert.Equal(Salam + "\n" + Alaykum, ArabicShaper.ShapeLines("سلام عليكم", layout, narrow).Text);
         Assert.Equal(2, layout.LineCount); // the last trial, laid out
         Assert.Equal(Alaykum + " " + Salam,
-            ArabicShaper.ShapeLines("سلام عليكم", "x", layout, narrow with { BoxWidth = 1000 }).Text);
+            ArabicShaper.ShapeLines("سلام عليكم", layout, narrow with { BoxWidth = 1000 }).Text);
         Assert.Equal(ArabicShaper.Shape("سلام عليكم"),
-            ArabicShaper.ShapeLines("سلام عليكم", "x", layout, narrow with { HorizontalOverflow = HorizontalWrapMode.Overflow }).Text);
+            ArabicShaper.ShapeLines("سلام عليكم", layout, narrow with { HorizontalOverflow = HorizontalWrapMode.Overflow }).Text);
     }
 }

@@ -71,6 +71,16 @@ public sealed class ArabicMultipleLineFixTests : IDisposable
     }
 
     [Fact]
+    public void Latin_names_and_brackets_in_the_about_text_read_as_written()
+    {
+        using var host = MainMenu(game);
+        var text = ArabicText(host, 560, HorizontalWrapMode.Wrap);
+        var lines = ArabicMultipleLineFix.Fix(StringOf("Arabic", "about_text"), text).Split('\n');
+        foreach (var run in new[] { "espeak-ng", "Quicksand (OFL)", "DejaVu Sans", "(Twitter, Inc", "contributors)", "CC-BY 4.0" })
+            Assert.True(lines.Any(l => l.Contains(run, StringComparison.Ordinal)), $"\"{run}\" is not shown as written:\n{string.Join('\n', lines)}");
+    }
+
+    [Fact]
     public void An_element_that_does_not_wrap_gets_the_text_shaped_in_one_piece()
     {
         using var host = MainMenu(game);

@@ -1,7 +1,5 @@
-using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Rounds;
 
@@ -30,15 +28,4 @@ internal sealed class TimeBarTestGame(bool withController = true) : IGameDefinit
         if (withController) controller.AddComponent<StandInTimedGame>();
         TimeBarBuilder.Build(w, canvas, controller, Speed);
     }
-}
-
-/// <summary>A timed game as the games write it: keeps the bar it is handed and notes each time-out.</summary>
-internal sealed class StandInTimedGame : Component, IGameTimeProgrssBarInterface
-{
-    public GameTimeProgrssBar? progressBarCallBacks;
-    public readonly List<double> timeOuts = [];
-
-    public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
-
-    public void onFinishedRoundWithoutToSolve() => timeOuts.Add(World.Time.ExactTime);
 }

@@ -31,7 +31,7 @@ public sealed class NothingLeavesTheMachineTests : IDisposable
         }
     }
 
-    private void PlayToTheMenu(HeadlessHost host)
+    private static void PlayToTheMenu(HeadlessHost host)
     {
         host.FrameSeconds = 0.1;
         Assert.True(host.AdvanceUntil(() => host.World.Find("PlayButton") is not null, 15));

@@ -1,8 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Input;
-using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
@@ -68,18 +66,4 @@ internal sealed class DialogTestGame : IGameDefinition
         quit.GameObject.AddComponent<Button>();
         quit.GameObject.AddComponent<QuitDialogScript>();
     }
-}
-
-internal sealed class TapCount : Component
-{
-    public int Taps { get; private set; }
-
-    public void Count() => Taps++;
-}
-
-internal sealed class WorldTapCount : Component, IMouseDownHandler
-{
-    public int Taps { get; private set; }
-
-    public void OnMouseDown() => Taps++;
 }

@@ -6,6 +6,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Parents.Progress;
 
 namespace LetterMeadow.Games.LearnLetters;
 
@@ -73,6 +74,7 @@ public sealed class LearnLetters : Component
         if (imageForLetter is not null) imageForLetter.Sprite = photo;
         if (letterPresented is not null) letterPresented.Sprite = big;
         Say(spoken);
+        LearningLog.LetterMet((char)('a' + index));
     }
 
     /// <summary>The same letter again, with its next word.</summary>
@@ -99,7 +101,11 @@ public sealed class LearnLetters : Component
         SnapTo(item);
     }
 
-    /// <summary>Scrolls the strip so that <paramref name="target"/> sits at the content's origin, then shows the current letter.</summary>
+    /// <summary>
+    /// Scrolls the strip so that <paramref name="target"/> sits at the content's origin (the view's middle), as
+    /// far as the strip goes: it stops at its first and last letter rather than show space beyond them. Then
+    /// shows the current letter.
+    /// </summary>
     public void SnapTo(RectTransform target)
     {
         if (scrollViewl?.Content is { } content)
@@ -109,6 +115,7 @@ public sealed class LearnLetters : Component
             var from = view.InverseTransformPoint(content.Position);
             var to = view.InverseTransformPoint(target.Position);
             content.AnchoredPosition = new Vector2(from.X - to.X, from.Y - to.Y);
+            scrollViewl.ClampContent();
         }
         ShowImage(currentSelectedInde);
     }

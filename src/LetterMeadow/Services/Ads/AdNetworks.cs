@@ -31,9 +31,3 @@ public sealed class AdNetworks
     /// <summary>Gives <paramref name="world"/> its networks, before its first scene starts.</summary>
     public static void Use(World world, AdNetworks networks) => ByWorld.AddOrUpdate(world, networks);
 }
-
-/// <summary>The identifiers the networks issued to the app: configuration values, none built in.</summary>
-public sealed record AdIdentifiers(string NetBGameId, string NetAInterstitialUnitId, string NetABannerUnitId, IReadOnlyList<string> TestDevices)
-{
-    public static AdIdentifiers None { get; } = new("", "", "", []);
-}

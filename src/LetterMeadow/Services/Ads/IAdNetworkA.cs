@@ -18,9 +18,3 @@ public interface IAdNetworkA
     /// <summary>A new, empty ad request builder.</summary>
     INetARequestBuilder CreateRequestBuilder();
 }
-
-/// <summary>Banner sizes of network A; the app uses its standard banner.</summary>
-public enum NetAAdSize
-{
-    Banner = 0,
-}

@@ -22,32 +22,3 @@ public interface IAdNetworkB
 
     INetBBanner Banner { get; }
 }
-
-/// <summary>Network B's banner placement.</summary>
-public interface INetBBanner
-{
-    bool isLoaded { get; }
-
-    void SetPosition(NetBBannerPosition position);
-
-    void Load(string placementId);
-
-    void Show(string placementId);
-
-    void Hide();
-
-    /// <summary>Has the network release the banner; it shows nothing until loaded again.</summary>
-    void Destroy();
-}
-
-/// <summary>Where network B puts its banner.</summary>
-public enum NetBBannerPosition
-{
-    TopLeft = 0,
-    TopCenter = 1,
-    TopRight = 2,
-    BottomLeft = 3,
-    BottomCenter = 4,
-    BottomRight = 5,
-    Center = 6,
-}

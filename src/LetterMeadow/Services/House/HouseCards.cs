@@ -3,10 +3,8 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.Typography;
-using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
-using LetterMeadow.Shell.Scenes;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Services.House;
 
@@ -28,7 +26,7 @@ internal static class HouseCards
     {
         var (card, panel) = Card(stage, InterstitialName);
         var picture = SceneBuilder.Element(stage.World, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 95), new Vector2(320, 320));
-        picture.Image(feature.Picture, preserveAspect: true).RaycastTarget = false;
+        picture.Decoration(feature.Picture, preserveAspect: true);
         Line(stage.World, panel, feature.InvitationKey, new Vector2(0, 145), 52);
         card.CloseAfter = stage.Timings.CloseAfterSeconds;
         return card;
@@ -43,25 +41,17 @@ internal static class HouseCards
         for (var i = 0; i < letters.Length; i++)
         {
             var x = (i - (letters.Length - 1) / 2f) * 120;
-            var rect = SceneBuilder.Element(w, $"Letter{i}", panel, new Vector2(0.5f, 1f), new Vector2(x, -120), new Vector2(110, 120));
-            rect.Text(letters[i].ToString(), MenuUi.EnglishFont, 100, LetterColours[i % LetterColours.Length]);
+            var rect = SceneBuilder.Element(w, $"Letter{i}", panel, Theme.TopMiddle, new Vector2(x, -120), new Vector2(110, 120));
+            Theme.Label(rect, letters[i].ToString(), 100, LetterColours[i % LetterColours.Length]);
             card.Bouncers.Add(rect);
         }
         var picture = SceneBuilder.Element(w, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(300, 300));
-        picture.Image(feature.Picture, preserveAspect: true).RaycastTarget = false;
+        picture.Decoration(feature.Picture, preserveAspect: true);
         card.Picture = picture;
         Line(w, panel, "house_video", new Vector2(0, 140), 50);
 
-        var bar = SceneBuilder.Element(w, "Progress", panel, new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(600, 44));
-        var fillArea = SceneBuilder.Stretched(w, "Fill", bar);
-        fillArea.OffsetMin = new Vector2(14, 10);
-        fillArea.OffsetMax = new Vector2(-14, -10);
-        var fill = fillArea.Image("Images/UI/progress-fill", new Color(0.45f, 0.8f, 0.35f));
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 0;
-        fill.RaycastTarget = false;
-        SceneBuilder.Stretched(w, "Frame", bar).Image("Images/UI/progress-frame").RaycastTarget = false;
-        card.Progress = fill;
+        var bar = SceneBuilder.Element(w, "Progress", panel, Theme.BottomMiddle, new Vector2(0, 62), new Vector2(600, 44));
+        card.Progress = Theme.FilledBar(bar, "Fill", new Color(0.45f, 0.8f, 0.35f), new Vector2(14, 10));
         card.Length = stage.Timings.VideoSeconds;
         card.CloseAfter = stage.Timings.VideoSeconds;
         return card;
@@ -74,19 +64,17 @@ internal static class HouseCards
         var (anchor, offset) = Placement(position);
         var size = new Vector2(680, 68);
         var strip = SceneBuilder.Element(w, BannerName, stage.Root, anchor, offset * (size / 2 + new Vector2(8, 8)), size);
-        strip.Image(null, Orange).RaycastTarget = false;
+        strip.Decoration(null, Orange);
         var inner = SceneBuilder.Stretched(w, "Inside", strip);
         inner.OffsetMin = new Vector2(4, 4);
         inner.OffsetMax = new Vector2(-4, -4);
-        inner.Image(null, Cream).RaycastTarget = false;
+        inner.Decoration(null, Cream);
         // The picture leads the line: on its left in English, on its right in Arabic.
         var side = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic ? -1 : 1;
         var picture = SceneBuilder.Element(w, "Picture", inner, new Vector2(side > 0 ? 0f : 1f, 0.5f), new Vector2(38 * side, 0), new Vector2(56, 56));
-        picture.Image(feature.Picture, preserveAspect: true).RaycastTarget = false;
+        picture.Decoration(feature.Picture, preserveAspect: true);
         var text = SceneBuilder.Element(w, "Line", inner, new Vector2(0.5f, 0.5f), new Vector2(34 * side, 0), new Vector2(580, 60));
-        var line = text.Text(MultiLanguageScript.KeyPrefix + feature.InvitationKey, MenuUi.EnglishFont, 32, MenuUi.Ink);
-        line.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        text.GameObject.AddComponent<MultiLanguageScript>();
+        Theme.Localized(Theme.Label(text, MultiLanguageScript.KeyPrefix + feature.InvitationKey, 32));
         return strip;
     }
 
@@ -110,10 +98,10 @@ internal static class HouseCards
         root.Image(null, Backdrop);
         var card = root.GameObject.AddComponent<HouseCard>();
         var panel = SceneBuilder.Element(w, "Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 660));
-        panel.Image("Images/UI/panel");
-        var close = SceneBuilder.Element(w, CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(128, 128));
-        close.Image("Images/UI/button-close", preserveAspect: true);
-        close.GameObject.AddComponent<Button>().OnClick.AddListener(card.Close);
+        panel.Image(Theme.PanelPicture);
+        var close = SceneBuilder.Element(w, CloseButtonName, panel, Theme.TopRight, new Vector2(-18, -18), new Vector2(128, 128));
+        close.Image(Theme.ClosePicture, preserveAspect: true);
+        Theme.Tappable(close, card.Close);
         close.GameObject.SetActive(false);
         card.Panel = panel;
         card.CloseButton = close.GameObject;
@@ -122,9 +110,7 @@ internal static class HouseCards
 
     private static void Line(World w, RectTransform panel, string key, Vector2 position, float size)
     {
-        var rect = SceneBuilder.Element(w, "Line", panel, new Vector2(0.5f, 0f), position, new Vector2(780, 170));
-        var text = rect.Text(MultiLanguageScript.KeyPrefix + key, MenuUi.EnglishFont, size, MenuUi.Ink);
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        rect.GameObject.AddComponent<MultiLanguageScript>();
+        var rect = SceneBuilder.Element(w, "Line", panel, Theme.BottomMiddle, position, new Vector2(780, 170));
+        Theme.Localized(Theme.Label(rect, MultiLanguageScript.KeyPrefix + key, size));
     }
 }

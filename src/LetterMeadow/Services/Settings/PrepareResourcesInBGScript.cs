@@ -77,7 +77,8 @@ public sealed class PrepareResourcesInBGScript : Component
     {
         var stamp = SettingsControllerScript.getSetting(PrefKeys.LOAD_GAME_SETTINGS_TIME_STAMP, "");
         if (stamp.Length == 0) return false;
-        LocalDateText.TryParse(stamp, out var loadedAt);
+        // An unreadable stamp reads as DateTime.MinValue: long ago.
+        _ = LocalDateText.TryParse(stamp, out var loadedAt);
         var age = SettingsControllerScript.WholeHoursBetween(loadedAt, World.Clock.Now);
         Log.Line($"Hours since last LoadGameSettingsTimeStamp:{age}");
         var stored = SettingsControllerScript.getSetting(PrefKeys.GAME_SETTINGS, "");
