@@ -166,6 +166,28 @@ public sealed class RaylibWindow : IWindowBackend
         return new PointerState(present, reference, down);
     }
 
+    private static readonly (KeyboardKey Raylib, Input.Key Key, bool Repeats)[] KeyTable =
+    [
+        (KeyboardKey.Tab, Input.Key.Tab, true),
+        (KeyboardKey.Enter, Input.Key.Enter, false),
+        (KeyboardKey.KpEnter, Input.Key.Enter, false),
+        (KeyboardKey.Space, Input.Key.Space, false),
+        (KeyboardKey.Escape, Input.Key.Escape, false),
+        (KeyboardKey.Left, Input.Key.Left, true),
+        (KeyboardKey.Right, Input.Key.Right, true),
+        (KeyboardKey.Up, Input.Key.Up, true),
+        (KeyboardKey.Down, Input.Key.Down, true),
+    ];
+
+    public void ReadKeys(ICollection<Input.KeyPress> pressed)
+    {
+        ArgumentNullException.ThrowIfNull(pressed);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (raylib, key, repeats) in KeyTable)
+            if (RL.IsKeyPressed(raylib) || repeats && RL.IsKeyPressedRepeat(raylib)) pressed.Add(new Input.KeyPress(key, shift));
+    }
+
     public void Present(DrawList drawList)
     {
         ArgumentNullException.ThrowIfNull(drawList);

@@ -14,6 +14,11 @@ public interface IWindowBackend : IDisposable
     /// <summary>Polls input; returns the pointer and the seconds elapsed since the previous call.</summary>
     PointerState BeginFrame(out double elapsedSeconds);
 
+    /// <summary>Adds the keys pressed since the last frame (arrows and Tab repeat while held), in order.</summary>
+    void ReadKeys(ICollection<Input.KeyPress> pressed)
+    {
+    }
+
     /// <summary>Paints the draw list (or keeps the previous picture when its content hash is unchanged).</summary>
     void Present(DrawList drawList);
 
