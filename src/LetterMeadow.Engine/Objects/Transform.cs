@@ -103,13 +103,16 @@ public class Transform
     /// </summary>
     public Transform? Find(string path)
     {
+        // Walked without splitting: animators look their tracks' objects up every frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var whole = path.AsSpan();
+        foreach (var range in whole.Split('/'))
         {
+            var part = whole[range];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in current.children)
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
         }

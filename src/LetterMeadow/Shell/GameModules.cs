@@ -16,7 +16,10 @@ public static class GameModules
         new Parents.ParentsModule(),
         new Games.Balloons.BalloonsModule(),
         new Games.LearnLetters.LearnLettersModule(),
+        new Games.GuessPicture.GuessPictureModule(),
         new Games.ReorderLetters.ReorderLettersModule(),
+        new Games.WordTiles.WordTilesModule(),
+        new Games.GuessWord.GuessWordModule(),
         new Decor.DecorModule(),
     ];
 
