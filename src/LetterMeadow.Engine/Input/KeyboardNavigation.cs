@@ -72,8 +72,8 @@ public sealed class KeyboardNavigation
     /// <summary>True while a picked-up object is being carried by the arrows.</summary>
     public bool IsCarrying => mode is Mode.PickUp or Mode.Carry;
 
-    /// <summary>Set by the game when its interface reads right to left: the reading order of Tab is mirrored.</summary>
-    public bool RightToLeft { get; set; }
+    /// <summary>Asked by Tab: true while the game's interface reads right to left (each row is then taken from the right).</summary>
+    public Func<bool> ReadsRightToLeft { get; set; } = static () => false;
 
     /// <summary>Takes a key press; it is handled at the start of a coming frame (one a frame).</summary>
     public void Enqueue(KeyPress key) => pending.Enqueue(key);
@@ -135,7 +135,8 @@ public sealed class KeyboardNavigation
                 return false;
             case Key.Left or Key.Right or Key.Up or Key.Down:
                 Gather();
-                if (!RingVisible || Focused is null || !targets.Exists(t => t.Object == Focused)) MoveInOrder(1);
+                // The first arrow starts in the middle of the screen, where the play is (a balloon, a tile).
+                if (!RingVisible || Focused is null || !targets.Exists(t => t.Object == Focused)) FocusNearest(new Vector2(640, 400));
                 else MoveToward(Direction(key.Key), Kind.Press, Kind.Drag);
                 return false;
             case Key.Enter or Key.Space:
@@ -250,14 +251,23 @@ public sealed class KeyboardNavigation
             rows[^1].Add(t);
         }
         var reading = new List<Target>(order.Count);
+        var rightToLeft = ReadsRightToLeft();
         foreach (var row in rows)
         {
-            row.Sort((a, b) => RightToLeft ? b.Point.X.CompareTo(a.Point.X) : a.Point.X.CompareTo(b.Point.X));
+            row.Sort((a, b) => rightToLeft ? b.Point.X.CompareTo(a.Point.X) : a.Point.X.CompareTo(b.Point.X));
             reading.AddRange(row);
         }
         var at = RingVisible ? reading.FindIndex(t => t.Object == Focused) : -1;
         var next = at < 0 ? (step > 0 ? 0 : reading.Count - 1) : ((at + step) % reading.Count + reading.Count) % reading.Count;
         Focus(reading[next].Object);
+    }
+
+    private void FocusNearest(Vector2 point)
+    {
+        Target? best = null;
+        foreach (var t in targets)
+            if (t.Kind != Kind.Drop && (best is null || Vector2.DistanceSquared(t.Point, point) < Vector2.DistanceSquared(best.Value.Point, point))) best = t;
+        Focus(best?.Object);
     }
 
     private void MoveToward(Vector2 direction, params Kind[] kinds)

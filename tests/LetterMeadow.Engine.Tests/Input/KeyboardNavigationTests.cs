@@ -72,7 +72,7 @@ public sealed class KeyboardNavigationTests
     public void Tab_goes_through_the_buttons_row_by_row_in_reading_order(bool rightToLeft, string expected)
     {
         using var host = Menu([]).Start();
-        host.World.Keyboard.RightToLeft = rightToLeft;
+        host.World.Keyboard.ReadsRightToLeft = () => rightToLeft;
         host.Frame();
         var seen = new List<string?>();
         for (var i = 0; i < 5; i++)
@@ -91,7 +91,9 @@ public sealed class KeyboardNavigationTests
         var pressed = new List<string>();
         using var host = Menu(pressed).Start();
         host.Frame();
-        host.Press(Key.Right); // the first key only shows the ring, on the first button
+        host.Press(Key.Right); // the first arrow only shows the ring, on the button nearest the middle
+        Assert.Equal("B", Focused(host));
+        host.Press(Key.Left);
         Assert.Equal("A", Focused(host));
         Assert.True(host.World.Keyboard.RingVisible);
         host.Press(Key.Right);
