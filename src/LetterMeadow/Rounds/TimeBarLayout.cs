@@ -1,8 +1,5 @@
 using System.Numerics;
-using LetterMeadow.Engine.Audio;
-using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
-using LetterMeadow.Shell;
 
 namespace LetterMeadow.Rounds;
 

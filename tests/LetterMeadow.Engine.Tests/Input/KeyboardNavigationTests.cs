@@ -64,7 +64,7 @@ public sealed class KeyboardNavigationTests
         more?.Invoke(w, canvas.Transform);
     });
 
-    private static string? Focused(Hosting.HeadlessHost host) => host.World.Keyboard.Focused?.Name;
+    private static string? Focused(Engine.Hosting.HeadlessHost host) => host.World.Keyboard.Focused?.Name;
 
     [Theory]
     [InlineData(false, "A B C D A")]
