@@ -70,6 +70,15 @@ public static partial class Display
         }
     }
 
+    /// <summary>The file descriptor of the kept connection, or -1.</summary>
+    internal static int HeldConnectionNumber
+    {
+        get
+        {
+            lock (Gate) return held == 0 ? -1 : XConnectionNumber(held);
+        }
+    }
+
     /// <summary>Closes the connection kept by <see cref="IsAvailable(string, out string)"/>, once the window has its own.</summary>
     public static void Release()
     {
@@ -97,4 +106,7 @@ public static partial class Display
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XConnectionNumber(nint display);
 }

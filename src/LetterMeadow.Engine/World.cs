@@ -114,6 +114,21 @@ public sealed class World : IDisposable
         Renderer.Build(DrawList);
     }
 
+    /// <summary>
+    /// How long, in game seconds, this world can go without a frame and miss nothing that is due: a
+    /// scene load, the end of a timed wait, a delayed sound, the end of a one-shot. Waits for a frame or a
+    /// condition, and running animators, are checked every <paramref name="poll"/> seconds; the answer is
+    /// at most <paramref name="cap"/> (the frame steps of components may look at anything). A window
+    /// whose picture is still sleeps that long unless input comes.
+    /// </summary>
+    public double SecondsUntilDue(double poll, double cap)
+    {
+        if (Scenes.HasAnyPendingLoad || QuitRequested) return 0;
+        var due = Math.Min(Sequences.SecondsUntilDue(poll, cap), Audio.SecondsUntilDue(cap));
+        if (Animators.AnyRunning) due = Math.Min(due, poll);
+        return due;
+    }
+
     /// <summary>Asks the host to end the app.</summary>
     public void Quit()
     {

@@ -87,6 +87,18 @@ public sealed class AudioSystem : IDisposable
         for (var i = oneShots.Count - 1; i >= 0; i--) if (ReferenceEquals(oneShots[i].Owner, s)) oneShots.RemoveAt(i);
     }
 
+    /// <summary>Game seconds until a delayed play is due or a one-shot ends, at most <paramref name="cap"/>.</summary>
+    internal double SecondsUntilDue(double cap)
+    {
+        var now = Now;
+        var due = cap;
+        foreach (var s in scheduled)
+            if (s.scheduled && s.dueAt - now < due) due = s.dueAt - now;
+        foreach (var o in oneShots)
+            if (o.EndsAt - now < due) due = o.EndsAt - now;
+        return Math.Max(0, due);
+    }
+
     /// <summary>Starts the delayed plays that are due and forgets finished one-shots (start of the frame).</summary>
     internal void BeginFrame() => Tick();
 

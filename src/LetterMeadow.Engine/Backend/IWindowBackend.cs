@@ -14,6 +14,20 @@ public interface IWindowBackend : IDisposable
     /// <summary>Polls input; returns the pointer and the seconds elapsed since the previous call.</summary>
     PointerState BeginFrame(out double elapsedSeconds);
 
+    /// <summary>
+    /// Of the seconds the last <see cref="BeginFrame"/> reported, those the window spent waiting on
+    /// purpose (for the next frame, or for input while its picture was still). The loop makes them up in
+    /// steps of the longest frame; the rest (a stall) it clamps.
+    /// </summary>
+    double WaitedSeconds { get; }
+
+    /// <summary>
+    /// Set by the loop before each <see cref="Present"/>: seconds until the world has something due
+    /// (<see cref="World.SecondsUntilDue"/>). A window whose picture is still may sleep that long unless
+    /// input comes.
+    /// </summary>
+    double SecondsUntilDue { set; }
+
     /// <summary>Paints the draw list (or keeps the previous picture when its content hash is unchanged).</summary>
     void Present(DrawList drawList);
 

@@ -100,6 +100,9 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => pendingReplace is not null;
 
+    /// <summary>True while a replacing or a background load waits for the end of a frame.</summary>
+    internal bool HasAnyPendingLoad => pendingReplace is not null || additive.Count > 0;
+
     /// <summary>Opens the first scene at once (start-up), without waiting for a frame's end.</summary>
     internal void OpenNow(SceneDefinition def) => Replace(def);
 

@@ -7,37 +7,6 @@ using LetterMeadow.Shell;
 
 namespace LetterMeadow.Rounds;
 
-/// <summary>Where and how large a scene's presents bar is, in reference pixels.</summary>
-public sealed record PresentsBarLayout
-{
-    /// <summary>The point of the canvas the bar hangs from (top middle by default).</summary>
-    public Vector2 Anchor { get; init; } = new(0.5f, 1f);
-
-    /// <summary>The bar's middle relative to <see cref="Anchor"/>.</summary>
-    public Vector2 Position { get; init; } = new(0, -46);
-
-    public float SlotSize { get; init; } = 62;
-    public float Spacing { get; init; } = 9;
-
-    /// <summary>The present's side while it rests on the screen, before the owner's scale (see <see cref="PresentsBarBuilder.OwnerScale"/>).</summary>
-    public float PresentSize { get; init; } = 230;
-}
-
-/// <summary>The objects a scene's presents bar is made of.</summary>
-/// <param name="Bar">The bar whose 17 children are the slots (hidden until a present arrives).</param>
-/// <param name="Template">The present template, an inactive interface element kept in the scene.</param>
-/// <param name="Frame">The strip behind the bar with an empty place drawn for each slot.</param>
-public sealed record PresentsBarObjects(GameObject Bar, GameObject Template, GameObject Frame)
-{
-    /// <summary>Hands the bar and the template to a game's bar.</summary>
-    public PresentsBar ConnectTo(PresentsBar bar)
-    {
-        bar.presentsBar = Bar;
-        bar.presentsImage = Template;
-        return bar;
-    }
-}
-
 /// <summary>Builds the same presents bar in every game scene with one call.</summary>
 public static class PresentsBarBuilder
 {

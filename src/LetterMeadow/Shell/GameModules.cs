@@ -18,6 +18,8 @@ public static class GameModules
         new Games.LearnLetters.LearnLettersModule(),
         new Games.GuessPicture.GuessPictureModule(),
         new Games.ReorderLetters.ReorderLettersModule(),
+        new Games.WordTiles.WordTilesModule(),
+        new Games.GuessWord.GuessWordModule(),
         new Decor.DecorModule(),
     ];
 

@@ -20,13 +20,21 @@ public sealed class ModuleStateTests : IDisposable
     // The device's facts (its properties, its identifier) outlive a run of the app by design.
     private static readonly Type[] DeviceWide = [typeof(DeviceProfile)];
 
-    /// <summary>Every class-wide field of the game whose value a run can change.</summary>
+    /// <summary>
+    /// Every class-wide field of the game whose value a run can change: the assignable ones, and the read-only
+    /// ones holding a collection (whose content can change).
+    /// </summary>
     private static IEnumerable<FieldInfo> ClassWideFields(Assembly game) =>
         game.GetTypes()
             .Where(t => !t.IsGenericTypeDefinition && t.GetCustomAttribute<CompilerGeneratedAttribute>() is null)
             .Where(t => !DeviceWide.Any(d => d.FullName == t.FullName))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly);
+            .Where(f => !f.IsLiteral && (!f.IsInitOnly || (f.FieldType != typeof(string) && typeof(IEnumerable).IsAssignableFrom(f.FieldType))))
+            .Where(f => !PerWorld(f.FieldType));
+
+    // A table keyed by the world keeps each world's own state, which goes with that world.
+    private static bool PerWorld(Type t) =>
+        t.IsGenericType && t.GetGenericTypeDefinition() == typeof(ConditionalWeakTable<,>) && t.GetGenericArguments()[0] == typeof(Engine.World);
 
     /// <summary>The start value of each field: read from a copy of the game's assembly that nothing has run yet.</summary>
     private static Dictionary<string, object?> StartValues()

@@ -52,7 +52,7 @@ public static class DialogTemplates
         SceneBuilder.Element(w, "Image", panel, Theme.Centre, RichPicturePosition, RichPictureSize)
             .Decoration(DefaultRichPicture, preserveAspect: true);
         Label(w, "TextLine1", panel, RichTextPosition, RichTextSize, "", 64);
-        PictureButton(w, "Ok", panel, new Vector2(0, -RichPanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnOkClicked);
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(RichPanelSize)), OkSize, OkPicture, script.OnOkClicked);
         PictureButton(w, "x", panel, CornerOf(RichPanelSize), CloseSize, Theme.ClosePicture, script.OnXClicked);
         return root;
     }
@@ -60,12 +60,9 @@ public static class DialogTemplates
     /// <summary>"DialogBox": "BackgroundPanel" (the backdrop) holding "Panel" with "TextLine1", "Ok" and "x".</summary>
     public static GameObject BuildMessageDialog(World w)
     {
-        var root = Root(w, "DialogBox");
-        var script = root.AddComponent<DialogBoxScript>();
-        var background = Backdrop(w, "BackgroundPanel", root.Transform);
-        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
-        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "", 52);
-        PictureButton(w, "Ok", panel, new Vector2(0, -MessagePanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnOkClicked);
+        var (root, panel, script) = MessageFrame<DialogBoxScript>(w, "DialogBox");
+        MessageLine(w, "TextLine1", panel, "");
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(MessagePanelSize)), OkSize, OkPicture, script.OnOkClicked);
         PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, Theme.ClosePicture, script.OnXClicked);
         return root;
     }
@@ -84,37 +81,45 @@ public static class DialogTemplates
     /// </summary>
     public static GameObject BuildMessagesDialog(World w)
     {
-        var root = Root(w, "MessagesDialog");
-        var script = root.AddComponent<MessagesDialogScript>();
-        var background = Backdrop(w, "BackgroundPanel", root.Transform);
-        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
+        var (root, panel, script) = MessageFrame<MessagesDialogScript>(w, "MessagesDialog");
         PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, Theme.ClosePicture, script.OnCancleButtonClicked);
         for (var i = 0; i < PreparedMessages.Length; i++)
         {
-            var text = Label(w, $"Text{i + 1}", panel, new Vector2(0, 60), new Vector2(620, 220), PreparedMessages[i], 52);
-            text.GameObject.AddComponent<Localization.MultiLanguageScript>();
+            var text = Theme.Localized(MessageLine(w, $"Text{i + 1}", panel, PreparedMessages[i]));
             text.GameObject.SetActive(i == 0);
             script.textMessagesArray!.Add(text);
         }
-        PictureButton(w, "Ok", panel, new Vector2(0, -MessagePanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnCancleButtonClicked);
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(MessagePanelSize)), OkSize, OkPicture, script.OnCancleButtonClicked);
         return root;
     }
 
     /// <summary>"QuitDialog": a question with OK (leave), back and close; it removes itself when created.</summary>
     public static GameObject BuildQuitDialog(World w)
     {
-        var root = Root(w, "QuitDialog");
-        var script = root.AddComponent<QuitDialogScript>();
-        var background = Backdrop(w, "BackgroundPanel", root.Transform);
-        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
-        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "key:leave_game", 52)
-            .GameObject.AddComponent<Localization.MultiLanguageScript>();
-        var buttonsY = -MessagePanelSize.Y / 2 + 20 + OkSize / 2;
+        var (root, panel, script) = MessageFrame<QuitDialogScript>(w, "QuitDialog");
+        Theme.Localized(MessageLine(w, "TextLine1", panel, "key:leave_game"));
+        var buttonsY = OkRowOf(MessagePanelSize);
         PictureButton(w, "Ok", panel, new Vector2(-110, buttonsY), OkSize, OkPicture, script.OnQuit);
         PictureButton(w, "Cancel", panel, new Vector2(110, buttonsY), OkSize, BackPicture, script.onCancleClicked);
         PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, Theme.ClosePicture, script.onXClicked);
         return root;
     }
+
+    // The message dialogs' frame: a root with the dialog's script, "BackgroundPanel" and its "Panel".
+    private static (GameObject Root, Transform Panel, T Script) MessageFrame<T>(World w, string name) where T : Component, new()
+    {
+        var root = Root(w, name);
+        var script = root.AddComponent<T>();
+        var background = Backdrop(w, "BackgroundPanel", root.Transform);
+        return (root, Panel(w, background, MessagePanelSize, Vector2.Zero), script);
+    }
+
+    // The text of a message dialog, above its buttons.
+    private static Text MessageLine(World w, string name, Transform panel, string value) =>
+        Label(w, name, panel, new Vector2(0, 60), new Vector2(620, 220), value, 52);
+
+    // The height of a panel's row of OK buttons, just inside its lower edge.
+    private static float OkRowOf(Vector2 panelSize) => -panelSize.Y / 2 + 20 + OkSize / 2;
 
     private static GameObject Root(World w, string name)
     {

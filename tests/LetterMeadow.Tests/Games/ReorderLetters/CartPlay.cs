@@ -48,5 +48,7 @@ internal static class CartPlay
     public static IEnumerable<AudioEvent> HeardSince(HeadlessHost host, double from) =>
         host.Audio.Where(a => a.Time > from + 1e-6 && a.Kind != AudioEventKind.Stopped);
 
-    public static bool IsVoice(AudioEvent a, string folder) => a.Clip.Contains("/mp3/" + folder + "/", StringComparison.Ordinal);
+    /// <summary>A voice of the current language from its folder ("right", "wrong"), not one of the numbered chimes.</summary>
+    public static bool IsVoice(AudioEvent a, string folder) =>
+        a.Clip.Contains("/mp3/" + folder + "/", StringComparison.Ordinal) && !a.Clip.StartsWith("sounds/mp3/", StringComparison.Ordinal);
 }
