@@ -68,18 +68,27 @@ ensure_dependencies() {
 clips() {
     awk -F'\t' -v OFS='\t' '
         FNR == 1 { file++ }
-        file == 1 { if ($0 !~ /^#/ && NF == 6) spoken[$1] = $6; next }
+        file == 1 {
+            if ($0 ~ /^#/ || NF != 6) next
+            spoken[$1] = $6
+            if ($2 == "speech-en" && $1 !~ /^@/) listed[++nv] = $1
+            next
+        }
         $0 ~ /^#/ || NF < 3 { next }
         {
             if (!($1 in letter)) { letter[$1] = 1; letters[++nl] = $1 }
             path = "sounds/words/words" $2 "/" $3
             text = (path in spoken) ? spoken[path] : $3
             words[++nw] = path OFS tolower(text)
+            with[++nt] = "sounds/mp3/lettersSoundsWithWords/words" $2 "/" $3
         }
         END {
-            for (i = 1; i <= nl; i++) print "letters", "sounds/LettersNames/" letters[i], letters[i]
-            for (i = 1; i <= nw; i++) print "words", words[i]
+            for (i = 1; i <= nl; i++) emit("letters", "sounds/LettersNames/" letters[i], letters[i])
+            for (i = 1; i <= nw; i++) { split(words[i], w, OFS); emit("words", w[1], w[2]) }
+            for (i = 1; i <= nt; i++) emit("voice", with[i], "-")
+            for (i = 1; i <= nv; i++) emit("voice", listed[i], "-")
         }
+        function emit(set, path, expected) { if (!(path in done)) { done[path] = 1; print set, path, expected } }
     ' "$CATALOGUE" "$WORDS"
 }
 
@@ -156,7 +165,7 @@ main() {
     while IFS=$'\t' read -r set path expected; do
         [[ -f $assets/$path.ogg ]] || { echo "listen.sh: missing $assets/$path.ogg" >&2; exit 2; }
         id=$(printf 'clip%03d' "$n")
-        sox -V1 "$assets/$path.ogg" -r 16000 -c 1 -b 16 -e signed-integer -t raw "$WORK/raw/$id.raw" pad "$PAD_SECONDS" "$PAD_SECONDS"
+        sox -R -D -V1 "$assets/$path.ogg" -r 16000 -c 1 -b 16 -e signed-integer -t raw "$WORK/raw/$id.raw" pad "$PAD_SECONDS" "$PAD_SECONDS"
         printf '%s\n' "$id" >>"$WORK/all.ctl"
         printf '%s\t%s\t%s\t%s\n' "$id" "$set" "$path" "$expected" >>"$WORK/ids.tsv"
         if [[ $set == letters ]]; then
