@@ -108,9 +108,6 @@ speak() {
     if [[ $voice == flite:* ]]; then
         local settings=(--setf "duration_stretch=$speed" --setf "f0_shift=$pitch")
         flite -voice "${voice#flite:}" "${settings[@]}" -t "$text" -o "$raw"
-    elif [[ $voice == festival:* ]]; then
-        printf '%s\n' "$text" >"$raw.txt"
-        text2wave -eval "(voice_${voice#festival:})" -eval "(Parameter.set 'Duration_Stretch $speed)" -o "$raw" "$raw.txt"
     else
         espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$raw" -- "$text"
     fi
