@@ -5,6 +5,8 @@ WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxra
 VIRTUAL_SCREEN_PACKAGES=(xvfb xauth xdotool)
 # The game is published compiled ahead of time: the .NET compiler links it with gcc.
 BUILD_PACKAGES=(gcc zlib1g-dev)
+# Checks the tests make of what the game installs (its launcher).
+TEST_PACKAGES=(desktop-file-utils)
 
 ensure_packages() {
     local missing=() p

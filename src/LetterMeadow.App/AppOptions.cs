@@ -11,6 +11,7 @@ internal sealed record AppOptions
     public string? BenchProbe { get; init; }
     public bool Help { get; init; }
     public bool SelfCheck { get; init; }
+    public bool Showcase { get; init; }
     public IReadOnlyList<string> Taps { get; init; } = [];
     public int Seed { get; init; } = Environment.TickCount;
 
@@ -22,6 +23,8 @@ internal sealed record AppOptions
           --frames N              run N frames, then exit
           --seed N                seed the shared random generator
           --tap PATH              tap the object PATH (again for more taps, a second apart)
+          --showcase              add the engine's showcase and stress scenes ("Showcase", "Stress",
+                                  "PresentsShowcase") after the game's own, for --scene
           --bench                 print the performance figures and exit
           --self-check            check that this build keeps what the engine reads by reflection
           --help                  this text
@@ -50,8 +53,9 @@ internal sealed record AppOptions
                 "--seed" => o with { Seed = Number() },
                 "--bench" => o with { Bench = true },
                 "--self-check" => o with { SelfCheck = true },
+                "--showcase" => o with { Showcase = true },
                 "--tap" => o with { Taps = [.. o.Taps, Value()] },
-                "--bench-probe" => o with { BenchProbe = Value() },
+                "--bench-probe" => o with { BenchProbe = LetterMeadow.App.Bench.BenchProbe.Modes.Contains(Value()) ? args[i] : throw new FormatException($"{a} is one of {string.Join(", ", LetterMeadow.App.Bench.BenchProbe.Modes)}") },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option {a}"),
             };

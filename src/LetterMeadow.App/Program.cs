@@ -2,8 +2,8 @@ using LetterMeadow.App.Bench;
 using LetterMeadow.App.Showcase;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Raylib;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.App;
@@ -31,10 +31,10 @@ internal static class Program
         if (options.Bench) return Benchmark.Run(options);
         if (options.SelfCheck) return SelfCheck.Run();
 
-        var resources = ResourceRootLocator.Find();
+        var resources = ResourceRootLocator.Find(AppIdentity.Names.AssetsVariable);
         if (resources is null)
         {
-            Console.Error.WriteLine($"letter-meadow: cannot find the game's assets folder (set {ResourceRootLocator.EnvironmentVariable})");
+            Console.Error.WriteLine($"letter-meadow: cannot find the game's assets folder (set {AppIdentity.Names.AssetsVariable})");
             return 1;
         }
         if (!Display.IsAvailable(out var reason))
@@ -42,7 +42,7 @@ internal static class Program
             Console.Error.WriteLine($"letter-meadow: cannot open the game window: {reason}");
             return 1;
         }
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        var dataDir = DataFolder.Resolve(AppIdentity.Names, options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
         try
         {
@@ -56,7 +56,8 @@ internal static class Program
 
     private static int Run(AppOptions options, string resources, string dataDir)
     {
-        IGameDefinition game = new LetterMeadowGame(ShowcaseGame.AddScenes);
+        // The showcase and stress scenes are not the child's: only asked for (and by the benchmark) are they added.
+        var game = options.Showcase || options.BenchProbe is not null ? new LetterMeadowGame(ShowcaseGame.AddScenes) : new LetterMeadowGame();
         var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions
@@ -64,10 +65,12 @@ internal static class Program
             Scenes = game.Scenes,
             ResourceRoot = resources,
             DataFolder = dataDir,
+            App = AppIdentity.Names,
             Seed = options.Seed,
             AudioDevice = audio,
         });
         game.Configure(world);
+        probe?.Attach(world, [.. new LetterMeadowGame().Scenes.Scenes.Select(s => s.Name)], SceneNames.MainMenu);
         var scene = options.Scene ?? game.FirstScene;
         if (game.Scenes.Find(scene) is null)
         {
@@ -81,6 +84,7 @@ internal static class Program
         {
             window = RaylibWindow.Open(new WindowOptions
             {
+                Title = AppIdentity.Title,
                 ResolveTexture = world.Resources.TextureById,
                 ResolveFont = world.Resources.FontById,
                 IconPath = File.Exists(icon) ? icon : null,
@@ -105,7 +109,14 @@ internal static class Program
         };
         loop.Run();
         probe?.Report(loop.FramesRun);
-        if (options.ScreenshotPath is not null) Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
+        if (options.ScreenshotPath is null) return 0;
+        if (!loop.ScreenshotWritten)
+        {
+            // The window was closed first, or the file could not be written (the log line above says why).
+            Console.Error.WriteLine($"letter-meadow: the screenshot {Path.GetFullPath(options.ScreenshotPath)} was not written");
+            return 1;
+        }
+        Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
         return 0;
     }
 }

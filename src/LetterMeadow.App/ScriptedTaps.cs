@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Backend;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.App;
 

@@ -11,7 +11,8 @@ namespace LetterMeadow.App;
 /// <summary>
 /// Runs, inside this very program, the engine paths that work by reflection (template copies with
 /// their collections and listeners, animation events by name), so a build compiled ahead of time proves
-/// it kept what they need. Prints one line per failure and "self-check: ok" at the end.
+/// it kept what they need, and that the framework's messages are still text. Prints one line per failure
+/// and "self-check: ok" at the end.
 /// </summary>
 internal static class SelfCheck
 {
@@ -71,6 +72,20 @@ internal static class SelfCheck
         private void Counted(int n) => Count = n;
     }
 
+    // What the log quotes when a file cannot be read.
+    private static string FrameworkMessage(string folder)
+    {
+        try
+        {
+            File.ReadAllText(Path.Combine(folder, "missing", "file.txt"));
+            return "";
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            return e.Message;
+        }
+    }
+
     public static int Run()
     {
         var failures = new List<string>();
@@ -80,8 +95,8 @@ internal static class SelfCheck
         }
         try
         {
-            var resources = Directory.CreateTempSubdirectory("letter-meadow-check-").FullName;
-            using var host = HeadlessHost.Start(new Game(), resourceRoot: resources);
+            var resources = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "check-").FullName;
+            using var host = HeadlessHost.Start(new Game(), resourceRoot: resources, app: AppIdentity.Names);
             host.Tap("Second/Ok");
             host.Advance(0.3);
             var first = host.Find("First").GetComponent<Card>()!;
@@ -92,6 +107,8 @@ internal static class SelfCheck
             Check(!ReferenceEquals(first.Points, template.Points) && first.Points.GetValueOrDefault("start") == 1, "a copy has its own dictionary with the template's entries");
             Check(first.Scale == new Vector3(2, 2, 2), "a copy keeps the template's values");
             Check(first.Heard == "hello" && second.Count == 3, "animation events reach operations by name with their argument");
+            Check(FrameworkMessage(resources).StartsWith("Could not find a part of the path", StringComparison.Ordinal),
+                "the framework's error messages are readable text, not resource keys: " + FrameworkMessage(resources));
         }
         catch (Exception e)
         {

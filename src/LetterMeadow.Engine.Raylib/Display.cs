@@ -5,10 +5,25 @@ namespace LetterMeadow.Engine.Raylib;
 /// <summary>
 /// Tells whether an X display can be opened. raylib crashes the process when it opens a window without
 /// a display, so the App asks here first and exits with the reason instead.
+/// <para>
+/// The first connection that succeeds is kept open until <see cref="Release"/>. An X server whose last
+/// client leaves resets itself and refuses new connections for a moment: a probe that closed at once
+/// would leave the window's own connection, a few milliseconds later, to that moment (a virtual screen
+/// with the game as its only client refused about one start in fifty that way). A process that starts
+/// windowed copies of the game (tests, the benchmark) keeps the server up between them the same way.
+/// </para>
 /// </summary>
 public static partial class Display
 {
     private const string X11 = "libX11.so.6";
+
+    /// <summary>Tries over about half a second: long enough for a server that is resetting, short for one that is gone.</summary>
+    private const int Attempts = 10;
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(50);
+
+    private static readonly Lock Gate = new();
+    private static nint held;
+    private static string? heldName;
 
     /// <summary>Checks the display named by the <c>DISPLAY</c> environment variable.</summary>
     public static bool IsAvailable(out string reason)
@@ -22,26 +37,67 @@ public static partial class Display
         return IsAvailable(name, out reason);
     }
 
-    /// <summary>Checks one display by name (":0", "host:1.0"); opens and closes a connection to it.</summary>
+    /// <summary>Checks one display by name (":0", "host:1.0"), keeping the connection open (see the type's remarks).</summary>
     public static bool IsAvailable(string displayName, out string reason)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(displayName);
-        try
+        lock (Gate)
         {
-            var display = XOpenDisplay(displayName);
-            if (display == 0)
+            if (held != 0 && heldName == displayName)
             {
-                reason = $"cannot open the X display \"{displayName}\"";
+                reason = "";
+                return true;
+            }
+            try
+            {
+                var display = Open(displayName);
+                if (display == 0)
+                {
+                    reason = $"cannot open the X display \"{displayName}\"";
+                    return false;
+                }
+                if (held != 0) _ = XCloseDisplay(held);
+                held = display;
+                heldName = displayName;
+                reason = "";
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+            {
+                reason = $"{X11} cannot be loaded ({e.Message}): install libx11-6";
                 return false;
             }
-            _ = XCloseDisplay(display);
-            reason = "";
-            return true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+    }
+
+    /// <summary>The file descriptor of the kept connection, or -1.</summary>
+    internal static int HeldConnectionNumber
+    {
+        get
         {
-            reason = $"{X11} cannot be loaded ({e.Message}): install libx11-6";
-            return false;
+            lock (Gate) return held == 0 ? -1 : XConnectionNumber(held);
+        }
+    }
+
+    /// <summary>Closes the connection kept by <see cref="IsAvailable(string, out string)"/>, once the window has its own.</summary>
+    public static void Release()
+    {
+        lock (Gate)
+        {
+            if (held == 0) return;
+            _ = XCloseDisplay(held);
+            held = 0;
+            heldName = null;
+        }
+    }
+
+    private static nint Open(string displayName)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var display = XOpenDisplay(displayName);
+            if (display != 0 || attempt == Attempts) return display;
+            Thread.Sleep(RetryPause);
         }
     }
 
@@ -50,4 +106,7 @@ public static partial class Display
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XConnectionNumber(nint display);
 }

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -15,15 +16,19 @@ namespace LetterMeadow.Engine.Raylib;
 /// <see cref="Present"/> (and <see cref="SaveScreenshot"/> after it, when wanted). Present polls the
 /// input for the next BeginFrame, so the two must alternate. A frame whose sealed draw list has the
 /// same content hash as the previous one, in a window of the same size, is not repainted; after
-/// <see cref="WindowOptions.IdleAfterSeconds"/> without change or input the rate drops to
-/// <see cref="WindowOptions.IdleFps"/> until the next input or change.
+/// <see cref="WindowOptions.IdleAfterSeconds"/> without change or input the window sleeps on its X
+/// connection until input comes or the world has something due (<see cref="SecondsUntilDue"/>). It
+/// repaints a still picture only when the window system stirs it without input (an uncovered window),
+/// on a resize or a change of focus, never on a timer.
 /// </para>
 /// </summary>
 public sealed class RaylibWindow : IWindowBackend
 {
-    /// <summary>A still picture is repainted this often anyway, in case the window was uncovered.</summary>
-    private static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(15);
+    /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
+    private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>A change over more of the canvas than this is painted whole (a swap is then as cheap).</summary>
+    private const double MaxPartialShare = 0.4;
     private static bool anyOpen;
 
     private readonly WindowOptions options;
@@ -32,6 +37,9 @@ public sealed class RaylibWindow : IWindowBackend
     private readonly DrawListPainter painter;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Raylib_cs.Color barColor;
+    private readonly WindowEvents events;
+    private readonly SubBufferCopy? subBuffer;
+    private readonly DrawListDamage damage = new();
 
     private bool disposed;
     private bool inputPolled;
@@ -44,10 +52,13 @@ public sealed class RaylibWindow : IWindowBackend
     private bool repaintWanted = true;
     private Vector2 lastMouse;
     private bool lastButtons, lastFocused, lastOnScreen;
+    private TimeSpan waited;
 
-    private RaylibWindow(WindowOptions options)
+    private RaylibWindow(WindowOptions options, WindowEvents events)
     {
         this.options = options;
+        this.events = events;
+        subBuffer = options.PaintChangesOnly ? SubBufferCopy.ForCurrentContext() : null;
         textures = new TextureCache(options.ResolveTexture);
         fonts = new FontCache(options.ResolveFont);
         painter = new DrawListPainter(textures, fonts);
@@ -70,15 +81,28 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        var socketsBefore = WindowEvents.Sockets();
+        WindowStartGuard.Begin();
+        try
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            WindowStartGuard.End();
+        }
         if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?)");
         anyOpen = true;
+        var events = WindowEvents.Find(socketsBefore, Display.HeldConnectionNumber);
+        if (!events.WaitsOnConnection) Log.Line("the window's X connection was not found: a still window wakes every few milliseconds");
+        // The window has its own connection now: the probe's may go without the server resetting.
+        Display.Release();
 
         // A child hammering the keyboard must not close the game: no exit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Math.Max(1, options.TargetFps));
         RL.SetWindowMinSize(320, 200);
-        var window = new RaylibWindow(options);
+        var window = new RaylibWindow(options, events);
         if (options.IconPath != null) window.SetIcon(options.IconPath);
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
@@ -97,7 +121,14 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>Frames actually painted so far (the rest kept the previous picture).</summary>
     internal int PaintCount { get; private set; }
 
-    /// <summary>True while the window runs at the idle rate.</summary>
+    /// <summary>Of <see cref="PaintCount"/>, the frames painted only where they changed.</summary>
+    internal int PartialPaintCount { get; private set; }
+
+    public double WaitedSeconds { get; private set; }
+
+    public double SecondsUntilDue { private get; set; } = double.PositiveInfinity;
+
+    /// <summary>True while the window sleeps until input or the world's next due work.</summary>
     internal bool IsIdle => clock.Elapsed - lastActivity > TimeSpan.FromSeconds(options.IdleAfterSeconds);
 
     /// <summary>Makes a texture drawable by its id; its file is loaded the first time it is drawn.</summary>
@@ -129,6 +160,8 @@ public sealed class RaylibWindow : IWindowBackend
         var now = clock.Elapsed;
         elapsedSeconds = lastBegin is { } previous ? (now - previous).TotalSeconds : 0.0;
         lastBegin = now;
+        WaitedSeconds = waited.TotalSeconds;
+        waited = TimeSpan.Zero;
 
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
@@ -165,9 +198,20 @@ public sealed class RaylibWindow : IWindowBackend
             || width != lastWidth || height != lastHeight;
         if (changed) lastActivity = now;
 
-        if (changed || now - lastPaint >= RefreshInterval)
+        if (changed)
         {
-            Paint(drawList, LetterboxMapping.ForWindow(width, height));
+            var mapping = LetterboxMapping.ForWindow(width, height);
+            var whole = repaintWanted || width != lastWidth || height != lastHeight;
+            var area = damage.Compare(drawList);
+            if (!whole && subBuffer is not null && ChangedRectangle(area, mapping) is { } part)
+            {
+                if (part.W > 0 && part.H > 0) PaintPart(drawList, mapping, part, height);
+                WaitForNextFrame();
+            }
+            else
+            {
+                Paint(drawList, mapping);
+            }
             lastHash = drawList.ContentHash;
             lastWidth = width;
             lastHeight = height;
@@ -184,7 +228,7 @@ public sealed class RaylibWindow : IWindowBackend
 
     public void RequestRepaint() => repaintWanted = true;
 
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -194,11 +238,14 @@ public sealed class RaylibWindow : IWindowBackend
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using var image = ImageHandle.FromScreen();
-            if (!image.Export(full)) Log.Line($"cannot write the screenshot {full}");
+            if (image.Export(full)) return true;
+            Log.Line($"cannot write the screenshot {full}");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Line($"cannot write the screenshot {path}: {e.Message}");
+            return false;
         }
     }
 
@@ -207,9 +254,7 @@ public sealed class RaylibWindow : IWindowBackend
     {
         RL.BeginDrawing();
         RL.ClearBackground(barColor);
-        var size = mapping.CanvasSize;
-        int x = (int)mapping.Offset.X, y = (int)mapping.Offset.Y;
-        int w = (int)MathF.Ceiling(size.X), h = (int)MathF.Ceiling(size.Y);
+        var (x, y, w, h) = CanvasRectangle(mapping);
         RL.BeginScissorMode(x, y, w, h);
         RL.DrawRectangle(x, y, w, h, ColorBytes.ToRaylib(drawList.ClearColor));
         painter.Paint(drawList.Commands, mapping, (x, y, w, h));
@@ -219,19 +264,66 @@ public sealed class RaylibWindow : IWindowBackend
     }
 
     /// <summary>
-    /// Keeps the previous picture and waits out the frame, polling the input in short slices so that a
-    /// quick tap wakes the loop at once instead of being lost inside a long idle frame.
+    /// The window pixels a partial paint covers: the changed area on the canvas, or null when the whole
+    /// picture changed or the area is too large a share of it to be worth a partial paint.
+    /// </summary>
+    private static (int X, int Y, int W, int H)? ChangedRectangle((Vector2 Min, Vector2 Max)? area, LetterboxMapping mapping)
+    {
+        if (area is not { } a) return null;
+        var canvas = CanvasRectangle(mapping);
+        if (a.Max.X <= a.Min.X || a.Max.Y <= a.Min.Y) return (canvas.X, canvas.Y, 0, 0);
+        var p = mapping.ToWindow(a.Min);
+        var q = mapping.ToWindow(a.Max);
+        var x0 = Math.Max(canvas.X, (int)MathF.Floor(p.X));
+        var y0 = Math.Max(canvas.Y, (int)MathF.Floor(p.Y));
+        var x1 = Math.Min(canvas.X + canvas.W, (int)MathF.Ceiling(q.X));
+        var y1 = Math.Min(canvas.Y + canvas.H, (int)MathF.Ceiling(q.Y));
+        var w = Math.Max(0, x1 - x0);
+        var h = Math.Max(0, y1 - y0);
+        return w * (long)h > canvas.W * (long)canvas.H * MaxPartialShare ? null : (x0, y0, w, h);
+    }
+
+    private static (int X, int Y, int W, int H) CanvasRectangle(LetterboxMapping mapping)
+    {
+        var size = mapping.CanvasSize;
+        return ((int)mapping.Offset.X, (int)mapping.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+    }
+
+    /// <summary>
+    /// Paints the rectangle alone (everything under it, clipped to it) into the back buffer and shows
+    /// just that part, without a swap; the rest of the window keeps what it shows.
+    /// </summary>
+    private void PaintPart(DrawList drawList, LetterboxMapping mapping, (int X, int Y, int W, int H) part, int windowHeight)
+    {
+        RL.BeginDrawing();
+        RL.BeginScissorMode(part.X, part.Y, part.W, part.H);
+        RL.DrawRectangle(part.X, part.Y, part.W, part.H, ColorBytes.ToRaylib(drawList.ClearColor));
+        painter.Paint(drawList.Commands, mapping, part);
+        RL.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        subBuffer!.Copy(part.X, part.Y, part.W, part.H, windowHeight);
+        PaintCount++;
+        PartialPaintCount++;
+    }
+
+    /// <summary>
+    /// Keeps the previous picture and waits: out the frame while things change, or, once idle, until the
+    /// world's next due work. Input wakes it at once (a quick tap is never lost inside a long wait); so
+    /// does anything else the window system sends, which repaints the picture (it may have been uncovered).
     /// </summary>
     private void WaitForNextFrame()
     {
-        var fps = IsIdle ? options.IdleFps : options.TargetFps;
-        var deadline = lastPresentEnd + TimeSpan.FromSeconds(1.0 / Math.Max(1, fps));
+        var start = clock.Elapsed;
+        var idle = IsIdle;
+        var deadline = idle
+            ? start + TimeSpan.FromSeconds(Math.Clamp(SecondsUntilDue, 0, 3600))
+            : lastPresentEnd + TimeSpan.FromSeconds(1.0 / Math.Max(1, options.TargetFps));
         var polled = false;
         while (true)
         {
             var remaining = deadline - clock.Elapsed;
             if (remaining <= TimeSpan.Zero) break;
-            Thread.Sleep(remaining < PollSlice ? remaining : PollSlice);
+            var stirred = events.Wait(remaining);
             RL.PollInputEvents();
             polled = true;
             if (InputStirred())
@@ -239,8 +331,14 @@ public sealed class RaylibWindow : IWindowBackend
                 lastActivity = clock.Elapsed;
                 break;
             }
+            if (stirred && events.WaitsOnConnection && clock.Elapsed - lastPaint >= StirredRepaintGap)
+            {
+                repaintWanted = true;
+                break;
+            }
         }
         if (!polled) RL.PollInputEvents();
+        waited += clock.Elapsed - start;
     }
 
     private bool InputStirred() =>

@@ -5,7 +5,8 @@ namespace LetterMeadow.Engine.Raylib;
 /// <summary>How <see cref="RaylibWindow.Open"/> sets up the window. The defaults are the game's window.</summary>
 public sealed record WindowOptions
 {
-    public string Title { get; init; } = "Letter Meadow";
+    /// <summary>The window's title; the App gives its name.</summary>
+    public string Title { get; init; } = "";
 
     /// <summary>Initial client size in window pixels; the canvas is letterboxed into whatever size the window gets.</summary>
     public int Width { get; init; } = LetterboxMapping.ReferenceWidth;
@@ -19,10 +20,14 @@ public sealed record WindowOptions
     /// <summary>Frame rate cap while something changes (virtual screens have no vertical sync to wait on).</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Frame rate once the picture and the input have been still for <see cref="IdleAfterSeconds"/>.</summary>
-    public int IdleFps { get; init; } = 10;
-
+    /// <summary>Seconds without change or input after which a still window sleeps until input or due work.</summary>
     public double IdleAfterSeconds { get; init; } = 1.0;
+
+    /// <summary>
+    /// Paint a frame in which a small part changed only there (where the GL driver can show part of a
+    /// frame): a moving bar on a still picture then costs what the bar covers, not the whole window.
+    /// </summary>
+    public bool PaintChangesOnly { get; init; } = true;
 
     /// <summary>Start in borderless fullscreen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }

@@ -1,13 +1,14 @@
 using System.Numerics;
-using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Animation;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Resources;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 
@@ -111,6 +112,21 @@ public sealed class World : IDisposable
         Layout.Rebuild();
         Renderer.UpdateCanvases();
         Renderer.Build(DrawList);
+    }
+
+    /// <summary>
+    /// How long, in game seconds, this world can go without a frame and miss nothing that is due: a
+    /// scene load, the end of a timed wait, a delayed sound, the end of a one-shot. Waits for a frame or a
+    /// condition, and running animators, are checked every <paramref name="poll"/> seconds; the answer is
+    /// at most <paramref name="cap"/> (the frame steps of components may look at anything). A window
+    /// whose picture is still sleeps that long unless input comes.
+    /// </summary>
+    public double SecondsUntilDue(double poll, double cap)
+    {
+        if (Scenes.HasAnyPendingLoad || QuitRequested) return 0;
+        var due = Math.Min(Sequences.SecondsUntilDue(poll, cap), Audio.SecondsUntilDue(cap));
+        if (Animators.AnyRunning) due = Math.Min(due, poll);
+        return due;
     }
 
     /// <summary>Asks the host to end the app.</summary>

@@ -87,21 +87,12 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
-    /// <summary>
-    /// Runs the game to its end, once more if the X server refused the window's connection (seen rarely
-    /// under a fully loaded virtual screen: the display check passes and the window's own connection
-    /// moments later does not). Any other failure is the game's and is returned as it is.
-    /// </summary>
+    /// <summary>Runs the game to its end (or the timeout).</summary>
     public static GameProcess RunToEnd(string program, IDictionary<string, string?>? environment, TimeSpan timeout, params string[] args)
     {
-        for (var attempt = 1; ; attempt++)
-        {
-            var p = StartExecutable(program, environment, args);
-            if (!p.WaitForExit(timeout)) return p;
-            if (attempt == 2 || p.ExitCode == 0 || !p.Lines.Concat(p.Errors.Split('\n')).Any(l => l.Contains("Failed to open display", StringComparison.Ordinal)))
-                return p;
-            p.Dispose();
-        }
+        var p = StartExecutable(program, environment, args);
+        p.WaitForExit(timeout);
+        return p;
     }
 
     /// <summary>Waits for the game to end and for all of its output to be read.</summary>

@@ -14,10 +14,3 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!Display.IsAvailable(out var reason)) Skip = "no display: " + reason;
     }
 }
-
-/// <summary>Window tests share one screen: they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "Window";
-}

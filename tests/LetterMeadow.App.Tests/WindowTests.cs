@@ -18,7 +18,7 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_shows_the_showcase_scene()
     {
         var shot = Path.Combine(dataDir, "shots", "showcase.png");
-        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "Showcase", "--screenshot", shot, "--frames", "20");
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--showcase", "--scene", "Showcase", "--screenshot", shot, "--frames", "20");
         Assert.True(game.HasExited, "the game did not exit");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
         var image = Raylib.LoadImage(shot);
@@ -35,6 +35,19 @@ public sealed class WindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
         Assert.Contains("log.txt", Directory.GetFiles(dataDir).Select(Path.GetFileName));
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.Combine(dataDir, "a-file");
+        File.WriteAllText(blocker, "");
+        var shot = Path.Combine(blocker, "shot.png");
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "Showcase", "--screenshot", shot, "--frames", "5");
+        Assert.True(game.HasExited, "the game did not exit");
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("screenshot written", StringComparison.Ordinal));
+        Assert.Contains($"the screenshot {shot} was not written", game.Errors);
     }
 
     [WindowFact]
@@ -68,16 +81,8 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void The_real_window_answers_a_tap_and_a_drag()
     {
-        var game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase");
+        using var game = GameProcess.Start("--data-dir", dataDir, "--showcase", "--scene", "Showcase");
         var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
-        if (window is null && game.WaitForExit(TimeSpan.FromSeconds(1)) && game.Errors.Contains("Failed to open display", StringComparison.Ordinal))
-        {
-            // The X server refused the window's connection once (see GameProcess.RunToEnd): try again.
-            game.Dispose();
-            game = GameProcess.Start("--data-dir", dataDir, "--scene", "Showcase");
-            window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
-        }
-        using var _ = game;
         Assert.True(game.WaitForLine("scene loaded: Showcase", TimeSpan.FromSeconds(30)), game.Errors);
         Assert.NotNull(window);
         Thread.Sleep(300);
@@ -87,6 +92,15 @@ public sealed class WindowTests : IDisposable
         // The tile sits 380 px left of centre, 100 px above the bottom; its slot 380 px right of centre.
         XDo.Drag(window, (640 - 380, 800 - 100), (640 + 380, 800 - 100));
         Assert.True(game.WaitForLine("showcase: tile placed", TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
+    }
+
+    [WindowFact]
+    public void The_showcase_and_stress_scenes_are_not_in_the_game_unless_asked_for()
+    {
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "Stress", "--frames", "2");
+        Assert.True(game.ExitCode == 0, game.Errors);
+        Assert.Contains(game.Lines, l => l.Contains("no scene named Stress", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/LoadingScene", StringComparison.Ordinal));
     }
 
     [Fact]

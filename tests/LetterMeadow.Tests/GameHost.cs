@@ -1,5 +1,5 @@
+using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests;
@@ -11,7 +11,7 @@ internal sealed class GameHost : IDisposable
 
     public string DataDir { get; }
 
-    public static string Assets => ResourceRootLocator.Find() ?? throw new DirectoryNotFoundException("no assets folder");
+    public static string Assets => ResourceRootLocator.Find(AppNames.Headless.AssetsVariable) ?? throw new DirectoryNotFoundException("no assets folder");
 
     /// <summary>
     /// A host at <paramref name="scene"/> (the loading scene when null) on this data folder, with the
@@ -19,7 +19,6 @@ internal sealed class GameHost : IDisposable
     /// </summary>
     public HeadlessHost Start(string? scene = null, int seed = 1)
     {
-        MultiLanguageScript.ResetShared();
         return HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
     }
 

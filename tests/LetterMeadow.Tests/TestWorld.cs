@@ -1,6 +1,6 @@
 using LetterMeadow.Engine;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Tests;
 
@@ -19,6 +19,7 @@ internal sealed class TestWorld : IDisposable
             Scenes = new SceneCatalogue(),
             ResourceRoot = GameHost.Assets,
             DataFolder = DataDir,
+            App = AppNames.Headless,
             Seed = seed,
             Analytics = new AnalyticsService(new ManualLocalClock(new DateTime(2026, 1, 5, 10, 0, 0, DateTimeKind.Local)), Sink),
         });

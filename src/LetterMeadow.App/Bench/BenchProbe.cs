@@ -1,87 +1,168 @@
 using System.Diagnostics;
 using System.Globalization;
+using LetterMeadow.Engine;
 
 namespace LetterMeadow.App.Bench;
 
 /// <summary>
-/// Measures a windowed run from the inside, for the benchmark: "windowed" reports the first frame's time
-/// since process start, the median frame time without vsync and the peak resident size; "idle" the CPU
-/// use over 10 s of an untouched screen.
+/// Measures a windowed run from the inside, for the benchmark. Modes:
+/// "windowed": the first frame's time since process start, the median frame time without vsync and the
+/// peak resident size; "boot": from launch at the loading bar, the first frame and the CPU used until
+/// then and until 10 s after it; "idle": the untouched screen 10 s after its first frame (memory,
+/// threads), then 15 s of it (CPU and wake-ups); "scenes": every scene of the game opened in turn, then
+/// the main menu, and the resident size after it.
 /// </summary>
 internal sealed class BenchProbe(string mode)
 {
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
-    private static readonly TimeSpan IdleWarm = TimeSpan.FromSeconds(6);
-    private static readonly TimeSpan IdleSpan = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan BootSpan = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan IdleWarm = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan IdleSpan = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan SceneStay = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan MenuSettle = TimeSpan.FromSeconds(5);
 
     private readonly Stopwatch clock = new();
     private readonly List<double> frameUs = new(MeasuredFrames);
     private TimeSpan cpuAtStart;
+    private long wakeupsAtStart;
     private long last;
     private int frames;
     private bool idleMeasuring;
+    private World? world;
+    private IReadOnlyList<string> scenes = [];
+    private int sceneIndex = -1;
+    private string menu = "";
+
+    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes"];
 
     public bool WantsVSync => mode != "windowed";
 
     public int TargetFps => mode == "windowed" ? 100_000 : 60;
 
+    /// <summary>For "scenes": the world to walk and the game's own scenes in build order, the main menu last.</summary>
+    public void Attach(World target, IReadOnlyList<string> gameScenes, string mainMenu)
+    {
+        world = target;
+        scenes = gameScenes;
+        menu = mainMenu;
+    }
+
     public void FirstFrame()
     {
-        if (mode == "windowed")
+        if (mode is "windowed" or "boot")
         {
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Print("first-frame-ms", sinceStart.TotalMilliseconds);
+            var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            Print(mode == "boot" ? "boot-first-frame-ms" : "first-frame-ms", sinceStart.TotalMilliseconds);
         }
+        if (mode == "boot") Print("boot-first-frame-cpu-s", Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds);
         clock.Start();
     }
 
     public bool Done()
     {
         frames++;
-        if (mode == "windowed")
+        switch (mode)
         {
-            var now = Stopwatch.GetTimestamp();
-            if (frames > WarmFrames) frameUs.Add(Stopwatch.GetElapsedTime(last, now).TotalMicroseconds);
-            last = now;
-            return frameUs.Count >= MeasuredFrames;
+            case "windowed":
+                var now = Stopwatch.GetTimestamp();
+                if (frames > WarmFrames) frameUs.Add(Stopwatch.GetElapsedTime(last, now).TotalMicroseconds);
+                last = now;
+                return frameUs.Count >= MeasuredFrames;
+            case "boot":
+                return clock.Elapsed >= BootSpan;
+            case "scenes":
+                return WalkScenes();
+            default:
+                if (!idleMeasuring && clock.Elapsed >= IdleWarm)
+                {
+                    idleMeasuring = true;
+                    Print("pss-mb", ProportionalMegabytes());
+                    Print("rss-mb", ResidentMegabytes());
+                    Print("menu-threads", ThreadCount());
+                    cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    wakeupsAtStart = VoluntarySwitches();
+                    clock.Restart();
+                }
+                return idleMeasuring && clock.Elapsed >= IdleSpan;
         }
-        if (!idleMeasuring && clock.Elapsed >= IdleWarm)
-        {
-            idleMeasuring = true;
-            cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-            clock.Restart();
-        }
-        return idleMeasuring && clock.Elapsed >= IdleSpan;
     }
 
     public void Report(int framesRun)
     {
-        if (mode == "windowed")
+        switch (mode)
         {
-            frameUs.Sort();
-            Print("windowed-frame-us", frameUs.Count == 0 ? double.NaN : frameUs[frameUs.Count / 2]);
-            Print("peak-rss-mb", PeakResidentMegabytes());
-            return;
+            case "windowed":
+                frameUs.Sort();
+                Print("windowed-frame-us", frameUs.Count == 0 ? double.NaN : frameUs[frameUs.Count / 2]);
+                Print("peak-rss-mb", PeakResidentMegabytes());
+                break;
+            case "boot":
+                Print("boot-cpu-s", Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds);
+                break;
+            case "scenes":
+                Print("rss-after-all-scenes-mb", ResidentMegabytes());
+                Print("pss-after-all-scenes-mb", ProportionalMegabytes());
+                break;
+            default:
+                var seconds = Math.Max(1e-9, clock.Elapsed.TotalSeconds);
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
+                Print("menu-idle-cpu-pct", 100.0 * cpu.TotalSeconds / seconds);
+                Print("wakeups-per-s", (VoluntarySwitches() - wakeupsAtStart) / seconds);
+                break;
         }
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
-        Print("idle-cpu-pct", 100.0 * cpu.TotalSeconds / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
+    }
+
+    /// <summary>Opens the next scene every <see cref="SceneStay"/>; after the last, the main menu; true once that has settled.</summary>
+    private bool WalkScenes()
+    {
+        if (world is null) return true;
+        if (sceneIndex < scenes.Count && (sceneIndex < 0 || clock.Elapsed >= SceneStay))
+        {
+            sceneIndex++;
+            world.Scenes.LoadScene(sceneIndex < scenes.Count ? scenes[sceneIndex] : menu);
+            clock.Restart();
+            return false;
+        }
+        return sceneIndex >= scenes.Count && clock.Elapsed >= MenuSettle;
     }
 
     /// <summary>The process's peak resident set (VmHWM) in MiB.</summary>
-    public static double PeakResidentMegabytes()
+    public static double PeakResidentMegabytes() => StatusKilobytes("/proc/self/status", "VmHWM:") / 1024.0;
+
+    private static double ResidentMegabytes() => StatusKilobytes("/proc/self/status", "VmRSS:") / 1024.0;
+
+    private static double ProportionalMegabytes() => StatusKilobytes("/proc/self/smaps_rollup", "Pss:") / 1024.0;
+
+    private static double ThreadCount() => StatusKilobytes("/proc/self/status", "Threads:");
+
+    /// <summary>Voluntary context switches of every thread of the process: each is a wake-up after a wait.</summary>
+    private static long VoluntarySwitches()
+    {
+        long sum = 0;
+        try
+        {
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+                sum += (long)StatusKilobytes(Path.Combine(task, "status"), "voluntary_ctxt_switches:");
+        }
+        catch (IOException) { }
+        return sum;
+    }
+
+    /// <summary>The number of a "Name:  value kB" line of a /proc file, NaN when it cannot be read.</summary>
+    private static double StatusKilobytes(string file, string key)
     {
         try
         {
-            foreach (var line in File.ReadLines("/proc/self/status"))
+            foreach (var line in File.ReadLines(file))
             {
-                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-                var kb = double.Parse(line.AsSpan(6).Trim().ToString().Split(' ')[0], CultureInfo.InvariantCulture);
-                return kb / 1024.0;
+                if (!line.StartsWith(key, StringComparison.Ordinal)) continue;
+                return double.Parse(line.AsSpan(key.Length).Trim().ToString().Split(' ')[0], CultureInfo.InvariantCulture);
             }
         }
         catch (IOException) { }
-        return Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        catch (UnauthorizedAccessException) { }
+        return double.NaN;
     }
 
     public static void Print(string name, double value) =>

@@ -2,14 +2,17 @@ using System.Diagnostics;
 using LetterMeadow.App.Showcase;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Raylib;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Bench;
 
 /// <summary>
 /// Prints the performance figures, one "name: value" line each: the headless frame time and managed
-/// allocation of the stress scene, measured here; the stress scene's windowed frame time, first frame
-/// and peak memory, and the idle CPU of the untouched main menu, measured by copies of this program in a
-/// window (they need a display).
+/// allocation of the stress scene, measured here; then, measured by copies of this program in a window
+/// (they need a display; see <see cref="BenchProbe"/>): the stress scene's windowed frame time, first
+/// frame and peak memory; the start at the loading bar (first frame, its CPU, the CPU until 10 s after
+/// it); the untouched main menu (memory, threads, idle CPU and wake-ups); and the memory after every
+/// scene of the game was opened in turn.
 /// </summary>
 internal static class Benchmark
 {
@@ -19,22 +22,26 @@ internal static class Benchmark
     public static int Run(AppOptions options)
     {
         MeasureHeadless();
+        ProgressBench.Measure();
+        DragBench.Measure();
         if (!Display.IsAvailable(out var reason))
         {
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");
             return 0;
         }
         var ok = RunChild(["--bench-probe", "windowed", "--scene", "Stress"]);
-        ok &= RunChild(["--bench-probe", "idle", "--scene", "scena/MainMenuScene"]);
+        ok &= RunChild(["--bench-probe", "boot"]);
+        ok &= RunChild(["--bench-probe", "idle", "--scene", SceneNames.MainMenu]);
+        ok &= RunChild(["--bench-probe", "scenes", "--scene", SceneNames.MainMenu]);
         return ok ? 0 : 1;
     }
 
     private static void MeasureHeadless()
     {
-        var data = Directory.CreateTempSubdirectory("letter-meadow-bench-").FullName;
+        var data = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "bench-").FullName;
         try
         {
-            using var host = HeadlessHost.Start(new ShowcaseGame(), "Stress", data, seed: 1);
+            using var host = HeadlessHost.Start(new ShowcaseGame(), "Stress", data, seed: 1, app: AppIdentity.Names);
             host.World.Audio.Recording = false;
             host.Frames(WarmFrames);
             var times = new double[MeasuredFrames];
@@ -60,7 +67,7 @@ internal static class Benchmark
 
     private static bool RunChild(string[] args)
     {
-        var data = Directory.CreateTempSubdirectory("letter-meadow-bench-").FullName;
+        var data = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "bench-").FullName;
         try
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };

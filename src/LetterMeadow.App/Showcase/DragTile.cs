@@ -2,8 +2,8 @@ using System.Numerics;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 

@@ -29,10 +29,11 @@ internal static class PresentsShowcase
     private sealed class AwardEverySecond : Component
     {
         public PresentsBar bars = null!;
+        public int presentIndex;
 
         protected override void OnStart()
         {
-            bars.Begin();
+            presentIndex = bars.Begin();
             StartSequence(Award());
         }
 
@@ -41,7 +42,7 @@ internal static class PresentsShowcase
             yield return Wait.Seconds(0.2f);
             while (true)
             {
-                bars.AwardNextPresent();
+                presentIndex = bars.showPresents(presentIndex).NextIndex;
                 yield return Wait.Seconds(1f);
             }
         }

@@ -5,8 +5,9 @@ using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Showcase;
 
@@ -17,8 +18,8 @@ namespace LetterMeadow.App.Showcase;
 /// </summary>
 internal sealed class ShowcaseGame : IGameDefinition
 {
-    public const string EnglishFont = "Font/English/COOPERBLACKSTD";
-    public const string ArabicFont = "Font/Arabic/HACEN BEIRUT HD";
+    public const string EnglishFont = Theme.EnglishFont;
+    public const string ArabicFont = Theme.ArabicFont;
 
     public ShowcaseGame() => AddScenes(Scenes);
 
@@ -62,23 +63,16 @@ internal sealed class ShowcaseGame : IGameDefinition
 
         // The filling bar.
         var bar = SceneBuilder.Element(w, "Bar", canvas, new Vector2(0.5f, 0.5f), new Vector2(120, -75), new Vector2(440, 66));
-        var fillArea = SceneBuilder.Stretched(w, "Fill", bar);
-        fillArea.OffsetMin = new Vector2(18, 14);
-        fillArea.OffsetMax = new Vector2(-18, -14);
-        var fill = fillArea.Image("Images/UI/progress-fill", new Color(0.45f, 0.8f, 0.35f));
-        SceneBuilder.Stretched(w, "Frame", bar).Image("Images/UI/progress-frame").RaycastTarget = false;
-        fill.Type = ImageType.Filled;
-        fill.RaycastTarget = false;
-        fill.FillAmount = 0;
+        var fill = Theme.FilledBar(bar, "Fill", new Color(0.45f, 0.8f, 0.35f), inset: new Vector2(18, 14));
         counter.Progress = fill.GameObject.AddComponent(new FillTowards { Target = 0.2f });
 
         // The tile and its slot.
         var board = SceneBuilder.Element(w, "StatusBoard", canvas, new Vector2(0.5f, 0f), new Vector2(0, 232), new Vector2(640, 72));
-        board.Image("Images/UI/board", new Color(1, 1, 1, 0.9f)).RaycastTarget = false;
+        board.Decoration("Images/UI/board", new Color(1, 1, 1, 0.9f));
         var status = SceneBuilder.Stretched(w, "Status", board)
             .Text("Drag the letter into the box", EnglishFont, 36, new Color(0.25f, 0.4f, 0.2f));
         var slot = SceneBuilder.Element(w, "Slot", canvas, new Vector2(0.5f, 0f), new Vector2(380, 100), new Vector2(130, 130));
-        slot.Image("Images/UI/letter-slot").RaycastTarget = false;
+        slot.Decoration("Images/UI/letter-slot");
         slot.GameObject.AddComponent(new BoxCollider2D { FitRectangle = true });
         var tile = SceneBuilder.Element(w, "Tile", canvas, new Vector2(0.5f, 0f), new Vector2(-380, 100), new Vector2(120, 120));
         tile.Image("Images/Reorder Letters/alphabet/letter_a", new Color(1f, 0.85f, 0.3f));

@@ -1,7 +1,7 @@
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.App.Showcase;

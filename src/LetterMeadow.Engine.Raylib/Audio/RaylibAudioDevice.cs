@@ -1,5 +1,6 @@
 using LetterMeadow.Engine.Audio;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Backend;
+using LetterMeadow.Engine.Services;
 using RL = Raylib_cs.Raylib;
 
 namespace LetterMeadow.Engine.Raylib;

@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Audio;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Raylib;
 

@@ -1,10 +1,7 @@
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Raylib;
-
-/// <summary>A rasterised font and the factor from the engine's em size to raylib's pixel height.</summary>
-internal sealed record LoadedFont(FontHandle Handle, float PixelHeightPerEm);
 
 /// <summary>
 /// Font atlases by <see cref="FontAsset.Id"/>, rasterised on first use. A font that cannot be loaded is

@@ -1,3 +1,5 @@
+using LetterMeadow.Engine.Typography;
+
 namespace LetterMeadow.Engine.Raylib;
 
 /// <summary>The code points rasterised into every font atlas: Latin, Latin-1, Arabic and its presentation forms.</summary>
@@ -12,7 +14,7 @@ internal static class FontCharset
     /// The code points of <see cref="Codepoints"/> that the font really has: raylib would otherwise give
     /// every missing one a blank cell in the atlas (a Latin font has none of the Arabic forms), costing memory.
     /// </summary>
-    public static int[] For(Text.FontMetrics metrics)
+    public static int[] For(FontMetrics metrics)
     {
         var have = new List<int>(Codepoints.Length);
         foreach (var c in Codepoints)

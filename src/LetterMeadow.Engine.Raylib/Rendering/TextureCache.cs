@@ -1,5 +1,5 @@
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Raylib;
 

@@ -8,6 +8,17 @@ public sealed class AnimationSystem
 
     public int Count => animators.Count;
 
+    /// <summary>True when an enabled animator would advance this frame.</summary>
+    internal bool AnyRunning
+    {
+        get
+        {
+            foreach (var a in animators)
+                if (a.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
     internal void Add(Animator a) => animators.Add(a);
 
     internal void Remove(Animator a) => animators.Remove(a);

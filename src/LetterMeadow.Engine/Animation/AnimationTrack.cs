@@ -2,28 +2,6 @@ using System.Numerics;
 
 namespace LetterMeadow.Engine.Animation;
 
-/// <summary>What an <see cref="AnimationTrack"/> drives.</summary>
-public enum AnimatedProperty
-{
-    /// <summary>The transform's local position (x, y, z).</summary>
-    LocalPosition,
-    /// <summary>The transform's local rotation as Euler angles in degrees (x, y, z).</summary>
-    LocalEulerAngles,
-    /// <summary>The transform's local scale (x, y, z).</summary>
-    LocalScale,
-    /// <summary>The colour (r, g, b, a) of the object's sprite renderer, else of its interface graphic.</summary>
-    Color,
-    /// <summary>The object's active flag: active while the value's x is above 0.5. Keys are steps, never blended.</summary>
-    Active,
-}
-
-/// <summary>One key of a track: a time in seconds from the clip's start and a value (unused lanes ignored).</summary>
-public readonly record struct Keyframe(float Time, Vector4 Value)
-{
-    public static Keyframe At(float time, Vector3 v) => new(time, new Vector4(v, 0));
-    public static Keyframe At(float time, float x, float y = 0, float z = 0, float w = 0) => new(time, new Vector4(x, y, z, w));
-}
-
 /// <summary>
 /// Keyframes for one property of one object: the animator's own object (empty path) or a descendant by
 /// path ("Body/Tail"). Between keys values are blended linearly, or with ease-in-out when

@@ -2,8 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Engine.Animation;

@@ -15,7 +15,7 @@ public static class AudioFileInfo
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Platform.Log.Line($"cannot read the length of sound {filePath}: {e.Message}");
+            Services.Log.Line($"cannot read the length of sound {filePath}: {e.Message}");
             return 0f;
         }
     }

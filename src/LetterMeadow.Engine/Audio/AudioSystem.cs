@@ -1,12 +1,13 @@
 using System.Text;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Audio;
 
 /// <summary>
 /// Decides what every <see cref="AudioSource"/> plays, on the engine's clock, and tells the device.
-/// Keeps a record of every start and stop (<see cref="Record"/>) for tests and diagnostics.
+/// Keeps a record of every start and stop (<see cref="Record"/>) when the world keeps records (the headless host).
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
@@ -21,14 +22,15 @@ public sealed class AudioSystem : IDisposable
     {
         this.world = world;
         this.device = device;
+        Recording = world.Options.KeepRecords;
         if (!device.IsReady && device is not SilentAudioDevice) Log.Line("no sound device: the game runs silent");
     }
 
-    /// <summary>Every clip started or stopped so far, in order.</summary>
+    /// <summary>Every clip started or stopped so far, in order, while <see cref="Recording"/>.</summary>
     public IReadOnlyList<AudioEvent> Record => record;
 
-    /// <summary>When false, nothing is recorded (long benchmark runs).</summary>
-    public bool Recording { get; set; } = true;
+    /// <summary>When false, nothing is recorded; starts as <see cref="WorldOptions.KeepRecords"/>.</summary>
+    public bool Recording { get; set; }
 
     /// <summary>Multiplies every source's volume (0 silences the game without stopping anything).</summary>
     public float MasterVolume { get; set; } = 1f;
@@ -83,6 +85,18 @@ public sealed class AudioSystem : IDisposable
         foreach (var v in s.oneShotVoices) if (device.IsReady) device.Stop(v);
         s.oneShotVoices.Clear();
         for (var i = oneShots.Count - 1; i >= 0; i--) if (ReferenceEquals(oneShots[i].Owner, s)) oneShots.RemoveAt(i);
+    }
+
+    /// <summary>Game seconds until a delayed play is due or a one-shot ends, at most <paramref name="cap"/>.</summary>
+    internal double SecondsUntilDue(double cap)
+    {
+        var now = Now;
+        var due = cap;
+        foreach (var s in scheduled)
+            if (s.scheduled && s.dueAt - now < due) due = s.dueAt - now;
+        foreach (var o in oneShots)
+            if (o.EndsAt - now < due) due = o.EndsAt - now;
+        return Math.Max(0, due);
     }
 
     /// <summary>Starts the delayed plays that are due and forgets finished one-shots (start of the frame).</summary>

@@ -1,11 +1,15 @@
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Backend;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Engine.Hosting;
 
 /// <summary>
 /// Runs a world in a window until it closes or the game quits: per frame the window's input and
-/// elapsed time (clamped to <see cref="GameTime.MaxFrameSeconds"/>), the world's step, then the picture.
+/// elapsed time, the world's step, then the picture. Time the window slept on purpose (a still picture
+/// waits for input or for the world's next due work) is made up in steps of at most
+/// <see cref="GameTime.MaxFrameSeconds"/> with the pointer as it was, so the game's clock keeps real
+/// time; beyond that a frame is clamped to that maximum, so a stalled window does not make timers jump.
 /// </summary>
 public sealed class GameLoop
 {
@@ -42,10 +46,20 @@ public sealed class GameLoop
 
     public int FramesRun { get; private set; }
 
+    /// <summary>How often waits for a frame or a condition are checked while the picture is still.</summary>
+    public double IdlePollSeconds { get; init; } = 0.25;
+
+    /// <summary>The longest a still window sleeps without a frame (components' frame steps run at least this often).</summary>
+    public double IdleStepSeconds { get; init; } = 1.0;
+
+    /// <summary>True once the last frame was written to <see cref="ScreenshotPath"/>; false when it was not (or not yet).</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     public void Run()
     {
         world.MakeCurrent();
         var first = true;
+        var previous = default(PointerState);
         while (!window.ShouldClose && !world.QuitRequested)
         {
             // The picture written to a file must be painted in its own frame, changed or not.
@@ -54,18 +68,15 @@ public sealed class GameLoop
             if (PointerOverride?.Invoke(FramesRun + 1) is { } scripted) pointer = scripted;
             // The first frame has no previous one: give it a nominal step.
             if (first) elapsed = 1.0 / 60.0;
-            elapsed = Math.Clamp(elapsed, 0, GameTime.MaxFrameSeconds);
-            try
+            var covered = Math.Clamp(elapsed, 0, window.WaitedSeconds + GameTime.MaxFrameSeconds);
+            while (covered > GameTime.MaxFrameSeconds + 1e-6)
             {
-                world.Step(elapsed, pointer);
-                AfterStep?.Invoke();
+                Step(GameTime.MaxFrameSeconds, previous);
+                covered -= GameTime.MaxFrameSeconds;
             }
-            catch (Exception e)
-            {
-                // Components' own failures are caught where they run; this is the last net, so a fault
-                // in the engine itself costs a frame, not the child's game. Each kind is logged once.
-                if (reported.Add(e.GetType().FullName + ": " + e.Message)) Log.Line($"frame {FramesRun + 1} failed: {e}");
-            }
+            Step(covered, pointer);
+            previous = pointer;
+            window.SecondsUntilDue = world.SecondsUntilDue(IdlePollSeconds, IdleStepSeconds);
             window.Present(world.DrawList);
             FramesRun++;
             if (first)
@@ -76,9 +87,24 @@ public sealed class GameLoop
             if (StopWhen?.Invoke() == true) break;
             if (MaxFrames > 0 && FramesRun >= MaxFrames)
             {
-                if (ScreenshotPath is not null) window.SaveScreenshot(ScreenshotPath);
+                if (ScreenshotPath is not null) ScreenshotWritten = window.SaveScreenshot(ScreenshotPath);
                 break;
             }
+        }
+    }
+
+    private void Step(double seconds, PointerState pointer)
+    {
+        try
+        {
+            world.Step(seconds, pointer);
+            AfterStep?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // Components' own failures are caught where they run; this is the last net, so a fault
+            // in the engine itself costs a frame, not the child's game. Each kind is logged once.
+            if (reported.Add(e.GetType().FullName + ": " + e.Message)) Log.Line($"frame {FramesRun + 1} failed: {e}");
         }
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Hosting;
 
@@ -58,14 +59,16 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Makes a world for the game and opens <paramref name="scene"/> (the game's first scene when null).
-    /// The data folder holds the preference file and analytics; a fresh temporary folder when null.
+    /// The data folder holds the preference file and analytics; a fresh temporary folder when null. The world
+    /// goes by <paramref name="app"/>'s names, <see cref="AppNames.Headless"/> when null.
     /// </summary>
     public static HeadlessHost Start(IGameDefinition game, string? scene = null, string? dataDir = null, int seed = 0,
-        DateTime? localNow = null, string? resourceRoot = null, PreferenceStore? preferences = null)
+        DateTime? localNow = null, string? resourceRoot = null, PreferenceStore? preferences = null, AppNames? app = null)
     {
-        dataDir ??= Directory.CreateTempSubdirectory("letter-meadow-").FullName;
+        app ??= AppNames.Headless;
+        dataDir ??= Directory.CreateTempSubdirectory(app.TempPrefix).FullName;
         Directory.CreateDirectory(dataDir);
-        var root = resourceRoot ?? ResourceRootLocator.Find() ?? throw new DirectoryNotFoundException("no assets folder found");
+        var root = resourceRoot ?? ResourceRootLocator.Find(app.AssetsVariable) ?? throw new DirectoryNotFoundException("no assets folder found");
         var clock = new ManualLocalClock(localNow ?? new DateTime(2026, 1, 5, 10, 0, 0, DateTimeKind.Local));
         var sink = new CapturingAnalyticsSink();
         var world = new World(new WorldOptions
@@ -73,10 +76,12 @@ public sealed class HeadlessHost : IDisposable
             Scenes = game.Scenes,
             ResourceRoot = root,
             DataFolder = dataDir,
+            App = app,
             Seed = seed,
             Clock = clock,
             Preferences = preferences,
             Analytics = new AnalyticsService(clock, sink),
+            KeepRecords = true,
         });
         var host = new HeadlessHost(world, clock, sink);
         world.MakeCurrent();
@@ -144,16 +149,27 @@ public sealed class HeadlessHost : IDisposable
         DragBetween(World.Input.ScreenPointOf(from), World.Input.ScreenPointOf(to), steps);
 
     /// <summary>Presses at one canvas point, moves to another over <paramref name="steps"/> frames, and releases.</summary>
-    public void DragBetween(Vector2 from, Vector2 to, int steps = 12)
+    public void DragBetween(Vector2 from, Vector2 to, int steps = 12) => DragAlong([from, to], steps);
+
+    /// <summary>
+    /// Presses at the first canvas point, moves through the others in turn (<paramref name="stepsPerLeg"/>
+    /// frames from one to the next), holds still a moment and releases at the last: a finger that goes
+    /// round things rather than straight over them.
+    /// </summary>
+    public void DragAlong(IReadOnlyList<Vector2> points, int stepsPerLeg = 12)
     {
+        if (points.Count < 2) throw new ArgumentException("a drag needs at least two points", nameof(points));
         EnsureDrawn();
-        pointer = from;
+        pointer = points[0];
         pointerDown = true;
         Frames(FramesPerTouch);
-        for (var i = 1; i <= steps; i++)
+        for (var leg = 1; leg < points.Count; leg++)
         {
-            pointer = Vector2.Lerp(from, to, i / (float)steps);
-            Frame();
+            for (var i = 1; i <= stepsPerLeg; i++)
+            {
+                pointer = Vector2.Lerp(points[leg - 1], points[leg], i / (float)stepsPerLeg);
+                Frame();
+            }
         }
         Frames(FramesPerTouch);
         pointerDown = false;

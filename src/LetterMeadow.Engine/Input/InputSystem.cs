@@ -1,7 +1,8 @@
 using System.Numerics;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Engine.Input;

@@ -73,12 +73,7 @@ internal static class ObjectCloner
             case Delegate d:
                 return RemapDelegate(d, map);
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
-                return copy;
-            }
+                return CopyArray(array, map);
             case IList list when IsList(value):
                 return CopyList(list, map);
             default: return value;
@@ -101,7 +96,7 @@ internal static class ObjectCloner
                 if (source.Count > 0)
                     lock (ReportedLists)
                         if (ReportedLists.Add(field.DeclaringType!))
-                            Platform.Log.Line($"template copy: {field.DeclaringType!.Name}.{field.Name} starts empty in the copy");
+                            Services.Log.Line($"template copy: {field.DeclaringType!.Name}.{field.Name} starts empty in the copy");
                 break;
         }
     }
@@ -109,6 +104,14 @@ internal static class ObjectCloner
     private static bool IsList(object value) => value.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(List<>);
 
     private static readonly HashSet<Type> ReportedLists = [];
+
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        if (!array.GetType().GetElementType()!.IsValueType)
+            for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+        return copy;
+    }
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list type without a kept constructor is reported and shared instead.")]
     private static object CopyList(IList list, Dictionary<object, object> map)
@@ -124,7 +127,7 @@ internal static class ObjectCloner
             // cannot be made here: a field that no constructor fills keeps the template's list.
             lock (ReportedLists)
                 if (ReportedLists.Add(list.GetType()))
-                    Platform.Log.Line($"template copy: cannot make a new {list.GetType()}; initialise such fields in the component's declaration");
+                    Services.Log.Line($"template copy: cannot make a new {list.GetType()}; initialise such fields in the component's declaration");
             return list;
         }
         foreach (var item in list) copy.Add(Remap(item, map));

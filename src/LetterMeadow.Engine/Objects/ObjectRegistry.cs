@@ -1,5 +1,5 @@
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Objects;
 
@@ -294,7 +294,7 @@ public sealed class ObjectRegistry
         if (c.IsAttached) c.GameObject.ComponentList.Remove(c);
     }
 
-    internal void SetSceneRecursive(GameObject obj, Scene? scene, bool isTemplate)
+    internal static void SetSceneRecursive(GameObject obj, Scene? scene, bool isTemplate)
     {
         obj.Scene = scene;
         obj.IsTemplate = isTemplate;

@@ -15,5 +15,15 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool Overlaps(RectF o) => X < o.XMax && o.X < XMax && Y < o.YMax && o.Y < YMax;
 
+    public float Area => Width * Height;
+
+    /// <summary>The area the two rectangles share (0 when they do not overlap).</summary>
+    public float OverlapArea(RectF o)
+    {
+        var w = MathF.Min(XMax, o.XMax) - MathF.Max(X, o.X);
+        var h = MathF.Min(YMax, o.YMax) - MathF.Max(Y, o.Y);
+        return w <= 0 || h <= 0 ? 0 : w * h;
+    }
+
     public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

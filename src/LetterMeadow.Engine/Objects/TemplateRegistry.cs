@@ -26,7 +26,7 @@ public sealed class TemplateRegistry
         if (built.TryGetValue(path, out var t) && t.IsAlive) return t;
         if (!builders.TryGetValue(path, out var build))
         {
-            Platform.Log.Line($"resource not found: {path} (template)");
+            Services.Log.Line($"resource not found: {path} (template)");
             return null;
         }
         world.Objects.BeginTemplate();

@@ -103,13 +103,18 @@ public class Transform
     /// </summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment without splitting: animators look their tracks' objects up every frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in current.children)
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
         }
@@ -158,7 +163,7 @@ public class Transform
         if (parent is not null)
         {
             parent.children.Add(this);
-            GameObject.World.Objects.SetSceneRecursive(GameObject, parent.GameObject.Scene, parent.GameObject.IsTemplate);
+            ObjectRegistry.SetSceneRecursive(GameObject, parent.GameObject.Scene, parent.GameObject.IsTemplate);
             parent.OnChildrenChanged();
         }
         else

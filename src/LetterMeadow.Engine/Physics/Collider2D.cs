@@ -18,6 +18,13 @@ public abstract class Collider2D : Component
     /// <summary>Trigger colliders report contacts; solid ones do too in this engine (there is no physics response).</summary>
     public bool IsTrigger { get; set; } = true;
 
+    /// <summary>
+    /// The share of this collider's bounding box (0 to 1) that must lie inside the other's bounding box for
+    /// a trigger contact to begin and to last; 0 (the default) counts any overlap. A dragged tile with 1/3
+    /// counts as over a drop area once a third of it is there, not when a corner grazes it.
+    /// </summary>
+    public float ContactFraction { get; set; }
+
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
 
@@ -44,6 +51,14 @@ public abstract class Collider2D : Component
         if (this is CircleCollider2D c && other is BoxCollider2D box) return CircleBox(c, box.Bounds);
         if (this is BoxCollider2D box2 && other is CircleCollider2D c2) return CircleBox(c2, box2.Bounds);
         return Bounds.Overlaps(other.Bounds);
+    }
+
+    /// <summary>True when enough of this collider lies over <paramref name="other"/> (see <see cref="ContactFraction"/>).</summary>
+    internal bool CoversEnough(RectF own, RectF other)
+    {
+        if (ContactFraction <= 0) return true;
+        var area = own.Area;
+        return area > 0 && own.OverlapArea(other) >= ContactFraction * area;
     }
 
     protected Vector2 WorldCenter

@@ -1,6 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Physics;
 
@@ -57,7 +57,8 @@ public sealed class TriggerSystem
             {
                 var b = colliders[j];
                 if (ReferenceEquals(a.GameObject, b.GameObject) || !(a.IsTrigger || b.IsTrigger)) continue;
-                if (!ba.Overlaps(b.Bounds) || !a.Overlaps(b)) continue;
+                var bb = b.Bounds;
+                if (!ba.Overlaps(bb) || !a.Overlaps(b) || !a.CoversEnough(ba, bb) || !b.CoversEnough(bb, ba)) continue;
                 var (lo, hi) = a.id < b.id ? (a, b) : (b, a);
                 next.Add(new Contact(lo, hi));
                 nextKeys.Add(Key(lo, hi));

@@ -1,4 +1,4 @@
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 
 namespace LetterMeadow.Engine.Rendering;
 

@@ -41,6 +41,8 @@ public sealed class FrameRenderer
     private readonly List<SpriteRenderer> sprites = [];
     private readonly List<Canvas> canvases = [];
     private readonly List<HitEntry> hits = [];
+    private readonly List<Transform> onTop = [];
+    private bool paintingOnTop;
     private long sequence;
 
     internal FrameRenderer(World world) => this.world = world;
@@ -103,6 +105,11 @@ public sealed class FrameRenderer
             if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
             PaintTree(list, c.Transform, view, NoClip);
         }
+        // Elements lifted above the scene (a dragged tile) come last, each with its parents' placement.
+        paintingOnTop = true;
+        for (var i = 0; i < onTop.Count; i++) PaintTree(list, onTop[i], view, NoClip);
+        paintingOnTop = false;
+        onTop.Clear();
         list.Seal();
     }
 
@@ -122,29 +129,64 @@ public sealed class FrameRenderer
     {
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy) return;
-        var masks = false;
         if (obj.Rect is { } rect)
         {
-            UiPainter? painter = null;
-            var components = obj.Components;
-            for (var i = 0; i < components.Count; i++)
+            if (FindOverride(obj) is { } adjust)
             {
-                var component = components[i];
-                if (component is RectMask { IsActiveAndEnabled: true } or ScrollRect { IsActiveAndEnabled: true }) masks = true;
-                if (component is not Graphic { IsActiveAndEnabled: true } g) continue;
-                painter ??= UiPainter.For(t, view);
-                g.Paint(list, painter.Value);
-                if (g.RaycastTarget) hits.Add(new HitEntry(obj, painter.Value, rect.LocalRect, clip));
+                if (adjust.OnTop && !paintingOnTop)
+                {
+                    onTop.Add(t);
+                    return;
+                }
+                if (adjust.ChangesPlacement)
+                {
+                    var adjusted = adjust.Adjust(view);
+                    PaintElement(list, t, rect, adjusted, clip);
+                    return;
+                }
             }
-            if (masks && t.ChildCount > 0)
-            {
-                painter ??= UiPainter.For(t, view);
-                clip = Intersect(clip, ScreenBounds(painter.Value, rect.LocalRect));
-                list.PushClip(clip.Min, clip.Max);
-            }
+            PaintElement(list, t, rect, view, clip);
+            return;
         }
+        PaintChildren(list, t, view, clip);
+    }
+
+    private static PaintOverride? FindOverride(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is PaintOverride { IsActiveAndEnabled: true } p) return p;
+        return null;
+    }
+
+    private void PaintChildren(DrawList list, Transform t, in Matrix4x4 view, RectF clip)
+    {
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) PaintTree(list, children[i], view, clip);
+    }
+
+    private void PaintElement(DrawList list, Transform t, RectTransform rect, in Matrix4x4 view, RectF clip)
+    {
+        var obj = t.GameObject;
+        var masks = false;
+        UiPainter? painter = null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is RectMask { IsActiveAndEnabled: true } or ScrollRect { IsActiveAndEnabled: true }) masks = true;
+            if (component is not Graphic { IsActiveAndEnabled: true } g) continue;
+            painter ??= UiPainter.For(t, view);
+            g.Paint(list, painter.Value);
+            if (g.RaycastTarget) hits.Add(new HitEntry(obj, painter.Value, rect.LocalRect, clip));
+        }
+        if (masks && t.ChildCount > 0)
+        {
+            painter ??= UiPainter.For(t, view);
+            clip = Intersect(clip, ScreenBounds(painter.Value, rect.LocalRect));
+            list.PushClip(clip.Min, clip.Max);
+        }
+        PaintChildren(list, t, view, clip);
         if (masks && t.ChildCount > 0) list.PopClip();
     }
 

@@ -1,7 +1,7 @@
 using LetterMeadow.Engine.Audio;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Engine.Typography;
 
 namespace LetterMeadow.Engine.Resources;
 

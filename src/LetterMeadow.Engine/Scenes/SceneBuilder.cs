@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Engine.Scenes;
@@ -18,11 +18,14 @@ public static class SceneBuilder
         return o;
     }
 
-    /// <summary>The scene's camera, tagged "MainCamera", at the origin looking at the z = 0 plane.</summary>
+    /// <summary>Where a scene's camera stands: before the origin, looking at the z = 0 plane.</summary>
+    public static readonly Vector3 CameraHome = new(0, 0, -10);
+
+    /// <summary>The scene's camera, tagged "MainCamera", at <see cref="CameraHome"/>.</summary>
     public static Camera MainCamera(World w, Color? background = null)
     {
         var o = new GameObject(w, "Main Camera") { Tag = "MainCamera" };
-        o.Transform.LocalPosition = new Vector3(0, 0, -10);
+        o.Transform.LocalPosition = CameraHome;
         var camera = o.AddComponent<Camera>();
         if (background is { } b) camera.BackgroundColor = b;
         return camera;
@@ -62,6 +65,17 @@ public static class SceneBuilder
         if (spritePath is not null) img.Sprite = rect.GameObject.World.Resources.LoadSprite(spritePath);
         img.Color = color ?? Color.White;
         img.PreserveAspect = preserveAspect;
+        return img;
+    }
+
+    /// <summary>
+    /// Adds an image that is only decoration: it catches no touch, so whatever lies under it stays tappable
+    /// (plain colour when the path is null).
+    /// </summary>
+    public static Image Decoration(this RectTransform rect, string? spritePath, Color? color = null, bool preserveAspect = false)
+    {
+        var img = rect.Image(spritePath, color, preserveAspect);
+        img.RaycastTarget = false;
         return img;
     }
 

@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Scenes;
 
@@ -33,7 +33,7 @@ public sealed class SceneManager
 
     public Scene Persistent { get; }
 
-    /// <summary>Every scene load so far, in order.</summary>
+    /// <summary>Every scene load so far, in order, when the world keeps records (<see cref="WorldOptions.KeepRecords"/>).</summary>
     public IReadOnlyList<SceneLoadRecord> History => history;
 
     public event Action<Scene>? SceneLoaded;
@@ -95,10 +95,13 @@ public sealed class SceneManager
         if (root.Scene == Persistent) return;
         root.Scene?.RemoveRoot(root);
         Persistent.AddRoot(root);
-        world.Objects.SetSceneRecursive(root, Persistent, false);
+        ObjectRegistry.SetSceneRecursive(root, Persistent, false);
     }
 
     public bool HasPendingLoad => pendingReplace is not null;
+
+    /// <summary>True while a replacing or a background load waits for the end of a frame.</summary>
+    internal bool HasAnyPendingLoad => pendingReplace is not null || additive.Count > 0;
 
     /// <summary>Opens the first scene at once (start-up), without waiting for a frame's end.</summary>
     internal void OpenNow(SceneDefinition def) => Replace(def);
@@ -140,7 +143,7 @@ public sealed class SceneManager
         loaded.Add(scene);
         if (!additiveLoad) ActiveScene = scene;
         scene.LoadedAt = world.Time.ExactTime;
-        history.Add(new SceneLoadRecord(world.Time.ExactTime, def.Name, additiveLoad));
+        if (world.Options.KeepRecords) history.Add(new SceneLoadRecord(world.Time.ExactTime, def.Name, additiveLoad));
         var previous = SceneBeingBuilt;
         SceneBeingBuilt = scene;
         world.Objects.BeginBatch();

@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Engine.Time;
 
@@ -81,6 +81,24 @@ public sealed class SequenceRunner
     {
         foreach (var r in running)
             if (!r.Done && ReferenceEquals(r.Owner.GameObject, obj)) Finish(r);
+    }
+
+    /// <summary>
+    /// Game seconds until a sequence must run again, at most <paramref name="cap"/>: the rest of the
+    /// shortest timed wait; <paramref name="poll"/> for one that waits for a frame, a condition or
+    /// another sequence (they are checked each frame, and nothing tells when they will hold).
+    /// </summary>
+    internal double SecondsUntilDue(double poll, double cap)
+    {
+        var now = world.Time.ExactTime;
+        var due = cap;
+        foreach (var r in running)
+        {
+            if (r.Done) continue;
+            var d = r.Current.Kind == Wait.WaitKind.Seconds ? r.ResumeAt - now : poll;
+            if (d < due) due = d;
+        }
+        return Math.Max(0, due);
     }
 
     /// <summary>The sequence phase of a frame.</summary>

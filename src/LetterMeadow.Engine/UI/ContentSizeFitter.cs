@@ -2,13 +2,6 @@ using LetterMeadow.Engine.Objects;
 
 namespace LetterMeadow.Engine.UI;
 
-/// <summary>What a <see cref="ContentSizeFitter"/> does along one axis.</summary>
-public enum FitMode
-{
-    Unconstrained,
-    PreferredSize,
-}
-
 /// <summary>
 /// Resizes its rectangle to its content's preferred size: a text's preferred height (at the current
 /// width) or a row's preferred width. Applied by the layout pass.

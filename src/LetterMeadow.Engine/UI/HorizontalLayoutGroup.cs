@@ -1,6 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 
 namespace LetterMeadow.Engine.UI;
 

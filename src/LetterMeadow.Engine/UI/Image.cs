@@ -4,15 +4,6 @@ using LetterMeadow.Engine.Rendering;
 
 namespace LetterMeadow.Engine.UI;
 
-/// <summary>How an <see cref="Image"/> shows its sprite.</summary>
-public enum ImageType
-{
-    /// <summary>The whole sprite over the rectangle.</summary>
-    Simple,
-    /// <summary>Only <see cref="Image.FillAmount"/> of the sprite, from the fill origin.</summary>
-    Filled,
-}
-
 /// <summary>An interface picture: a sprite (or plain colour without one) over its rectangle.</summary>
 public sealed class Image : Graphic
 {

@@ -1,6 +1,6 @@
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 
 namespace LetterMeadow.Engine.UI;
 

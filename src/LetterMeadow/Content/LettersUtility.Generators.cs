@@ -1,5 +1,5 @@
 using LetterMeadow.Engine;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Content;

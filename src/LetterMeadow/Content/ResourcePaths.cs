@@ -2,8 +2,9 @@ namespace LetterMeadow.Content;
 
 /// <summary>
 /// The resource paths of the letter and word pictures and sounds, built here and nowhere else. Paths have no file
-/// extension and no language placeholder: both interface languages use the same files. <c>set</c> is the word set
-/// (1 to 3), <c>letterIndex</c> 0 to 25; anything else is a programming error and throws.
+/// extension; the letter and word paths have no language placeholder (every interface language uses the same
+/// files), the instruction paths have one ("{LANG}", resolved by <c>LocalizedSounds</c>). <c>set</c> is the word
+/// set (1 to 3), <c>letterIndex</c> 0 to 25; anything else is a programming error and throws.
 /// </summary>
 public static class ResourcePaths
 {
@@ -33,6 +34,15 @@ public static class ResourcePaths
     /// <summary>The word spoken, by its display word ("sounds/words/words2/X Ray").</summary>
     public static string SpokenWord(int set, int letterIndex) =>
         $"sounds/words/words{set}/{LettersUtility.DisplayWord(set, letterIndex)}";
+
+    /// <summary>The folder of the spoken instructions, one per interface language.</summary>
+    public const string Instructions = "sounds/{LANG}/mp3/";
+
+    /// <summary>One of the praises said for a right answer ("right/right1" …).</summary>
+    public static string RightCheer(int number) => Instructions + "right/right" + number;
+
+    /// <summary>One of the comforts said for a wrong answer ("wrong/wrong1" …).</summary>
+    public static string WrongCheer(int number) => Instructions + "wrong/wrong" + number;
 
     /// <summary>The letter and its word spoken together, by the display word.</summary>
     public static string LetterWithWord(int set, int letterIndex) =>

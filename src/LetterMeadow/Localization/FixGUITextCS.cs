@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using Text = LetterMeadow.Engine.UI.Text;
 
 namespace LetterMeadow.Localization;

@@ -1,6 +1,6 @@
 using System.Xml;
 using LetterMeadow.Engine;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Localization;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
-using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Localization;
 
@@ -24,8 +24,8 @@ public sealed class MultiLanguageScript : Component
     public const string CurrentLanguageKey = "currentLanguage";
 
     public const string LanguagesPath = "Texts/Languages";
-    public const string DefaultArabicFont = "Font/Arabic/HACEN BEIRUT HD";
-    public const string DefaultEnglishFont = "Font/English/COOPERBLACKSTD";
+    public const string DefaultArabicFont = Shell.Theme.ArabicFont;
+    public const string DefaultEnglishFont = Shell.Theme.EnglishFont;
 
     /// <summary>Prefix of an authored text that names a string key.</summary>
     public const string KeyPrefix = "key:";
@@ -74,10 +74,13 @@ public sealed class MultiLanguageScript : Component
         en_font = null;
     }
 
-    /// <summary>Toggles <see cref="currentLang"/> between English and Arabic and keeps the choice in the preferences.</summary>
+    /// <summary>
+    /// Moves <see cref="currentLang"/> to the next language (English and Arabic take turns) and keeps the
+    /// choice in the preferences.
+    /// </summary>
     public static void changeLang()
     {
-        currentLang = currentLang == English ? Arabic : English;
+        currentLang = Languages.After(Languages.Current).Name;
         if (World.Current?.Prefs is { } prefs)
         {
             prefs.SetString(CurrentLanguageKey, currentLang);
@@ -100,8 +103,7 @@ public sealed class MultiLanguageScript : Component
             changeFlage();
             return;
         }
-        if (currentLang == English) changeLanguageEnglish();
-        else changeLanguageArabic();
+        ApplyLanguage(Languages.Current);
     }
 
     /// <summary>Restores the stored language, loads this copy's strings and the shared fonts, and takes the key.</summary>
@@ -109,15 +111,15 @@ public sealed class MultiLanguageScript : Component
     {
         // Only a language the app knows is taken from the store; anything else leaves it as it is.
         var stored = World.Prefs.GetString(CurrentLanguageKey, "");
-        if (stored is English or Arabic) currentLang = stored;
+        if (Languages.Find(stored) is not null) currentLang = stored;
 
         langClass = new Lang();
         langClass.setLanguage(LanguagesPath, privateCurrentLang);
 
         if (arabicFont is not null) ar_font = arabicFont;
         if (englishFont is not null) en_font = englishFont;
-        ar_font ??= World.Resources.LoadFont(DefaultArabicFont);
-        en_font ??= World.Resources.LoadFont(DefaultEnglishFont);
+        ar_font ??= World.Resources.LoadFont(Languages.Arabic.Font);
+        en_font ??= World.Resources.LoadFont(Languages.English.Font);
 
         if (TextElement is { } text && text.Value.StartsWith(KeyPrefix, StringComparison.Ordinal))
             multiLangTextKey = text.Value[KeyPrefix.Length..];
@@ -130,55 +132,70 @@ public sealed class MultiLanguageScript : Component
         if (multiLangTextKey is not null)
         {
             var value = Strings().getString(multiLangTextKey);
-            text.Value = currentLang == Arabic ? ArabicMultipleLineFix.Fix(value, text) : value;
+            text.Value = Languages.Current.RightToLeft ? ArabicMultipleLineFix.Fix(value, text) : value;
         }
-        else if (currentLang == Arabic)
+        else if (Languages.Current.RightToLeft)
         {
             FixKeyless(text);
         }
         ApplyPlaceholders(text);
+        if (multiLangTextKey is not null) text.Value = Languages.Current.WithDigits(text.Value);
     }
 
     /// <summary>Applies English to this copy's element: its string and the English font, aligned left where asked.</summary>
-    public void changeLanguageEnglish()
-    {
-        privateCurrentLang = English;
-        Strings().setLanguage(LanguagesPath, English);
-        if (TextElement is not { } text) return;
-        if (en_font is not null) text.Font = en_font;
-        if (multiLangTextKey is null) return;
-        text.Value = Strings().getString(multiLangTextKey);
-        if (isToAlignRightLeft) text.Alignment = TextAnchor.MiddleLeft;
-        ApplyPlaceholders(text);
-    }
+    public void changeLanguageEnglish() => ApplyLanguage(Languages.English);
 
     /// <summary>Applies Arabic to this copy's element: its string shaped and laid out, the Arabic font, aligned right where asked.</summary>
-    public void changeLanguageArabic()
+    public void changeLanguageArabic() => ApplyLanguage(Languages.Arabic);
+
+    /// <summary>
+    /// Applies <paramref name="language"/> to this copy's element: its strings, its font, for a right-to-left
+    /// language the shaped line layout (of a text without a key too), the language's alignment where asked,
+    /// the placeholders and the language's digits. A left-to-right language leaves a text without a key as it
+    /// is, apart from its font.
+    /// </summary>
+    public void ApplyLanguage(InterfaceLanguage language)
     {
-        privateCurrentLang = Arabic;
-        Strings().setLanguage(LanguagesPath, Arabic);
+        privateCurrentLang = language.Name;
+        Strings().setLanguage(LanguagesPath, language.Name);
         if (TextElement is not { } text) return;
-        if (ar_font is not null) text.Font = ar_font;
+        if (FontOf(language) is { } font) text.Font = font;
         if (multiLangTextKey is not null)
-            text.Value = ArabicMultipleLineFix.Fix(Strings().getString(multiLangTextKey), text);
-        else
+        {
+            var value = Strings().getString(multiLangTextKey);
+            text.Value = language.RightToLeft ? ArabicMultipleLineFix.Fix(value, text) : value;
+        }
+        else if (language.RightToLeft)
+        {
             FixKeyless(text);
-        if (isToAlignRightLeft) text.Alignment = TextAnchor.MiddleRight;
+        }
+        else
+        {
+            return;
+        }
+        if (isToAlignRightLeft) text.Alignment = language.Alignment;
         ApplyPlaceholders(text);
+        if (multiLangTextKey is not null) text.Value = language.WithDigits(text.Value);
     }
 
     /// <summary>On the element named "Flags", shows the flag of the current language.</summary>
     public void changeFlage()
     {
         if (Name != "Flags" || FlagsArray.Length == 0 || GetComponent<Image>() is not { } image) return;
-        if (currentLang == English)
+        var language = Languages.Current;
+        if (language == Languages.English)
         {
             // A flag element given one picture only keeps it.
             if (FlagsArray.Length > 1) image.Sprite = FlagsArray[1];
         }
-        else
+        else if (language == Languages.Arabic)
         {
             image.Sprite = FlagsArray[0];
+        }
+        else
+        {
+            // The scene's two pictures are the built-in languages'; another shows its own flag.
+            image.Sprite = World.Resources.LoadSprite(language.Flag) ?? FlagsArray[0];
         }
     }
 
@@ -186,6 +203,12 @@ public sealed class MultiLanguageScript : Component
     public void setReplaceHolder(string[] values) => replaceHolders = values;
 
     private Lang Strings() => langClass ??= new Lang();
+
+    // The two built-in languages keep their fonts in the shared fields; another's comes from its record.
+    private FontAsset? FontOf(InterfaceLanguage language) =>
+        language == Languages.English ? en_font
+        : language == Languages.Arabic ? ar_font
+        : World.Resources.LoadFont(language.Font);
 
     private void FixKeyless(Text text)
     {

@@ -101,7 +101,7 @@ public sealed class ParentsGater : Component
             refreshResults();
             return;
         }
-        Say(ButtonFeedback.ClickSound);
+        Say(Theme.ClickSound);
         World.Scenes.LoadScene(SceneNames.ParentsZone);
     }
 

@@ -19,40 +19,35 @@ internal static class SettingsTemplate
     {
         var root = new GameObject(w, "SettingsParent", isUiElement: true);
         root.Rect!.StretchOverParent();
-        root.Rect.Image(null, new Color(0.05f, 0.08f, 0.15f, 0.6f));
+        root.Rect.Image(null, Theme.ParentsBackdrop);
         root.AddComponent<Button>();
         var screen = root.AddComponent<SettingsControllerScript>();
 
         var panel = SceneBuilder.Element(w, "Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 600));
-        panel.Image(null, new Color(0.97f, 0.97f, 0.95f));
-        var title = SceneBuilder.Element(w, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(760, 60))
-            .Text(MultiLanguageScript.KeyPrefix + "choose_letters", ParentsTemplates.Font, 38, ParentsTemplates.Calm);
-        MenuUi.Localized(title.GetComponent<Text>()!);
+        panel.Image(null, Theme.ParentsPaper);
+        Theme.Localized(Theme.Label(SceneBuilder.Element(w, "Title", panel, Theme.TopMiddle, new Vector2(0, -60), new Vector2(760, 60)),
+            MultiLanguageScript.KeyPrefix + "choose_letters", 38, Theme.Calm));
 
         for (var i = 0; i < SettingsControllerScript.RangeNames.Length; i++)
         {
             var range = SettingsControllerScript.RangeNames[i];
             var button = SceneBuilder.Element(w, range, panel, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 250, 40), new Vector2(220, 150));
             button.Image(null, new Color(0.88f, 0.92f, 0.97f));
-            button.GameObject.AddComponent<Button>().OnClick.AddListener(() => screen.changeSettings(range));
-            button.GameObject.AddComponent<ButtonFeedback>();
-            SceneBuilder.Element(w, "Label", button, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(200, 80))
-                .Text(range, ParentsTemplates.Font, 56, ParentsTemplates.Ink);
-            var bullet = SceneBuilder.Element(w, "bullet " + range, button, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(44, 44));
-            bullet.Image("Images/Presents/star", preserveAspect: true).RaycastTarget = false;
+            Theme.Tappable(button, () => screen.changeSettings(range));
+            Theme.Label(SceneBuilder.Element(w, "Label", button, Theme.Centre, new Vector2(0, 10), new Vector2(200, 80)), range, 56, Theme.ParentsInk);
+            var bullet = SceneBuilder.Element(w, "bullet " + range, button, Theme.BottomMiddle, new Vector2(0, 28), new Vector2(44, 44));
+            bullet.Decoration(Theme.StarPicture, preserveAspect: true);
         }
 
         var save = SceneBuilder.Element(w, "Save", panel, new Vector2(0.5f, 0f), new Vector2(140, 90), new Vector2(220, 90));
         save.Image(null, new Color(0.45f, 0.72f, 0.45f));
-        save.GameObject.AddComponent<Button>().OnClick.AddListener(screen.save);
-        save.GameObject.AddComponent<ButtonFeedback>();
-        MenuUi.Localized(SceneBuilder.Stretched(w, "Label", save).Text(MultiLanguageScript.KeyPrefix + "save", ParentsTemplates.Font, 40, Color.White));
+        Theme.Tappable(save, screen.save);
+        Theme.Localized(Theme.Label(SceneBuilder.Stretched(w, "Label", save), MultiLanguageScript.KeyPrefix + "save", 40, Color.White));
 
         var cancel = SceneBuilder.Element(w, "Cancel", panel, new Vector2(0.5f, 0f), new Vector2(-140, 90), new Vector2(220, 90));
         cancel.Image(null, new Color(0.7f, 0.72f, 0.76f));
-        cancel.GameObject.AddComponent<Button>().OnClick.AddListener(screen.cancel);
-        cancel.GameObject.AddComponent<ButtonFeedback>();
-        MenuUi.Localized(SceneBuilder.Stretched(w, "Label", cancel).Text(MultiLanguageScript.KeyPrefix + "cancel", ParentsTemplates.Font, 40, Color.White));
+        Theme.Tappable(cancel, screen.cancel);
+        Theme.Localized(Theme.Label(SceneBuilder.Stretched(w, "Label", cancel), MultiLanguageScript.KeyPrefix + "cancel", 40, Color.White));
         return root;
     }
 }

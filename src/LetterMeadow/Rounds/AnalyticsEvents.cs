@@ -3,20 +3,6 @@ using LetterMeadow.Parents;
 
 namespace LetterMeadow.Rounds;
 
-/// <summary>The type of one analytics value; the service takes nothing else.</summary>
-public enum AnalyticsValueType
-{
-    Int,
-    Float,
-    Text,
-}
-
-/// <summary>One key of an event and the type its value must have.</summary>
-public sealed record AnalyticsKey(string Name, AnalyticsValueType Type);
-
-/// <summary>One event the app sends: its exact name and its exact keys.</summary>
-public sealed record AnalyticsEventDefinition(string Name, IReadOnlyList<AnalyticsKey> Keys);
-
 /// <summary>
 /// Every analytics event of the app, with its keys and value types, and the one way games send them: each game and
 /// the letters browser sends one summary when its controller is destroyed (its count, the letter ranges in use, the

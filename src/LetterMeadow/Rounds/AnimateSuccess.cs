@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Mathx;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Rounds;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Rounds;
@@ -12,7 +12,10 @@ namespace LetterMeadow.Rounds;
 /// present that finds the bar full empties it and starts again from the game's restart slot. Every game
 /// uses this one mechanism with its own <see cref="PresentsBarRules"/>; the owning controller keeps its
 /// operation names and hands them on (<c>restPresentsBar()</c> → <see cref="restPresentsBar"/>,
-/// <c>showPresents(i)</c> → <see cref="showPresents"/>). Nothing of the bar is stored: it lives with its scene.
+/// <c>showPresents(i)</c> → <see cref="showPresents"/>). The controller keeps the only
+/// <c>presentIndex</c>: <see cref="Begin"/> gives its start value and every award gives the next one
+/// (<c>presentIndex = bars.showPresents(presentIndex).NextIndex;</c>). Nothing of the bar is stored: it
+/// lives with its scene.
 /// </summary>
 public sealed class PresentsBar
 {
@@ -34,7 +37,6 @@ public sealed class PresentsBar
     {
         this.owner = owner;
         Rules = rules;
-        presentIndex = rules.StartIndex;
     }
 
     public PresentsBarRules Rules { get; }
@@ -50,9 +52,6 @@ public sealed class PresentsBar
 
     public AudioClip? magicChimeSouldClip;
 
-    /// <summary>The slot the next present fills.</summary>
-    public int presentIndex;
-
     /// <summary>Presents counted as won rounds in this visit (games whose rules count them).</summary>
     public int totalRounds;
 
@@ -61,14 +60,14 @@ public sealed class PresentsBar
 
     /// <summary>
     /// The owning controller's start: takes the controller object's audio source when none is set, loads
-    /// the chime, puts <see cref="presentIndex"/> at the game's first slot and empties the bar.
+    /// the chime and empties the bar. Returns the game's first slot, the controller's start <c>presentIndex</c>.
     /// </summary>
-    public void Begin()
+    public int Begin()
     {
         audioSource ??= owner.GetComponent<AudioSource>();
         magicChimeSouldClip = owner.World.Resources.LoadAudioClip(ChimePath);
-        presentIndex = Rules.StartIndex;
         restPresentsBar();
+        return Rules.StartIndex;
     }
 
     /// <summary>Hides every slot of the bar (all children, however many); nothing when there is no bar.</summary>
@@ -80,23 +79,13 @@ public sealed class PresentsBar
     }
 
     /// <summary>
-    /// Awards the next present: takes <see cref="presentIndex"/>, moves it on by one, then shows the present
-    /// for the slot taken. This order is the one that keeps the slots in turn after a full bar restarts.
-    /// </summary>
-    public AnimateSuccessPresent? AwardNextPresent()
-    {
-        var index = presentIndex;
-        presentIndex++;
-        return showPresents(index);
-    }
-
-    /// <summary>
     /// Shows the present for slot <paramref name="index"/>: counts it, restarts a full bar (any index outside
     /// 0 to 16), plays the chime once on top of other sounds, and sends a copy of the template with the
     /// rules' picture from below the middle of the screen to the slot, which stays hidden until the copy
-    /// arrives. Returns the copy's flight, or null when no copy could be made (the slot is then shown at once).
+    /// arrives. Returns the slot filled, the controller's next <c>presentIndex</c> (the slot after it, so the
+    /// slots stay in turn after a full bar restarts) and the copy's flight.
     /// </summary>
-    public AnimateSuccessPresent? showPresents(int index)
+    public PresentAward showPresents(int index)
     {
         if (Rules.CountsRounds) totalRounds++;
         if (Rules.CountsAds) adsCounter++;
@@ -105,7 +94,6 @@ public sealed class PresentsBar
         {
             restPresentsBar();
             index = Rules.RestartSlot;
-            presentIndex = Rules.RestartSlot + 1;
         }
 
         audioSource?.PlayOneShot(magicChimeSouldClip);
@@ -126,7 +114,7 @@ public sealed class PresentsBar
             // Without a copy to fly, the present still lands: the child sees the slot fill at once.
             Log.Line(presentsImage is null ? "presents image template is not set" : "no object named Canvas for the present");
             slot?.SetActive(true);
-            return null;
+            return new PresentAward(index, null);
         }
 
         var copy = owner.World.Instantiate(presentsImage, canvas.Transform, worldPositionStays: false);
@@ -142,6 +130,6 @@ public sealed class PresentsBar
         flight.imageInBarToReplace = slot;
         copy.SetActive(true);
         flight.Enabled = true;
-        return flight;
+        return new PresentAward(index, flight);
     }
 }

@@ -3,39 +3,9 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Rounds;
-
-/// <summary>Where and how large a scene's presents bar is, in reference pixels.</summary>
-public sealed record PresentsBarLayout
-{
-    /// <summary>The point of the canvas the bar hangs from (top middle by default).</summary>
-    public Vector2 Anchor { get; init; } = new(0.5f, 1f);
-
-    /// <summary>The bar's middle relative to <see cref="Anchor"/>.</summary>
-    public Vector2 Position { get; init; } = new(0, -46);
-
-    public float SlotSize { get; init; } = 62;
-    public float Spacing { get; init; } = 9;
-
-    /// <summary>The present's side while it rests on the screen, before the owner's scale (see <see cref="PresentsBarBuilder.OwnerScale"/>).</summary>
-    public float PresentSize { get; init; } = 230;
-}
-
-/// <summary>The objects a scene's presents bar is made of.</summary>
-/// <param name="Bar">The bar whose 17 children are the slots (hidden until a present arrives).</param>
-/// <param name="Template">The present template, an inactive interface element kept in the scene.</param>
-/// <param name="Frame">The strip behind the bar with an empty place drawn for each slot.</param>
-public sealed record PresentsBarObjects(GameObject Bar, GameObject Template, GameObject Frame)
-{
-    /// <summary>Hands the bar and the template to a game's bar.</summary>
-    public PresentsBar ConnectTo(PresentsBar bar)
-    {
-        bar.presentsBar = Bar;
-        bar.presentsImage = Template;
-        return bar;
-    }
-}
 
 /// <summary>Builds the same presents bar in every game scene with one call.</summary>
 public static class PresentsBarBuilder
@@ -44,7 +14,7 @@ public static class PresentsBarBuilder
     public const string FrameName = "PresentsBarFrame";
     public const string TemplateName = "Present";
     public const string SlotPlacePicture = "Images/Presents/slot";
-    public const string StarPicture = "Images/Presents/star";
+    public const string StarPicture = Theme.StarPicture;
     public const string GiftPicture = "Images/Presents/gift";
 
     /// <summary>
@@ -66,13 +36,13 @@ public static class PresentsBarBuilder
 
         var frame = SceneBuilder.Element(w, FrameName, canvas, layout.Anchor, layout.Position, size);
         // Nothing of the bar takes a touch: what the game shows under it stays tappable.
-        frame.Image(null, Strip).RaycastTarget = false;
+        frame.Decoration(null, Strip);
         var bar = SceneBuilder.Element(w, BarName, canvas, layout.Anchor, layout.Position, size);
         for (var k = 0; k < PresentsBar.SlotCount; k++)
         {
             var at = new Vector2((k - (PresentsBar.SlotCount - 1) / 2f) * step, 0);
             SceneBuilder.Element(w, "Place" + k, frame, new Vector2(0.5f, 0.5f), at, new Vector2(layout.SlotSize, layout.SlotSize))
-                .Image(SlotPlacePicture, Place, preserveAspect: true).RaycastTarget = false;
+                .Decoration(SlotPlacePicture, Place, preserveAspect: true);
             BuildSlot(w, bar, k, at, layout.SlotSize);
         }
 
@@ -83,13 +53,13 @@ public static class PresentsBarBuilder
     private static void BuildSlot(World w, Transform bar, int k, Vector2 at, float side)
     {
         var slot = SceneBuilder.Element(w, "Slot" + k, bar, new Vector2(0.5f, 0.5f), at, new Vector2(side, side));
-        slot.Image(null, preserveAspect: true).RaycastTarget = false;
+        slot.Decoration(null, preserveAspect: true);
         var pop = slot.GameObject.AddComponent<SlotPop>();
         pop.sparkles = new Transform[SlotPop.SparkleCount];
         for (var i = 0; i < SlotPop.SparkleCount; i++)
         {
             var star = SceneBuilder.Element(w, "Sparkle" + i, slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side * 0.4f, side * 0.4f));
-            star.Image(StarPicture, preserveAspect: true).RaycastTarget = false;
+            star.Decoration(StarPicture, preserveAspect: true);
             star.GameObject.SetActive(false);
             pop.sparkles[i] = star;
         }
@@ -99,10 +69,10 @@ public static class PresentsBarBuilder
     private static GameObject BuildTemplate(World w, Transform canvas, float side)
     {
         var present = SceneBuilder.Element(w, TemplateName, canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
-        present.Image(null, preserveAspect: true).RaycastTarget = false;
+        present.Decoration(null, preserveAspect: true);
         var sparkles = present.GameObject.AddComponent<PresentSparkles>();
         var gift = SceneBuilder.Element(w, "Gift", present, new Vector2(1f, 0f), new Vector2(-side * 0.08f, side * 0.08f), new Vector2(side * 0.42f, side * 0.42f));
-        gift.Image(GiftPicture + "1", preserveAspect: true).RaycastTarget = false;
+        gift.Decoration(GiftPicture + "1", preserveAspect: true);
         sparkles.gift = gift.GameObject.GetComponent<Engine.UI.Image>();
         sparkles.stars = new Transform[4];
         for (var i = 0; i < sparkles.stars.Length; i++)
@@ -110,7 +80,7 @@ public static class PresentsBarBuilder
             var corner = new Vector2(i % 2, i / 2);
             var star = SceneBuilder.Element(w, "Star" + i, present, corner, (corner - new Vector2(0.5f, 0.5f)) * side * 0.12f,
                 new Vector2(side * 0.2f, side * 0.2f));
-            star.Image(StarPicture, preserveAspect: true).RaycastTarget = false;
+            star.Decoration(StarPicture, preserveAspect: true);
             sparkles.stars[i] = star;
         }
         present.GameObject.SetActive(false);

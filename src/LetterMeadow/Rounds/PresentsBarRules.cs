@@ -1,4 +1,3 @@
-using LetterMeadow.Content;
 using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Rounds;
@@ -40,25 +39,4 @@ public sealed record PresentsBarRules
     /// <summary>The reorder-word round: slots 0 to 16; a random photo of the letters a to y of word set 1 or 2.</summary>
     public static PresentsBarRules ReorderWord() =>
         new() { StartIndex = 0, RestartSlot = 0, CountsRounds = true, Picture = PresentPictures.RandomWordPhoto(25) };
-}
-
-/// <summary>Pictures a present can show.</summary>
-public static class PresentPictures
-{
-    public const string PhotosFolder = "Images/LearnLetters/boardImages/Photos/images";
-
-    /// <summary>
-    /// A photo of word set 1 or 2 (drawn first), then one of the first <paramref name="pictureCount"/>
-    /// pictures of that set (letters a onwards), both uniform on the shared generator.
-    /// </summary>
-    public static Func<SharedRandom, string?> RandomWordPhoto(int pictureCount)
-    {
-        if (pictureCount is < 1 or > 26) throw new ArgumentOutOfRangeException(nameof(pictureCount), pictureCount, "a word set has 26 pictures");
-        return random =>
-        {
-            var set = random.Range(1, 3);
-            var names = LettersUtility.GetListOfImages(set)!;
-            return PhotosFolder + set + "/" + names[random.Range(0, pictureCount)];
-        };
-    }
 }

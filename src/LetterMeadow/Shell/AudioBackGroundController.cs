@@ -12,7 +12,7 @@ public sealed class AudioBackGroundController : Component
 
     protected override void OnStart()
     {
-        if (World.Prefs.GetInt(GameMusicKey, 1) <= 0) Stop();
+        if (!Storage.PrefKeys.MusicOn(World.Prefs)) Stop();
         else Play();
     }
 
@@ -24,7 +24,7 @@ public sealed class AudioBackGroundController : Component
     /// <summary>Switches the music from a button of its own, saving the new state.</summary>
     public void ChangeSoundToggle()
     {
-        if (World.Prefs.GetInt(GameMusicKey, 1) <= 0)
+        if (!Storage.PrefKeys.MusicOn(World.Prefs))
         {
             Play();
             World.Prefs.SetInt(GameMusicKey, 1);

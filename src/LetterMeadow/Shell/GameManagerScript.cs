@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 
@@ -13,6 +13,9 @@ namespace LetterMeadow.Shell;
 public sealed partial class GameManagerScript : Component
 {
     public const string HintKey = Storage.PrefKeys.GUESS_PICTURE_NAME_HINT;
+
+    /// <summary>The switch of the picture-name hint, whose icon shows its state.</summary>
+    public const string HintButtonName = "SayWordButton";
     public const float MenuDelay = 0.3f;
 
     protected override void OnStart() => ShowAd();
@@ -42,7 +45,7 @@ public sealed partial class GameManagerScript : Component
     /// <summary>Switches the background music and saves the new state.</summary>
     public void OnSoundButtonClicked()
     {
-        var newValue = 1 - World.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1);
+        var newValue = 1 - World.Prefs.GetInt(AudioBackGroundController.GameMusicKey, Storage.PrefKeys.GAME_MUSIC_DEFAULT);
         World.Prefs.SetInt(AudioBackGroundController.GameMusicKey, newValue);
         World.Prefs.Save();
         var music = World.Find("AudioBackGround")?.GetComponent<AudioBackGroundController>();
@@ -54,7 +57,7 @@ public sealed partial class GameManagerScript : Component
     /// <summary>Switches the spoken picture-name hint of the guess-the-picture game and shows its icon.</summary>
     public void OnPlayHintSound()
     {
-        var newValue = 1 - World.Prefs.GetInt(HintKey, 1);
+        var newValue = 1 - World.Prefs.GetInt(HintKey, Storage.PrefKeys.GUESS_PICTURE_NAME_HINT_DEFAULT);
         World.Prefs.SetInt(HintKey, newValue);
         World.Prefs.Save();
         OnRefreshPlayHintSoundButton(newValue);
@@ -62,8 +65,8 @@ public sealed partial class GameManagerScript : Component
 
     public void OnRefreshPlayHintSoundButton(int newHintStatus)
     {
-        var path = newHintStatus > 0 ? "Images/Settings/Sound-Icon" : "Images/Settings/Sound-off";
-        if (World.Find("SayWordButton")?.GetComponent<Image>() is { } image) image.Sprite = World.Resources.LoadSprite(path);
+        if (World.Find(HintButtonName)?.GetComponent<Image>() is { } image)
+            image.Sprite = World.Resources.LoadSprite(Theme.HintPicture(newHintStatus > 0));
     }
 
     /// <summary>Tells the menu's music button which icon to show (true: music on).</summary>
@@ -98,8 +101,4 @@ public sealed partial class GameManagerScript : Component
         }
         World.Instantiate(template, canvas.Transform, worldPositionStays: false);
     }
-
-    // The main-menu advertisement check runs here when the menu starts; the advertising controller
-    // that decides it is not part of the game yet.
-    private void ShowAd() { }
 }

@@ -12,6 +12,7 @@ public static class SceneNames
     public const string Balloons = "scena/BallonsPronouncedLetters";
     public const string GuessThePicture = "scena/SheepGuessThePicture";
     public const string GuessTheWord = "scena/GuessTheWord";
+    public const string ReOrderWord = "scena/ReOrderWord";
     public const string ParentsZone = "scena/ParentsZone";
     public const string ParentsZoneShort = "ParentsZone";
     public const string StoryRead = "StoryRead";

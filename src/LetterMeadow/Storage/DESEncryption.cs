@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using Org.BouncyCastle.Crypto;
 using Org.BouncyCastle.Crypto.Engines;
 using Org.BouncyCastle.Crypto.Modes;

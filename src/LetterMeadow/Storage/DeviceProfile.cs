@@ -1,5 +1,5 @@
 using LetterMeadow.Engine;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Storage;
 
@@ -11,7 +11,7 @@ public static class DeviceProfile
 {
     private static readonly object Gate = new();
     private static DeviceInfo? info;
-    private static string? idFolder;
+    private static (string Folder, string Salt)? idSource;
     private static string? id;
 
     /// <summary>
@@ -36,14 +36,15 @@ public static class DeviceProfile
     {
         get
         {
-            var folder = World.Current?.Options.DataFolder
+            var options = World.Current?.Options
                 ?? throw new InvalidOperationException("no world is running on this thread");
+            var source = (options.DataFolder, options.App.DeviceIdSalt);
             lock (Gate)
             {
-                if (id is null || idFolder != folder)
+                if (id is null || idSource != source)
                 {
-                    id = DeviceIdentifier.Get(folder);
-                    idFolder = folder;
+                    id = DeviceIdentifier.Get(source.DataFolder, source.DeviceIdSalt);
+                    idSource = source;
                 }
                 return id;
             }

@@ -1,3 +1,5 @@
+using LetterMeadow.Engine.Services;
+
 namespace LetterMeadow.Storage;
 
 /// <summary>
@@ -17,6 +19,12 @@ public static class PrefKeys
     /// <summary>Int: the spoken picture-name hint of guess the picture on or off.</summary>
     public const string GUESS_PICTURE_NAME_HINT = "guess_picture_name_hint";
     public const int GUESS_PICTURE_NAME_HINT_DEFAULT = 1;
+
+    /// <summary>The saved state of the background music (on when absent).</summary>
+    public static bool MusicOn(PreferenceStore prefs) => prefs.GetInt(GAME_MUSIC, GAME_MUSIC_DEFAULT) > 0;
+
+    /// <summary>The saved state of the picture-name hint (on when absent).</summary>
+    public static bool HintOn(PreferenceStore prefs) => prefs.GetInt(GUESS_PICTURE_NAME_HINT, GUESS_PICTURE_NAME_HINT_DEFAULT) > 0;
 
     /// <summary>Text: the interface language, "English" or "Arabic"; when absent the current language stays.</summary>
     public const string CURRENT_LANGUAGE = "currentLanguage";

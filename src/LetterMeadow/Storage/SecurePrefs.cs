@@ -44,6 +44,9 @@ public static class SecurePrefs
     public static string GenerateMD5(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        // Not for secrecy: the stored entries are named by this hash, so it stays MD5 to find them again.
+#pragma warning disable CA5351
         return Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+#pragma warning restore CA5351
     }
 }

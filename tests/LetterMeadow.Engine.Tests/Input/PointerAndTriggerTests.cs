@@ -112,9 +112,47 @@ public sealed class PointerAndTriggerTests
         using var host = game.Start();
         host.Drag("Tile", "Cart");
         Assert.Single(tile!.Journal, "enter Cart");
+        // Round the cart and back onto it: out, then in again.
+        var at = host.World.Input.ScreenPointOf(tile.GameObject);
+        host.DragAlong([at, at + new Vector2(0, -300), at + new Vector2(-400, -300), at]);
+        Assert.Equal(["enter Cart", "exit Cart", "enter Cart"], tile.Journal.Where(j => !j.StartsWith("drag", StringComparison.Ordinal) && j is not "begin" and not "end"));
+        Assert.Equal(at, host.World.Input.ScreenPointOf(tile.GameObject));
         cart!.GetComponent<BoxCollider2D>()!.Enabled = false;
         host.Frame();
         Assert.Equal("exit Cart", tile.Journal[^1]);
+    }
+
+    [Fact]
+    public void A_collider_with_a_contact_fraction_touches_only_once_that_share_of_it_is_over_the_other()
+    {
+        Tile? tile = null;
+        var game = Scene((w, canvas) =>
+        {
+            // 100 px = 1.25 units; the cart's left edge at x = 2.
+            var t = Ui(w, "Tile", canvas, new Vector2(-400, 0), new Vector2(100, 100));
+            t.GameObject.AddComponent<Image>();
+            t.GameObject.AddComponent(new BoxCollider2D { FitRectangle = true, ContactFraction = 1 / 3f });
+            tile = t.GameObject.AddComponent<Tile>();
+            var cart = new GameObject(w, "Cart");
+            cart.Transform.Position = new Vector3(3, 0, 0);
+            cart.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
+        });
+        using var host = game.Start();
+        host.Frame();
+        var t = tile!.Transform;
+        (float X, bool Over)[] steps =
+        [
+            (2 - 0.625f + 0.3f, false), // a quarter of the tile over the cart
+            (2 - 0.625f + 0.45f, true), // more than a third
+            (2 - 0.625f + 0.3f, false), // back to a quarter: the contact ends
+        ];
+        foreach (var (x, over) in steps)
+        {
+            t.Position = new Vector3(x, 0, 0);
+            host.Frame();
+            Assert.Equal(over ? "enter Cart" : "exit Cart", tile.Journal.LastOrDefault() ?? "exit Cart");
+        }
+        Assert.Equal(["enter Cart", "exit Cart"], tile.Journal);
     }
 
     [Fact]

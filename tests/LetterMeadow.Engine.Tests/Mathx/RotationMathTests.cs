@@ -15,7 +15,7 @@ public sealed class RotationMathTests
     [InlineData(180f, new[] { 0f, 0f, 2f }, new[] { 1f, 2f, 3f }, new[] { -1f, -2f, 3f })]
     [InlineData(120f, new[] { 1f, 1f, 1f }, new[] { 1f, 0f, 0f }, new[] { 0f, 1f, 0f })]
     [InlineData(45f, new[] { 0f, 0f, 0f }, new[] { 1f, 2f, 3f }, new[] { 1f, 2f, 3f })]
-    public void AngleAxisTurnsCounterClockwiseAboutTheAxis(float degrees, float[] axis, float[] vector, float[] expected) =>
+    public void Angle_axis_turns_counter_clockwise_about_the_axis(float degrees, float[] axis, float[] vector, float[] expected) =>
         Close(V(expected), RotationMath.RotateVector(RotationMath.AngleAxis(degrees, V(axis)), V(vector)));
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class RotationMathTests
     [InlineData(new[] { 90f, 90f, 0f }, new[] { 0f, 1f, 0f }, new[] { 1f, 0f, 0f })]
     [InlineData(new[] { 0f, 90f, 90f }, new[] { 1f, 0f, 0f }, new[] { 0f, 1f, 0f })]
     [InlineData(new[] { 90f, 0f, 90f }, new[] { 1f, 0f, 0f }, new[] { 0f, 0f, 1f })]
-    public void EulerTurnsAboutZThenXThenY(float[] angles, float[] vector, float[] expected)
+    public void Euler_turns_about_z_then_x_then_y(float[] angles, float[] vector, float[] expected)
     {
         var q = RotationMath.Euler(angles[0], angles[1], angles[2]);
         Close(V(expected), RotationMath.RotateVector(q, V(vector)));
@@ -46,7 +46,7 @@ public sealed class RotationMathTests
     [InlineData(new[] { 90f, 30f, 0f }, new[] { 90f, 30f, 0f })]          // straight down: z is 0
     [InlineData(new[] { 90f, 30f, 20f }, new[] { 90f, 10f, 0f })]         // only y − z is defined there
     [InlineData(new[] { -90f, 30f, 20f }, new[] { 270f, 50f, 0f })]       // and y + z straight up
-    public void EulerAnglesGiveTheCanonicalAnglesBack(float[] angles, float[] expected)
+    public void Euler_angles_give_the_canonical_angles_back(float[] angles, float[] expected)
     {
         var q = RotationMath.Euler(angles[0], angles[1], angles[2]);
         var back = RotationMath.EulerAngles(q);
@@ -60,7 +60,7 @@ public sealed class RotationMathTests
     }
 
     [Fact]
-    public void EulerAnglesRoundTripAnyRotation()
+    public void Euler_angles_round_trip_any_rotation()
     {
         var random = new Random(4);
         for (var i = 0; i < 500; i++)
@@ -80,6 +80,6 @@ public sealed class RotationMathTests
     [InlineData(0f, -1f, 0f, new[] { 0f, 0f, 1f }, new[] { 0f, 0f, 1f })]
     [InlineData(1f, 0f, -90f, new[] { 0f, 1f, 0f }, new[] { 1f, 0f, 0f })]
     [InlineData(0f, 0f, 0f, new[] { 1f, 2f, 3f }, new[] { 1f, 2f, 3f })]
-    public void LookRotation2DPointsXAlongTheDirection(float dx, float dy, float offset, float[] vector, float[] expected) =>
+    public void Look_rotation_2D_points_x_along_the_direction(float dx, float dy, float offset, float[] vector, float[] expected) =>
         Close(V(expected), RotationMath.RotateVector(RotationMath.LookRotation2D(new Vector2(dx, dy), offset), V(vector)));
 }

@@ -15,7 +15,7 @@ public sealed class VectorMathTests
     [InlineData(0.25f, 2f, 1f, 3f, 2f, 1f, 3f)]
     [InlineData(1f, 5f, -2f, 3f, 5f, -2f, 3f)]
     [InlineData(1.5f, 5f, -2f, 3f, 7f, -4f, 3f)]
-    public void LerpClampsAndLerpUnclampedExtrapolates(float t, float cx, float cy, float cz, float ux, float uy, float uz)
+    public void Lerp_clamps_and_lerp_unclamped_extrapolates(float t, float cx, float cy, float cz, float ux, float uy, float uz)
     {
         Close(new Vector3(cx, cy, cz), VectorMath.Lerp(A, B, t));
         Close(new Vector3(ux, uy, uz), VectorMath.LerpUnclamped(A, B, t));
@@ -42,11 +42,11 @@ public sealed class VectorMathTests
 
     [Theory]
     [MemberData(nameof(SlerpCases))]
-    public void SlerpTurnsTheDirectionAndScalesTheLength(float[] a, float[] b, float t, float[] expected) =>
+    public void Slerp_turns_the_direction_and_scales_the_length(float[] a, float[] b, float t, float[] expected) =>
         Close(V(expected), VectorMath.Slerp(V(a), V(b), t));
 
     [Fact]
-    public void SlerpBetweenOppositeDirectionsTurnsThroughAPerpendicular()
+    public void Slerp_between_opposite_directions_turns_through_a_perpendicular()
     {
         var half = VectorMath.Slerp(new Vector3(2, 0, 0), new Vector3(-2, 0, 0), 0.5f);
         Assert.Equal(2f, half.Length(), 4);
@@ -62,7 +62,7 @@ public sealed class VectorMathTests
     [InlineData(9.9f, 10f, 5f, 0.5f, 0.1f, float.PositiveInfinity, 10f, 0f)]     // would pass the target: stops on it
     [InlineData(5f, -3f, -2f, 1f, 0.02f, float.PositiveInfinity, 4.955549f, -2.459687f)]
     [InlineData(5f, -3f, -2f, 1f, 0f, float.PositiveInfinity, 5f, -2f)]          // no time, no change
-    public void SmoothDampStepsLikeTheClassicFormula(float current, float target, float velocity, float smoothTime,
+    public void Smooth_damp_steps_like_the_classic_formula(float current, float target, float velocity, float smoothTime,
         float deltaTime, float maxSpeed, float expected, float expectedVelocity)
     {
         var v = velocity;
@@ -78,7 +78,7 @@ public sealed class VectorMathTests
     }
 
     [Fact]
-    public void SmoothDampArrivesWithoutOvershootAndRespectsTheSpeedCap()
+    public void Smooth_damp_arrives_without_overshoot_and_respects_the_speed_cap()
     {
         var position = new Vector3(0, 0, 0);
         var target = new Vector3(4, 3, 0);
@@ -107,7 +107,7 @@ public sealed class VectorMathTests
     [InlineData(10f, 10f, 0f, 0f)]
     [InlineData(0f, 0f, 0f, 0f)]
     [InlineData(-2f, -2f, 0f, 0f)]
-    public void MoveTowardsStepsAndLandsExactly(float delta, float x, float y, float z)
+    public void Move_towards_steps_and_lands_exactly(float delta, float x, float y, float z)
     {
         Assert.Equal(new Vector3(x, y, z), VectorMath.MoveTowards(Vector3.Zero, new Vector3(10, 0, 0), delta));
         Assert.Equal(x, VectorMath.MoveTowards(0f, 10f, delta));
@@ -115,7 +115,7 @@ public sealed class VectorMathTests
     }
 
     [Fact]
-    public void MoveTowardsKeepsTheDirectionAndStopsOnTheTarget()
+    public void Move_towards_keeps_the_direction_and_stops_on_the_target()
     {
         Close(new Vector3(1.2f, 1.6f, 0), VectorMath.MoveTowards(Vector3.Zero, new Vector3(3, 4, 0), 2f));
         Assert.Equal(new Vector3(3, 4, 0), VectorMath.MoveTowards(new Vector3(3, 4, 0), new Vector3(3, 4, 0), 1f));

@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Resources;
-using LetterMeadow.Engine.Tests.Platform;
+using LetterMeadow.Engine.Tests.Services;
 
 namespace LetterMeadow.Engine.Tests.Resources;
 

@@ -13,7 +13,7 @@ public sealed class SceneTests
             w.Scenes.DontDestroyOnLoad(keeper);
         })
         .Scene("scena/Second", w => new GameObject(w, "SecondThing").AddComponent(new Probe { Journal = journal, Label = "second" }))
-        .Scene("scena/Extra", w => new GameObject(w, "ExtraThing"));
+        .Scene("scena/Extra", w => _ = new GameObject(w, "ExtraThing"));
 
     [Fact]
     public void Loading_by_name_replaces_the_scene_at_the_end_of_the_frame_keeping_persistent_objects()

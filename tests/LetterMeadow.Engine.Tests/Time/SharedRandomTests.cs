@@ -5,7 +5,7 @@ namespace LetterMeadow.Engine.Tests.Time;
 public sealed class SharedRandomTests
 {
     [Fact]
-    public void TheCoreMatchesTheReferenceGenerator()
+    public void The_core_matches_the_reference_generator()
     {
         // xoshiro128** from the state {1, 2, 3, 4}, as published with the reference implementation.
         var random = new SharedRandom();
@@ -14,7 +14,7 @@ public sealed class SharedRandomTests
     }
 
     [Fact]
-    public void ASeedGivesTheSameSequenceEveryTime()
+    public void A_seed_gives_the_same_sequence_every_time()
     {
         var a = new SharedRandom(7);
         var b = new SharedRandom(7);
@@ -38,7 +38,7 @@ public sealed class SharedRandomTests
     [InlineData(5, 6, 5, 5)]
     [InlineData(6, 5, 6, 6)]
     [InlineData(-1, -4, -3, -1)]
-    public void IntRangeHitsEveryValueOfItsInterval(int a, int b, int lowest, int highest)
+    public void Int_range_hits_every_value_of_its_interval(int a, int b, int lowest, int highest)
     {
         var random = new SharedRandom(3);
         var seen = new HashSet<int>();
@@ -54,7 +54,7 @@ public sealed class SharedRandomTests
     [InlineData(int.MaxValue, int.MinValue)]
     [InlineData(int.MaxValue - 1, int.MaxValue)]
     [InlineData(int.MinValue + 1, int.MinValue)]
-    public void IntRangeStaysInsideEvenAtTheEndsOfInt(int a, int b)
+    public void Int_range_stays_inside_even_at_the_ends_of_int(int a, int b)
     {
         var random = new SharedRandom(11);
         for (var i = 0; i < 5000; i++)
@@ -70,7 +70,7 @@ public sealed class SharedRandomTests
     }
 
     [Fact]
-    public void IntRangeIsEvenlySpread()
+    public void Int_range_is_evenly_spread()
     {
         var random = new SharedRandom(5);
         var counts = new int[10];
@@ -84,7 +84,7 @@ public sealed class SharedRandomTests
     [InlineData(0xFFu, 0f)]
     [InlineData(0xFFFF_FFFFu, 1f)]
     [InlineData(0x8000_0000u, 8_388_608f / 16_777_215f)]
-    public void UnitFloatReachesBothEnds(uint bits, float expected) =>
+    public void Unit_float_reaches_both_ends(uint bits, float expected) =>
         Assert.Equal(expected, SharedRandom.ToUnitFloat(bits));
 
     [Theory]
@@ -97,11 +97,11 @@ public sealed class SharedRandomTests
     [InlineData(float.MinValue, float.MaxValue, 0f, float.MinValue)]
     [InlineData(float.MinValue, float.MaxValue, 0.5f, 0f)]
     [InlineData(float.MinValue, float.MaxValue, 1f, float.MaxValue)]
-    public void FloatRangeLandsOnItsEndsExactly(float a, float b, float t, float expected) =>
+    public void Float_range_lands_on_its_ends_exactly(float a, float b, float t, float expected) =>
         Assert.Equal(expected, SharedRandom.Between(a, b, t));
 
     [Fact]
-    public void FloatDrawsStayInsideTheirInterval()
+    public void Float_draws_stay_inside_their_interval()
     {
         var random = new SharedRandom(9);
         for (var i = 0; i < 10_000; i++)
@@ -115,7 +115,7 @@ public sealed class SharedRandomTests
     }
 
     [Fact]
-    public void DrawsAllocateNothing()
+    public void Draws_allocate_nothing()
     {
         var random = new SharedRandom(1);
         Draws(random);

@@ -2,7 +2,7 @@ using System.Numerics;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Engine.Tests.UI;
@@ -11,7 +11,7 @@ using Text = LetterMeadow.Engine.UI.Text;
 
 public sealed class InterfaceTests
 {
-    private static string Assets => Engine.Hosting.ResourceRootLocator.Find() ?? throw new DirectoryNotFoundException("assets");
+    private static string Assets => Engine.Hosting.ResourceRootLocator.Find(AppNames.Headless.AssetsVariable) ?? throw new DirectoryNotFoundException("assets");
 
     private static Engine.Hosting.HeadlessHost Start(Action<World, Transform> build) =>
         new TestGame().Scene("main", w =>

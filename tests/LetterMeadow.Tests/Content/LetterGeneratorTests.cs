@@ -1,5 +1,5 @@
 using LetterMeadow.Content;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Tests.Content;

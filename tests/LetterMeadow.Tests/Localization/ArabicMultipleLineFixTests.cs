@@ -1,5 +1,5 @@
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using static LetterMeadow.Tests.Localization.LocalizedScene;
@@ -68,6 +68,16 @@ public sealed class ArabicMultipleLineFixTests : IDisposable
             text.Value = S(words[taken]) + " " + lines[i];
             Assert.Equal(2, text.LineCount);
         }
+    }
+
+    [Fact]
+    public void Latin_names_and_brackets_in_the_about_text_read_as_written()
+    {
+        using var host = MainMenu(game);
+        var text = ArabicText(host, 560, HorizontalWrapMode.Wrap);
+        var lines = ArabicMultipleLineFix.Fix(StringOf("Arabic", "about_text"), text).Split('\n');
+        foreach (var run in new[] { "espeak-ng", "Quicksand (OFL)", "DejaVu Sans", "(Twitter, Inc", "contributors)", "CC-BY 4.0" })
+            Assert.True(lines.Any(l => l.Contains(run, StringComparison.Ordinal)), $"\"{run}\" is not shown as written:\n{string.Join('\n', lines)}");
     }
 
     [Fact]

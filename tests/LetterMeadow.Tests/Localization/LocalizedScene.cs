@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;

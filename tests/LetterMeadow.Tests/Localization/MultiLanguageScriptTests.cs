@@ -1,7 +1,7 @@
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;

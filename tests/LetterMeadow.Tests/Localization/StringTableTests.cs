@@ -1,5 +1,5 @@
 using System.Xml;
-using LetterMeadow.Engine.Text;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;

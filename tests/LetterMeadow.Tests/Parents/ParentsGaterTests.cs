@@ -75,7 +75,7 @@ public sealed class ParentsGaterTests : IDisposable
         Assert.NotEqual(before, after);
 
         host.Tap($"ParentsGater(Clone)/Panel/Answers/Answer{gate.randAnswerbutton}");
-        Assert.Contains(host.Audio, a => a is { Clip: ButtonFeedback.ClickSound, Kind: AudioEventKind.Started });
+        Assert.Contains(host.Audio, a => a is { Clip: Theme.ClickSound, Kind: AudioEventKind.Started });
         // No delay: the zone opened at the end of the frame the finger was lifted in.
         var opened = host.Scenes[^1];
         Assert.Equal(SceneNames.ParentsZone, opened.Name);

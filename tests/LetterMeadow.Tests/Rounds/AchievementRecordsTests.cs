@@ -10,8 +10,13 @@ public sealed class AchievementRecordsTests
     {
         var record = new GameAchievements
         {
-            GameName = PlayerAchievements.GUISS_THE_PIC, UserName = "Sara \"S\"", MaxScore = 5, MaxAcievements = 4,
-            TotalAchievemnets = 3, RoundNumber = 2, MaxRoundsForSession = 1,
+            GameName = PlayerAchievements.GUISS_THE_PIC,
+            UserName = "Sara \"S\"",
+            MaxScore = 5,
+            MaxAcievements = 4,
+            TotalAchievemnets = 3,
+            RoundNumber = 2,
+            MaxRoundsForSession = 1,
         };
 
         Assert.Equal(

@@ -82,7 +82,9 @@ public sealed class AnalyticsEventsTests
         Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send("Showads", new Dictionary<string, object> { ["Scene"] = "MainMenu", ["Platform"] = 1 }));
         Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send("Learn Letters", new Dictionary<string, object>
         {
-            ["Total letters shown"] = 2, ["Letters"] = "A-H", ["Time For Level"] = 1.0, // a double, not a float
+            ["Total letters shown"] = 2,
+            ["Letters"] = "A-H",
+            ["Time For Level"] = 1.0, // a double, not a float
         }));
 
         var e = Assert.Single(world.Sink.Events);

@@ -50,8 +50,9 @@ public sealed class PresentsBarTests
         string game, int first, int restart, bool countsRounds, bool countsAds)
     {
         using var host = PresentsTestGame.Start(() => Rules(game));
-        var bars = Controller(host).bars;
-        Assert.Equal(first, bars.presentIndex);
+        var controller = Controller(host);
+        var bars = controller.bars;
+        Assert.Equal(first, controller.presentIndex);
         Assert.Empty(VisibleSlots(host));
 
         var expected = new List<int>();
@@ -62,13 +63,13 @@ public sealed class PresentsBarTests
         var barStart = first;
         for (var n = 1; n <= expected.Count; n++)
         {
-            var flight = bars.AwardNextPresent()!;
+            var flight = controller.AwardNextPresent()!;
             var slot = flight.imageInBarToReplace!.Transform.GetSiblingIndex();
             landed.Add(slot);
             Assert.False(flight.imageInBarToReplace.ActiveSelf);
             Land(host, flight);
             Assert.True(flight.imageInBarToReplace.ActiveSelf);
-            Assert.Equal(slot + 1, bars.presentIndex);
+            Assert.Equal(slot + 1, controller.presentIndex);
             // The bar holds exactly the presents since its last restart.
             if (landed.Count > 1 && slot < landed[^2]) barStart = slot;
             Assert.Equal(Enumerable.Range(barStart, slot - barStart + 1), VisibleSlots(host));
@@ -81,8 +82,8 @@ public sealed class PresentsBarTests
 
     [Theory]
     // index asked, slot filled, next index afterwards
-    [InlineData(0, 0, 7)]
-    [InlineData(16, 16, 7)]
+    [InlineData(0, 0, 1)]
+    [InlineData(16, 16, 17)]
     [InlineData(17, 1, 2)]
     [InlineData(23, 1, 2)]
     [InlineData(-1, 1, 2)]
@@ -90,12 +91,12 @@ public sealed class PresentsBarTests
     {
         using var host = PresentsTestGame.Start(() => Rules("guess-picture"));
         var controller = Controller(host);
-        Land(host, controller.bars.showPresents(5)!);
-        controller.bars.presentIndex = 7;
+        Land(host, controller.bars.showPresents(5).Flight!);
+        controller.presentIndex = 7;
 
         var flight = controller.showPresents(index)!;
         Assert.Same(Slot(host, slot), flight.imageInBarToReplace);
-        Assert.Equal(nextIndex, controller.bars.presentIndex);
+        Assert.Equal(nextIndex, controller.presentIndex);
         // A restart hides the present already in slot 5.
         Assert.Equal(index is >= 0 and < PresentsBar.SlotCount, Slot(host, 5).ActiveSelf);
         Land(host, flight);
@@ -185,10 +186,10 @@ public sealed class PresentsBarTests
         host.Frame();
 
         var first = host.Time;
-        var flight = controller.bars.AwardNextPresent()!;
+        var flight = controller.AwardNextPresent()!;
         host.Advance(1.0);
         var second = host.Time;
-        controller.bars.AwardNextPresent();
+        controller.AwardNextPresent();
         Land(host, flight);
         host.Advance(5);
 
@@ -210,7 +211,7 @@ public sealed class PresentsBarTests
         var path = "Images/LearnLetters/boardImages/Photos/images1/nothing_here";
         using var host = PresentsTestGame.Start(() => PresentsBarRules.GuessThePicture(() => path));
         var controller = Controller(host);
-        var flight = controller.bars.AwardNextPresent()!;
+        var flight = controller.AwardNextPresent()!;
         Assert.Contains(host.LogLines, l => l.StartsWith("file not found so sprite is not loaded", StringComparison.Ordinal));
         Assert.Null(flight.GetComponent<Image>()!.Sprite);
         Land(host, flight);
@@ -218,7 +219,7 @@ public sealed class PresentsBarTests
         Assert.Null(Slot(host, 0).GetComponent<Image>()!.Sprite);
 
         path = Cat;
-        Land(host, controller.bars.AwardNextPresent()!);
+        Land(host, controller.AwardNextPresent()!);
         Assert.NotNull(Slot(host, 1).GetComponent<Image>()!.Sprite);
         Assert.Equal(2, controller.bars.totalRounds);
     }
@@ -231,20 +232,20 @@ public sealed class PresentsBarTests
         var bar = bars.presentsBar!;
         for (var k = 16; k >= 10; k--) host.World.Objects.DestroyNow(bar.Transform.GetChild(k).GameObject);
 
-        var flight = bars.showPresents(12)!;
+        var flight = bars.showPresents(12).Flight!;
         Assert.Null(flight.imageInBarToReplace);
         Assert.Contains(host.LogLines, l => l.Contains("has no slot 12"));
         Land(host, flight);
 
         bars.presentsImage = null;
-        Assert.Null(bars.showPresents(4));
+        Assert.Null(bars.showPresents(4).Flight);
         Assert.True(Slot(host, 4).ActiveSelf); // shown at once, with nothing to fly
         Assert.Equal(2, bars.totalRounds);
         Assert.Equal(2, host.Audio.Count(e => e.Clip == PresentsBar.ChimePath));
 
         bars.presentsBar = null;
         bars.restPresentsBar();
-        Assert.Null(bars.showPresents(5));
+        Assert.Null(bars.showPresents(5).Flight);
     }
 
     [Fact]

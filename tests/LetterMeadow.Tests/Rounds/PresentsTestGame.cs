@@ -2,7 +2,6 @@ using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Rounds;
 
@@ -47,16 +46,4 @@ internal sealed class PresentsTestGame(Func<PresentsBarRules> rules) : IGameDefi
         SceneBuilder.Element(w, FontSizeAnimation.CaptionName, canvas, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(400, 80))
             .Text("Cat", "Font/English/COOPERBLACKSTD", 15);
     }
-}
-
-/// <summary>A game controller as the games write it: its own operation names, handed on to the shared bar.</summary>
-internal sealed class StandInController : Component
-{
-    public PresentsBar bars = null!;
-
-    protected override void OnStart() => bars.Begin();
-
-    public void restPresentsBar() => bars.restPresentsBar();
-
-    public AnimateSuccessPresent? showPresents(int index) => bars.showPresents(index);
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Backend;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
 using LetterMeadow.Shell.Dialogs;
 
 namespace LetterMeadow.Tests.Shell;
@@ -42,7 +43,7 @@ public sealed class DialogBoxTests : IDisposable
         _ => DialogBoxes.showMessage(Canvas, "Well done!", withCallbacks ? Answer("ok") : null, withCallbacks ? Answer("cancel") : null)!,
     };
 
-    private int Clicks() => host.Audio.Count(a => a.Clip == ButtonFeel.ClickSoundPath && a.Kind == AudioEventKind.OneShot);
+    private int Clicks() => host.Audio.Count(a => a.Clip == Theme.ClickSound && a.Kind == AudioEventKind.OneShot);
 
     [Theory]
     [InlineData("rich", RichPath + "/Panel/Ok", true, "ok(True)")]

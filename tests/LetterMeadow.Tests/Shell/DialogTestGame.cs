@@ -1,8 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Engine.Input;
-using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
@@ -35,12 +33,14 @@ internal sealed class DialogTestGame : IGameDefinition
 
     public string FirstScene => DialogScene;
 
-    public void Configure(World world) => GameTemplates.RegisterAll(world.Templates);
+    public void Configure(World world)
+    {
+        GameModules.ResetState();
+        GameModules.AddTemplates(world.Templates);
+    }
 
     public static HeadlessHost Start(string dataDir, string scene = DialogScene)
     {
-        // Each start is a fresh run of the app: English, fonts not yet loaded.
-        LetterMeadow.Localization.MultiLanguageScript.ResetShared();
         return HeadlessHost.Start(new DialogTestGame(), scene, dataDir, seed: 1, resourceRoot: GameHost.Assets);
     }
 
@@ -66,18 +66,4 @@ internal sealed class DialogTestGame : IGameDefinition
         quit.GameObject.AddComponent<Button>();
         quit.GameObject.AddComponent<QuitDialogScript>();
     }
-}
-
-internal sealed class TapCount : Component
-{
-    public int Taps { get; private set; }
-
-    public void Count() => Taps++;
-}
-
-internal sealed class WorldTapCount : Component, IMouseDownHandler
-{
-    public int Taps { get; private set; }
-
-    public void OnMouseDown() => Taps++;
 }

@@ -30,7 +30,7 @@ public sealed class WayInTests : IDisposable
 
         host.Tap("PlayButton");
         var tappedAt = host.Time;
-        Assert.Contains(host.Audio, a => a is { Clip: ButtonFeedback.ClickSound, Kind: AudioEventKind.OneShot });
+        Assert.Contains(host.Audio, a => a is { Clip: Theme.ClickSound, Kind: AudioEventKind.OneShot });
         host.Advance(0.25);
         Assert.Equal(SceneNames.WelcomePage, host.World.Scenes.ActiveScene!.Name);
         host.Advance(0.1);

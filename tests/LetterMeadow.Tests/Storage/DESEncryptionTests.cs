@@ -1,4 +1,4 @@
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Storage;
 
 namespace LetterMeadow.Tests.Storage;

@@ -1,5 +1,5 @@
 using System.Text;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Parents;
 using LetterMeadow.Storage;
 

@@ -1,4 +1,5 @@
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Parents;
 using LetterMeadow.Storage;
 
@@ -87,7 +88,7 @@ public sealed class SecurePrefsTests
 
         Assert.Equal("R-Z:A-H", SettingsControllerScript.getSettingsRange());
         var stored = world.Reopened().GetString(SecurePrefs.GenerateMD5("settings_letters_range"));
-        Assert.True(new DESEncryption().TryDecrypt(stored, DeviceIdentifier.Get(world.DataDir), out var plain));
+        Assert.True(new DESEncryption().TryDecrypt(stored, DeviceIdentifier.Get(world.DataDir, AppNames.Headless.DeviceIdSalt), out var plain));
         Assert.Equal("R-Z:A-H", plain);
 
         SettingsControllerScript.removeSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY);

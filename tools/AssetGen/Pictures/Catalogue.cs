@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace LetterMeadow.AssetGen.Pictures;
 
-/// <summary>One word of the game: its letter, word set, display word and picture name.</summary>
-internal sealed record Word(char Letter, int Set, string Display, string Picture);
-
-/// <summary>One picture to make, after template rows were expanded.</summary>
-internal sealed record Job(string Path, string Kind, int Width, int Height, string Source, IReadOnlyList<string> Colours, char? Letter, Word? Word, string Notes = "");
-
 /// <summary>
 /// Reads the word list and the picture list. A picture row whose path holds "{l}" stands for 26 rows,
 /// one per letter; a row whose path holds "{picture}" stands for one row per word. "{l}", "{set}",

@@ -2,9 +2,6 @@ using System.Text;
 
 namespace LetterMeadow.AssetGen.Pictures;
 
-/// <summary>What one picture was made from: the twemoji codes and the own drawings it places.</summary>
-internal sealed record Credit(string Path, string Kind, IReadOnlyList<string> Emoji, IReadOnlyList<string> Drawings, string Notes);
-
 /// <summary>Writes the artwork licence file: fonts, the twemoji credit and the source of every picture.</summary>
 internal static class Licences
 {

@@ -6,11 +6,10 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
-using LetterMeadow.Shell.Scenes;
-using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Games.Balloons;
 
@@ -20,8 +19,7 @@ namespace LetterMeadow.Games.Balloons;
 /// </summary>
 internal static class BalloonsScene
 {
-    public const string RoundStartState = "AnimateBallons";
-    private static readonly Color Ink = new(0.25f, 0.2f, 0.45f);
+    public const string RoundStartState = GameControllerScript.RoundStartState;
 
     public static void Build(World w)
     {
@@ -32,35 +30,29 @@ internal static class BalloonsScene
 
         var canvas = SceneBuilder.Canvas(w).Transform;
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(70, -70), 96, "Images/UI/button-home", null, menu.OnMainMenuClicked);
+        Theme.HomeButton(canvas, menu, at: new Vector2(70, -70), size: 96);
 
-        var scoreBoard = SceneBuilder.Element(w, "ScoreBoard", canvas, new Vector2(0f, 1f), new Vector2(290, -70), new Vector2(280, 76));
-        scoreBoard.Image("Images/UI/board").RaycastTarget = false;
-        var scoreText = SceneBuilder.Stretched(w, "Score", scoreBoard).Text("Score : 0", MenuUi.EnglishFont, 34, Ink);
+        var scoreBoard = SceneBuilder.Element(w, "ScoreBoard", canvas, Theme.TopLeft, new Vector2(290, -70), new Vector2(280, 76));
+        scoreBoard.Decoration(Theme.BoardPicture);
+        var scoreText = Theme.Label(SceneBuilder.Stretched(w, "Score", scoreBoard), "Score : 0", 34);
 
-        var roundBoard = SceneBuilder.Element(w, "RoundBoard", canvas, new Vector2(1f, 1f), new Vector2(-110, -70), new Vector2(180, 76));
-        roundBoard.Image("Images/UI/board").RaycastTarget = false;
-        var roundText = SceneBuilder.Stretched(w, "Round", roundBoard).Text("1", MenuUi.EnglishFont, 34, Ink);
+        var roundBoard = SceneBuilder.Element(w, "RoundBoard", canvas, Theme.TopRight, new Vector2(-110, -70), new Vector2(180, 76));
+        roundBoard.Decoration(Theme.BoardPicture);
+        var roundText = Theme.Label(SceneBuilder.Stretched(w, "Round", roundBoard), "1", 34);
 
-        var livesBar = SceneBuilder.Element(w, "Lives", canvas, new Vector2(1f, 1f), new Vector2(-390, -70), new Vector2(300, 60));
-        var livesFill = SceneBuilder.Stretched(w, "Fill", livesBar);
-        livesFill.OffsetMin = new Vector2(14, 12);
-        livesFill.OffsetMax = new Vector2(-14, -12);
-        var livesImage = livesFill.Image("Images/UI/progress-fill", new Color(0.95f, 0.35f, 0.4f));
-        livesImage.Type = ImageType.Filled;
-        livesImage.RaycastTarget = false;
-        SceneBuilder.Stretched(w, "Frame", livesBar).Image("Images/UI/progress-frame").RaycastTarget = false;
+        var livesBar = SceneBuilder.Element(w, "Lives", canvas, Theme.TopRight, new Vector2(-390, -70), new Vector2(300, 60));
+        var livesImage = Theme.FilledBar(livesBar, "Fill", new Color(0.95f, 0.35f, 0.4f), inset: new Vector2(14, 12), amount: 1);
         var heart = SceneBuilder.Element(w, "Heart", livesBar, new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(74, 74));
-        heart.Image("Images/UI/heart", preserveAspect: true).RaycastTarget = false;
-        var livesText = SceneBuilder.Stretched(w, "Count", heart).Text("3", MenuUi.EnglishFont, 30, Color.White);
+        heart.Decoration("Images/UI/heart", preserveAspect: true);
+        var livesText = Theme.Label(SceneBuilder.Stretched(w, "Count", heart), "3", 30, Color.White);
 
-        var bubble = SceneBuilder.Element(w, "LetterBubble", canvas, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(170, 170));
-        bubble.Image("Images/UI/letter-slot").RaycastTarget = false;
-        var letterText = SceneBuilder.Stretched(w, "SelectedLetter", bubble).Text("", MenuUi.EnglishFont, 120, new Color(0.85f, 0.25f, 0.45f));
+        var bubble = SceneBuilder.Element(w, "LetterBubble", canvas, Theme.TopMiddle, new Vector2(0, -95), new Vector2(170, 170));
+        bubble.Decoration("Images/UI/letter-slot");
+        var letterText = Theme.Label(SceneBuilder.Stretched(w, "SelectedLetter", bubble), "", 120, new Color(0.85f, 0.25f, 0.45f));
         letterText.GameObject.SetActive(false);
 
         var messages = SceneBuilder.Element(w, "Messages", canvas, new Vector2(0f, 0f), new Vector2(300, 20), new Vector2(580, 30));
-        messages.Text("", MenuUi.EnglishFont, 14, new Color(0, 0, 0, 0), TextAnchor.LowerLeft);
+        Theme.Label(messages, "", 14, new Color(0, 0, 0, 0), TextAnchor.LowerLeft);
 
         var barObjects = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Anchor = new Vector2(0.5f, 0f), Position = new Vector2(0, 50) });
 
@@ -104,5 +96,5 @@ internal static class BalloonsScene
     private static AnimatorController CameraFlight() => new AnimatorController("balloons camera")
         .State("Idle", new AnimationClip("idle", 0f), isDefault: true)
         .State(RoundStartState, new AnimationClip("round start", 2.5f)
-            .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, 0, -9.94f, -22.5f), Keyframe.At(2.5f, 0, 0, -10)) { Smooth = true }));
+            .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, GameControllerScript.CameraDropPoint), Keyframe.At(2.5f, SceneBuilder.CameraHome)) { Smooth = true }));
 }

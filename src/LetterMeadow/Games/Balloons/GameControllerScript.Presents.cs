@@ -19,9 +19,7 @@ public sealed partial class GameControllerScript
         if (bars is not null)
         {
             bars.audioSource = audioSource;
-            bars.presentIndex = presentIndex;
-            bars.showPresents(index);
-            presentIndex = bars.presentIndex;
+            presentIndex = bars.showPresents(index).NextIndex;
         }
         playAudioAfterDealy(Instructions + "wow_prize", delayTime);
     }

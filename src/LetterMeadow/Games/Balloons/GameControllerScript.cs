@@ -1,11 +1,14 @@
 using System.Numerics;
 using LetterMeadow.Content;
+using LetterMeadow.Decor;
 using LetterMeadow.Engine.Animation;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Storage;
 
@@ -18,7 +21,13 @@ namespace LetterMeadow.Games.Balloons;
 /// </summary>
 public sealed partial class GameControllerScript : Component
 {
-    public const string Instructions = "sounds/{LANG}/mp3/ballons/";
+    public const string Instructions = ResourcePaths.Instructions + "ballons/";
+
+    /// <summary>The camera's animator state that flies it up from <see cref="CameraDropPoint"/> at a round's start.</summary>
+    public const string RoundStartState = "AnimateBallons";
+
+    /// <summary>Where the camera drops at a round's end, below the meadow; the round start flies it back up.</summary>
+    public static readonly Vector3 CameraDropPoint = new(0, -9.94f, -22.5f);
 
     public static GameControllerScript? instance;
     public static int playerScore;
@@ -48,12 +57,11 @@ public sealed partial class GameControllerScript : Component
     protected override void OnStart()
     {
         playerScore = 0;
-        presentIndex = 1;
+        presentIndex = bars?.Begin() ?? 1;
         resetValues();
-        bars?.Begin();
         restPresentsBar();
         instance = this;
-        magicChimeSouldClip = World.Resources.LoadAudioClip("sounds/magic-chime-01");
+        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
         if (audioSource is not null)
         {
             audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");
@@ -81,7 +89,7 @@ public sealed partial class GameControllerScript : Component
         correctAnswersSerices = 0;
         ShowScore();
         audioSource = GameObject.GetComponent<AudioSource>();
-        StartSequence(selectNewLetterToPronounce(IsEnglish ? 8f : 10.5f, false, false, false));
+        StartSequence(selectNewLetterToPronounce(BalloonsVoice.Delays.For(BalloonsVoice.FirstLetter) ?? 0, false, false, false));
     }
 
     public void generateNewBallons()
@@ -89,7 +97,7 @@ public sealed partial class GameControllerScript : Component
         try
         {
             World.Random.Reseed(World.Random.Range(0, 1000));
-            round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, 1);
+            round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, PrefKeys.ROUND_BALLONS_DEFAULT);
             if (roundText is not null) roundText.Value = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var ranges = SettingsControllerScript.getSettingsRange();
             var available = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Count();
@@ -105,6 +113,8 @@ public sealed partial class GameControllerScript : Component
             }
             Message($"round {round}: {new string(ballonsNamesArrChar)}");
             isToStopPlayingUbusedClicks = false;
+            AnimationHelper.isToStartGoing = true;
+            AnimationHelper.startGame = true;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
@@ -123,36 +133,43 @@ public sealed partial class GameControllerScript : Component
         if (next != '\0')
         {
             selectedLetter = next;
-            var name = "sounds/LettersNames/" + selectedLetter;
+            LearningLog.LetterMet(selectedLetter);
+            var name = ResourcePaths.LetterName(selectedLetter.ToString());
             if (isAfterMoreMessages)
-                Ask("pop_the1", b == 1, name, 0.9f, 1.2f, "pop_the2", 2.1f, 2.4f, a == 1);
+                Ask("pop_the1", b == 1, name, BalloonsVoice.AskAgainLetter, "pop_the2", BalloonsVoice.AskAgainClosing, a == 1);
             else if (isAfterSmash && isAfterWrong) { }
             else if (isAfterSmash)
             {
                 var c = World.Random.Range(1, 12);
-                if (c <= 2) Ask("now_the1", b == 1, name, 1.0f, 4.0f, "now_the2", 2.1f, 5.1f, a == 1);
-                else if (c <= 4) Ask("welldone2_1", b == 1, name, 2.3f, 2.5f, "welldone2_2", 3.0f, 3.2f, a == 1);
-                else if (c <= 7) Ask("pop_the1", b == 1, name, 1.0f, 3.5f, "pop_the2", 2.1f, 4.6f, a == 1);
+                if (c <= 2) Ask("now_the1", b == 1, name, BalloonsVoice.NowTheLetter, "now_the2", BalloonsVoice.NowTheClosing, a == 1);
+                else if (c <= 4) Ask("welldone2_1", b == 1, name, BalloonsVoice.WellDoneLetter, "welldone2_2", BalloonsVoice.WellDoneClosing, a == 1);
+                else if (c <= 7) Ask("pop_the1", b == 1, name, BalloonsVoice.PopTheAfterPopLetter, "pop_the2", BalloonsVoice.PopTheAfterPopClosing, a == 1);
                 else
                 {
-                    playAudioAfterDealy("sounds/{LANG}/mp3/right/right" + World.Random.Range(1, 16), 0);
-                    if (!IsArabic) playAudioAfterDealy(Instructions + "now_the1", 0.9f, 1.9f);
-                    playAudioAfterDealy(name, 2.8f, 4.8f);
-                    if (a == 1) playAudioAfterDealy(Instructions + "now_the2", 3.2f, 5.2f);
+                    playAudioAfterDealy(ResourcePaths.RightCheer(World.Random.Range(1, 16)), 0);
+                    Say(Instructions + "now_the1", BalloonsVoice.CheerOpening);
+                    Say(name, BalloonsVoice.CheerLetter);
+                    if (a == 1) Say(Instructions + "now_the2", BalloonsVoice.CheerClosing);
                 }
             }
-            else Ask("pop_the1", b == 1, name, 0.9f, 2.2f, "pop_the2", 2.1f, 2.9f, a == 1);
+            else Ask("pop_the1", b == 1, name, BalloonsVoice.PopTheLetter, "pop_the2", BalloonsVoice.PopTheClosing, a == 1);
             selectedLetterText?.GameObject.SetActive(true);
         }
         if (selectedLetterText is not null) selectedLetterText.Value = ((char)(selectedLetter - 32)).ToString();
     }
 
     // An opening instruction (maybe), the letter's name, a closing instruction (maybe).
-    private void Ask(string opening, bool sayOpening, string letter, float letterEn, float letterAr, string closing, float closingEn, float closingAr, bool sayClosing)
+    private void Ask(string opening, bool sayOpening, string letter, string letterCue, string closing, string closingCue, bool sayClosing)
     {
         if (sayOpening) playAudioAfterDealy(Instructions + opening, 0);
-        playAudioAfterDealy(letter, letterEn, letterAr);
-        if (sayClosing) playAudioAfterDealy(Instructions + closing, closingEn, closingAr);
+        Say(letter, letterCue);
+        if (sayClosing) Say(Instructions + closing, closingCue);
+    }
+
+    // Speaks a clip at its cue's delay in the current language; nothing where the language says nothing there.
+    private void Say(string clipPath, string cue)
+    {
+        if (BalloonsVoice.Delays.For(cue) is { } delay) StartSequence(PlayAfter(clipPath, delay));
     }
 
     /// <summary>Judges a pop.</summary>
@@ -220,15 +237,19 @@ public sealed partial class GameControllerScript : Component
     /// <summary>Ends the round: the camera drops below, the round-start animation plays, and a new round is prepared.</summary>
     public void finishedRound()
     {
-        if (World.MainCamera is { } camera) camera.Transform.Position = new Vector3(0, -9.94f, -22.5f);
+        if (World.MainCamera is { } camera) camera.Transform.Position = CameraDropPoint;
         selectedLetterText?.GameObject.SetActive(false);
-        animator?.Play("AnimateBallons");
+        animator?.Play(RoundStartState);
+        AnimationHelper.isToStartGoing = false;
         resetValues();
     }
 
-    /// <summary>Speaks <paramref name="clipPath"/> after the delay of the current language, unless a round is being prepared then.</summary>
+    /// <summary>
+    /// Speaks <paramref name="clipPath"/> after the delay of the current language (Arabic's for Arabic,
+    /// English's for any other), unless a round is being prepared then.
+    /// </summary>
     public void playAudioAfterDealy(string clipPath, float englishTime, float arabicTime) =>
-        StartSequence(PlayAfter(clipPath, IsEnglish ? englishTime : arabicTime));
+        StartSequence(PlayAfter(clipPath, Languages.Current == Languages.Arabic ? arabicTime : englishTime));
 
     public void playAudioAfterDealy(string clipPath, float time) => playAudioAfterDealy(clipPath, time, time);
 

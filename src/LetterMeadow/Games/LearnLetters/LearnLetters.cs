@@ -2,10 +2,11 @@ using System.Numerics;
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Parents.Progress;
 
 namespace LetterMeadow.Games.LearnLetters;
 
@@ -73,6 +74,7 @@ public sealed class LearnLetters : Component
         if (imageForLetter is not null) imageForLetter.Sprite = photo;
         if (letterPresented is not null) letterPresented.Sprite = big;
         Say(spoken);
+        LearningLog.LetterMet((char)('a' + index));
     }
 
     /// <summary>The same letter again, with its next word.</summary>

@@ -4,10 +4,9 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Shell;
-using LetterMeadow.Shell.Scenes;
-using TextAnchor = LetterMeadow.Engine.Text.TextAnchor;
 
 namespace LetterMeadow.Games.LearnLetters;
 
@@ -24,26 +23,22 @@ internal static class LearnLettersScene
 
     public static void Build(World w)
     {
-        var canvas = MenuUi.Stage(w, "Images/Backgrounds/LearnLetters");
+        var canvas = Theme.Stage(w, "Images/Backgrounds/LearnLetters");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "Letter Name Audio Source").AddComponent<AudioSource>();
         var book = SceneBuilder.Object(w, LearnLetters.ControllerName).AddComponent<LearnLetters>();
 
-        var centre = new Vector2(0.5f, 0.5f);
-        var page = SceneBuilder.Element(w, "Page", canvas, centre, new Vector2(0, 80), new Vector2(940, 560));
-        page.Image("Images/UI/panel").RaycastTarget = false;
+        var page = SceneBuilder.Element(w, "Page", canvas, Theme.Centre, new Vector2(0, 80), new Vector2(940, 560));
+        page.Decoration(Theme.PanelPicture);
         Tappable(w, "LetterBig", page, new Vector2(-215, 70), new Vector2(420, 280), book.OnLetterClicked);
         Tappable(w, "LetterImage", page, new Vector2(225, 70), new Vector2(300, 300), book.OnWordClicked);
         Tappable(w, "ImageName", page, new Vector2(0, -180), new Vector2(480, 160), book.OnWordClicked);
-        MenuUi.PictureButton(w, "NextWordButton", page, centre, new Vector2(385, -195), 100, "Images/UI/button-replay", null,
-            book.playNextSampleOfCurrentLetter);
+        Theme.PictureButton(page, "NextWordButton", "Images/UI/button-replay", book.playNextSampleOfCurrentLetter,
+            at: new Vector2(385, -195), size: 100);
 
-        MenuUi.PictureButton(w, "PreviousButton", canvas, centre, new Vector2(-555, 80), 130, "Images/UI/button-previous", null,
-            book.OnPreviousButtonSelected);
-        MenuUi.PictureButton(w, "NextButton", canvas, centre, new Vector2(555, 80), 130, "Images/UI/button-next", null,
-            book.OnNextButtonSelected);
-        MenuUi.PictureButton(w, "HomeButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, "Images/UI/button-home", null,
-            menu.OnMainMenuClicked);
+        Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", book.OnPreviousButtonSelected, at: new Vector2(-555, 80), size: 130);
+        Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, book.OnNextButtonSelected, at: new Vector2(555, 80), size: 130);
+        Theme.HomeButton(canvas, menu);
 
         BuildStrip(w, canvas);
         book.generateSlider();
@@ -52,10 +47,9 @@ internal static class LearnLettersScene
     // A picture on the page that speaks when tapped; the browser fills in its sprite.
     private static void Tappable(World w, string name, Transform page, Vector2 position, Vector2 size, Action onTap)
     {
-        var rect = SceneBuilder.Element(w, name, page, new Vector2(0.5f, 0.5f), position, size);
+        var rect = SceneBuilder.Element(w, name, page, Theme.Centre, position, size);
         rect.Image(null, preserveAspect: true);
-        rect.GameObject.AddComponent<Button>().OnClick.AddListener(onTap);
-        rect.GameObject.AddComponent<ButtonFeedback>();
+        Theme.Tappable(rect, onTap);
         rect.GameObject.AddComponent<PagePop>();
     }
 
@@ -67,7 +61,7 @@ internal static class LearnLettersScene
         var view = SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight));
         view.Image(null, new Color(1f, 1f, 1f, 0.7f));
         var marker = SceneBuilder.Element(w, "CurrentLetter", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 118));
-        marker.Image("Images/UI/panel").RaycastTarget = false;
+        marker.Decoration(Theme.PanelPicture);
         var content = SceneBuilder.Element(w, "ContentPanel", view, new Vector2(0.5f, 0.5f), new Vector2(-StripWidth / 2, 0),
             new Vector2(StripWidth, StripHeight));
         content.Pivot = new Vector2(0f, 0.5f);

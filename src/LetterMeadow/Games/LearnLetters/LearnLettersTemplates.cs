@@ -20,8 +20,7 @@ internal static class LearnLettersTemplates
         var item = new GameObject(w, "LetterToShowInSlider", isUiElement: true);
         item.Rect!.Size = ItemSize;
         item.AddComponent(new Image { PreserveAspect = true });
-        item.AddComponent<Button>();
-        item.AddComponent<ButtonFeedback>();
+        Theme.Tappable(item.Rect);
         return item;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Platform;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Shell.Dialogs;

@@ -3,6 +3,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Shell.Dialogs;
@@ -15,15 +16,11 @@ namespace LetterMeadow.Shell.Dialogs;
 /// </summary>
 public static class DialogTemplates
 {
-    public const string EnglishFont = "Font/English/COOPERBLACKSTD";
-    public const string PanelPicture = "Images/UI/panel";
     public const string OkPicture = "Images/UI/button-ok";
-    public const string ClosePicture = "Images/UI/button-close";
     public const string BackPicture = "Images/UI/button-back";
     public const string DefaultRichPicture = "Images/Presents/gift1";
 
     public static readonly Color BackdropColor = new(0.08f, 0.06f, 0.18f, 0.55f);
-    public static readonly Color TextColor = new(0.45f, 0.24f, 0.08f);
 
     /// <summary>The rich dialog's panel and its elements, in reference pixels from the panel's centre.</summary>
     public static readonly Vector2 RichPanelSize = new(760, 560);
@@ -36,8 +33,6 @@ public static class DialogTemplates
 
     public const float OkSize = 150;
     public const float CloseSize = 110;
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Register(TemplateRegistry templates)
     {
@@ -54,24 +49,21 @@ public static class DialogTemplates
         var script = root.AddComponent<DialogBoxScript>();
         Backdrop(w, "Backdrop", root.Transform);
         var panel = Panel(w, root.Transform, RichPanelSize, new Vector2(0, -10));
-        SceneBuilder.Element(w, "Image", panel, Centre, RichPicturePosition, RichPictureSize)
-            .Image(DefaultRichPicture, preserveAspect: true).RaycastTarget = false;
+        SceneBuilder.Element(w, "Image", panel, Theme.Centre, RichPicturePosition, RichPictureSize)
+            .Decoration(DefaultRichPicture, preserveAspect: true);
         Label(w, "TextLine1", panel, RichTextPosition, RichTextSize, "", 64);
-        PictureButton(w, "Ok", panel, new Vector2(0, -RichPanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnOkClicked);
-        PictureButton(w, "x", panel, CornerOf(RichPanelSize), CloseSize, ClosePicture, script.OnXClicked);
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(RichPanelSize)), OkSize, OkPicture, script.OnOkClicked);
+        PictureButton(w, "x", panel, CornerOf(RichPanelSize), CloseSize, Theme.ClosePicture, script.OnXClicked);
         return root;
     }
 
     /// <summary>"DialogBox": "BackgroundPanel" (the backdrop) holding "Panel" with "TextLine1", "Ok" and "x".</summary>
     public static GameObject BuildMessageDialog(World w)
     {
-        var root = Root(w, "DialogBox");
-        var script = root.AddComponent<DialogBoxScript>();
-        var background = Backdrop(w, "BackgroundPanel", root.Transform);
-        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
-        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "", 52);
-        PictureButton(w, "Ok", panel, new Vector2(0, -MessagePanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnOkClicked);
-        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, ClosePicture, script.OnXClicked);
+        var (root, panel, script) = MessageFrame<DialogBoxScript>(w, "DialogBox");
+        MessageLine(w, "TextLine1", panel, "");
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(MessagePanelSize)), OkSize, OkPicture, script.OnOkClicked);
+        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, Theme.ClosePicture, script.OnXClicked);
         return root;
     }
 
@@ -89,37 +81,45 @@ public static class DialogTemplates
     /// </summary>
     public static GameObject BuildMessagesDialog(World w)
     {
-        var root = Root(w, "MessagesDialog");
-        var script = root.AddComponent<MessagesDialogScript>();
-        var background = Backdrop(w, "BackgroundPanel", root.Transform);
-        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
-        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, ClosePicture, script.OnCancleButtonClicked);
+        var (root, panel, script) = MessageFrame<MessagesDialogScript>(w, "MessagesDialog");
+        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, Theme.ClosePicture, script.OnCancleButtonClicked);
         for (var i = 0; i < PreparedMessages.Length; i++)
         {
-            var text = Label(w, $"Text{i + 1}", panel, new Vector2(0, 60), new Vector2(620, 220), PreparedMessages[i], 52);
-            text.GameObject.AddComponent<Localization.MultiLanguageScript>();
+            var text = Theme.Localized(MessageLine(w, $"Text{i + 1}", panel, PreparedMessages[i]));
             text.GameObject.SetActive(i == 0);
             script.textMessagesArray!.Add(text);
         }
-        PictureButton(w, "Ok", panel, new Vector2(0, -MessagePanelSize.Y / 2 + 20 + OkSize / 2), OkSize, OkPicture, script.OnCancleButtonClicked);
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(MessagePanelSize)), OkSize, OkPicture, script.OnCancleButtonClicked);
         return root;
     }
 
     /// <summary>"QuitDialog": a question with OK (leave), back and close; it removes itself when created.</summary>
     public static GameObject BuildQuitDialog(World w)
     {
-        var root = Root(w, "QuitDialog");
-        var script = root.AddComponent<QuitDialogScript>();
-        var background = Backdrop(w, "BackgroundPanel", root.Transform);
-        var panel = Panel(w, background, MessagePanelSize, Vector2.Zero);
-        Label(w, "TextLine1", panel, new Vector2(0, 60), new Vector2(620, 220), "key:leave_game", 52)
-            .GameObject.AddComponent<Localization.MultiLanguageScript>();
-        var buttonsY = -MessagePanelSize.Y / 2 + 20 + OkSize / 2;
+        var (root, panel, script) = MessageFrame<QuitDialogScript>(w, "QuitDialog");
+        Theme.Localized(MessageLine(w, "TextLine1", panel, "key:leave_game"));
+        var buttonsY = OkRowOf(MessagePanelSize);
         PictureButton(w, "Ok", panel, new Vector2(-110, buttonsY), OkSize, OkPicture, script.OnQuit);
         PictureButton(w, "Cancel", panel, new Vector2(110, buttonsY), OkSize, BackPicture, script.onCancleClicked);
-        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, ClosePicture, script.onXClicked);
+        PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, Theme.ClosePicture, script.onXClicked);
         return root;
     }
+
+    // The message dialogs' frame: a root with the dialog's script, "BackgroundPanel" and its "Panel".
+    private static (GameObject Root, Transform Panel, T Script) MessageFrame<T>(World w, string name) where T : Component, new()
+    {
+        var root = Root(w, name);
+        var script = root.AddComponent<T>();
+        var background = Backdrop(w, "BackgroundPanel", root.Transform);
+        return (root, Panel(w, background, MessagePanelSize, Vector2.Zero), script);
+    }
+
+    // The text of a message dialog, above its buttons.
+    private static Text MessageLine(World w, string name, Transform panel, string value) =>
+        Label(w, name, panel, new Vector2(0, 60), new Vector2(620, 220), value, 52);
+
+    // The height of a panel's row of OK buttons, just inside its lower edge.
+    private static float OkRowOf(Vector2 panelSize) => -panelSize.Y / 2 + 20 + OkSize / 2;
 
     private static GameObject Root(World w, string name)
     {
@@ -128,7 +128,7 @@ public static class DialogTemplates
         return root;
     }
 
-    private static Transform Backdrop(World w, string name, Transform parent)
+    private static RectTransform Backdrop(World w, string name, Transform parent)
     {
         var rect = SceneBuilder.Stretched(w, name, parent);
         rect.Image(null, BackdropColor);
@@ -136,19 +136,19 @@ public static class DialogTemplates
         return rect;
     }
 
-    private static Transform Panel(World w, Transform parent, Vector2 size, Vector2 position)
+    private static RectTransform Panel(World w, Transform parent, Vector2 size, Vector2 position)
     {
-        var rect = SceneBuilder.Element(w, "Panel", parent, Centre, position, size);
+        var rect = SceneBuilder.Element(w, "Panel", parent, Theme.Centre, position, size);
         // The panel catches taps too, so a tap on its empty part is not a tap on the backdrop's game.
-        rect.Image(PanelPicture);
+        rect.Image(Theme.PanelPicture);
         rect.GameObject.AddComponent<TapBlocker>();
         return rect;
     }
 
     private static Text Label(World w, string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize)
     {
-        var text = SceneBuilder.Element(w, name, parent, Centre, position, size).Text(value, EnglishFont, fontSize, TextColor);
-        text.HorizontalOverflow = Engine.Text.HorizontalWrapMode.Wrap;
+        var text = Theme.Label(SceneBuilder.Element(w, name, parent, Theme.Centre, position, size), value, fontSize, Theme.DialogInk);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return text;
     }
 
@@ -160,16 +160,14 @@ public static class DialogTemplates
     /// </summary>
     public static Button PictureButton(World w, string name, Transform parent, Vector2 position, float size, string picture, Action onTap)
     {
-        var rect = SceneBuilder.Element(w, name, parent, Centre, position, new Vector2(size, size));
+        var rect = SceneBuilder.Element(w, name, parent, Theme.Centre, position, new Vector2(size, size));
         rect.Image(null, Color.Clear);
         var face = SceneBuilder.Stretched(w, "Face", rect);
-        var faceImage = face.Image(picture, preserveAspect: true);
-        faceImage.RaycastTarget = false;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        var feel = rect.GameObject.AddComponent(new ButtonFeel { Face = face });
-        button.OnClick.AddListener(feel.PlayClick);
-        button.OnClick.AddListener(onTap);
+        var button = Theme.Tappable(rect, onTap);
+        button.TargetGraphic = face.Decoration(picture, preserveAspect: true);
+        var feel = rect.GameObject.GetComponent<ButtonFeel>()!;
+        feel.Face = face;
+        feel.PressedScale = 0.9f;
         return button;
     }
 

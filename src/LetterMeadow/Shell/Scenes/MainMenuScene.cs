@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Engine.UI;
+using LetterMeadow.Services.Ads;
 
 namespace LetterMeadow.Shell.Scenes;
 
@@ -13,10 +13,12 @@ internal static class MainMenuScene
 {
     public static void Build(World w)
     {
-        var canvas = MenuUi.Stage(w, "Images/Backgrounds/Menu");
+        var canvas = Theme.Stage(w, "Images/Backgrounds/Menu");
         WelcomePageScene.EnsureMusic(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        MenuUi.Title(w, canvas, "app_title", new Vector2(0, -70), 64);
+        AdsGameObject.Add(w, isToShowBanner: true);
+        Services.GameServices.AddSettingsLoader(w);
+        Theme.Title(canvas, "app_title", at: new Vector2(0, -70), size: 64);
 
         (string Name, string Picture, string LabelKey, Action Tap)[] games =
         [
@@ -33,19 +35,14 @@ internal static class MainMenuScene
             var (name, picture, labelKey, tap) = games[i];
             var column = i % 3;
             var row = i / 3;
-            var position = new Vector2((column - 1) * (size + gap), 95 - row * (size + 95));
-            MenuUi.PictureButton(w, name, canvas, new Vector2(0.5f, 0.5f), position, size, picture, labelKey, tap);
+            var at = new Vector2((column - 1) * (size + gap), 95 - row * (size + 95));
+            Theme.PictureButton(canvas, name, picture, tap, at, size, label: labelKey);
         }
 
-        var corner = new Vector2(1f, 1f);
-        MenuUi.PictureButton(w, "ParentsButton", canvas, corner, new Vector2(-100, -80), 110, "Images/Menu/ParentsZone", "menu_parents", menu.OnParentZoneClicked);
-        var music = MenuUi.PictureButton(w, "MusicButton", canvas, new Vector2(0f, 1f), new Vector2(80, -80), 100, MusicIcon(w), null, menu.OnSoundButtonClicked);
-        var musicImage = music.GameObject.GetComponent<Image>()!;
-        menu.MusicSwitched += on => musicImage.Sprite = w.Resources.LoadSprite(on ? "Images/Menu/Music" : "Images/Menu/MusicOff");
-        MenuUi.PictureButton(w, "SayWordButton", canvas, new Vector2(0f, 1f), new Vector2(200, -80), 100,
-            w.Prefs.GetInt(GameManagerScript.HintKey, 1) > 0 ? "Images/Settings/Sound-Icon" : "Images/Settings/Sound-off", null, menu.OnPlayHintSound);
+        Theme.PictureButton(canvas, "ParentsButton", "Images/Menu/ParentsZone", menu.OnParentZoneClicked,
+            at: new Vector2(-100, -80), size: 110, anchor: Theme.TopRight, label: "menu_parents");
+        Theme.MusicSwitch(canvas, menu, at: new Vector2(80, -80), size: 100, anchor: Theme.TopLeft);
+        Theme.PictureButton(canvas, GameManagerScript.HintButtonName, Theme.HintPicture(Storage.PrefKeys.HintOn(w.Prefs)),
+            menu.OnPlayHintSound, at: new Vector2(200, -80), size: 100, anchor: Theme.TopLeft);
     }
-
-    private static string MusicIcon(World w) =>
-        w.Prefs.GetInt(AudioBackGroundController.GameMusicKey, 1) > 0 ? "Images/Menu/Music" : "Images/Menu/MusicOff";
 }

@@ -12,13 +12,13 @@ internal static class WelcomePageScene
 
     public static void Build(World w)
     {
-        var canvas = MenuUi.Stage(w, "Images/Backgrounds/Welcome");
+        var canvas = Theme.Stage(w, "Images/Backgrounds/Welcome");
         EnsureMusic(w);
+        Services.GameServices.AddSettingsLoader(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "WelcomePage").AddComponent<WelcomePageScripts>();
-        MenuUi.Title(w, canvas, "app_title", new Vector2(0, -110), 96, MenuUi.Sunny);
-        MenuUi.PictureButton(w, "PlayButton", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), 240,
-            "Images/UI/button-next", "lets_play", menu.OnMainMenuClicked);
+        Theme.Title(canvas, "app_title", at: new Vector2(0, -110), size: 96, ink: Theme.Sunny);
+        Theme.PictureButton(canvas, "PlayButton", Theme.NextPicture, menu.OnMainMenuClicked, at: new Vector2(0, -40), size: 240, label: "lets_play");
     }
 
     /// <summary>The one music player "AudioBackGround", made once and kept across scenes.</summary>

@@ -1,3 +1,4 @@
+using LetterMeadow.Decor;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Games.Balloons;
@@ -112,6 +113,8 @@ public sealed class BalloonsGameTests : IDisposable
     {
         using var host = Start("A-H");
         host.Advance(11);
+        // The decorations' shared flags: both set once a round's balloons are up.
+        Assert.True(AnimationHelper.isToStartGoing && AnimationHelper.startGame);
         var c = Controller(host);
         Pop(host, Balloon(host, c.selectedLetter));
         for (var i = 0; i < 3; i++)
@@ -124,7 +127,10 @@ public sealed class BalloonsGameTests : IDisposable
         Assert.Equal(100, GameControllerScript.playerScore);
         Assert.Equal(3, GameControllerScript.lives);
         Assert.Equal(BalloonsScene.RoundStartState, c.animator!.CurrentStateName);
+        Assert.False(AnimationHelper.isToStartGoing);
+        Assert.True(AnimationHelper.startGame);
         host.Advance(7.2);
+        Assert.True(AnimationHelper.isToStartGoing);
         Assert.Equal(8, Balloons(host).Count);
         Assert.Equal("Score : 100", c.scoreText!.Value);
     }

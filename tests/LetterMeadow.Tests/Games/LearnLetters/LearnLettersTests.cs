@@ -169,7 +169,7 @@ public sealed class LearnLettersTests : IDisposable
         var from = host.Audio.Count;
         host.Tap("C_Image");
         AssertPage(host, 2, 3, from);
-        Assert.Contains(host.Audio.Skip(from), a => a is { Clip: ButtonFeedback.ClickSound, Kind: AudioEventKind.OneShot });
+        Assert.Contains(host.Audio.Skip(from), a => a is { Clip: Theme.ClickSound, Kind: AudioEventKind.OneShot });
         host.Advance(1);
         Assert.Equal(at, content.AnchoredPosition);
 

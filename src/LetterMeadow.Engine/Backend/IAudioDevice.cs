@@ -1,0 +1,26 @@
+using LetterMeadow.Engine.Audio;
+
+namespace LetterMeadow.Engine.Backend;
+
+/// <summary>
+/// Makes the sound of the engine's audio sources. The engine decides what plays and for how long on
+/// its own clock; a device only follows. Voices are small integers chosen by the engine.
+/// </summary>
+public interface IAudioDevice : IDisposable
+{
+    /// <summary>False when there is no sound output; the game then runs silent.</summary>
+    bool IsReady { get; }
+
+    void Play(int voice, AudioClip clip, bool loop, float volume);
+
+    void Stop(int voice);
+}
+
+/// <summary>An audio device that makes no sound (headless runs, machines without sound).</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    public bool IsReady => false;
+    public void Play(int voice, AudioClip clip, bool loop, float volume) { }
+    public void Stop(int voice) { }
+    public void Dispose() { }
+}

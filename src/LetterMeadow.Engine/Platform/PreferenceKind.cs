@@ -1,9 +1,0 @@
-namespace LetterMeadow.Engine.Platform;
-
-/// <summary>The type a preference value was written with; a value keeps it until it is overwritten or deleted.</summary>
-public enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}

@@ -1,8 +1,0 @@
-namespace LetterMeadow.Engine.Platform;
-
-/// <summary>The device's own clock in its local time zone.</summary>
-public sealed class SystemLocalClock : ILocalClock
-{
-    /// <inheritdoc />
-    public DateTime Now => DateTime.Now;
-}

@@ -1,0 +1,94 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace LetterMeadow.Engine.Services;
+
+/// <summary>
+/// The platform's unique device identifier: 40 lowercase hexadecimal characters, the same on every call and every
+/// run on one machine, and different between machines. It serves as a password for stored data, so it is never
+/// written to the log.
+/// </summary>
+/// <remarks>
+/// The value is SHA-256 (cut to 20 bytes) of the app's salt (<see cref="AppNames.DeviceIdSalt"/>) and the system's machine id
+/// (<c>/etc/machine-id</c>, else <c>/var/lib/dbus/machine-id</c>); the salt keeps the machine id itself from being
+/// derivable or shared with other programs. Where neither file holds an id, a random GUID is kept in the file
+/// <see cref="FileName"/> of the data folder and hashed the same way.
+/// </remarks>
+public static class DeviceIdentifier
+{
+    /// <summary>The file in the data folder that holds the fallback GUID.</summary>
+    public const string FileName = "device-id";
+
+    private static readonly string[] MachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, string> UnsavedFallbacks = new(StringComparer.Ordinal);
+
+    /// <summary>Returns the identifier. Never throws; may create <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
+    /// <param name="dataFolder">The data folder (see <see cref="DataFolder"/>), used only when the machine has no id.</param>
+    /// <param name="salt">The app's salt (<see cref="AppNames.DeviceIdSalt"/>).</param>
+    public static string Get(string dataFolder, string salt) => Get(dataFolder, salt, MachineIdFiles);
+
+    internal static string Get(string dataFolder, string salt, IReadOnlyList<string> machineIdFiles)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        ArgumentException.ThrowIfNullOrEmpty(salt);
+        foreach (var candidate in machineIdFiles)
+        {
+            var machineId = ReadTrimmed(candidate);
+            if (!string.IsNullOrEmpty(machineId))
+                return Hash(salt, machineId);
+        }
+        return Hash(salt, FallbackGuid(Path.GetFullPath(dataFolder)));
+    }
+
+    private static string FallbackGuid(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        lock (Gate)
+        {
+            if (Guid.TryParse(ReadTrimmed(path), out var stored))
+                return stored.ToString("D");
+            // A GUID that could not be saved still serves every call of this run.
+            if (UnsavedFallbacks.TryGetValue(path, out var unsaved))
+                return unsaved;
+
+            var created = Guid.NewGuid().ToString("D");
+            var temporary = path + ".tmp";
+            try
+            {
+                PrivateFiles.CreateFolder(dataFolder);
+                using (var stream = PrivateFiles.CreateNew(temporary))
+                {
+                    stream.Write(Encoding.ASCII.GetBytes(created + "\n"));
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temporary, path, overwrite: true);
+                PrivateFiles.SyncFolder(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Line($"Device identifier file {path} could not be written ({e.Message}); the identifier holds for this run only.");
+                UnsavedFallbacks[path] = created;
+            }
+            return created;
+        }
+    }
+
+    private static string Hash(string salt, string id)
+    {
+        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(salt + id));
+        return Convert.ToHexStringLower(digest.AsSpan(0, 20));
+    }
+
+    private static string? ReadTrimmed(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.UI;
+
+namespace LetterMeadow.Games.ReorderLetters;
+
+/// <summary>
+/// The steps of a cart round's setup that the letter and word cart games share: clearing the last round,
+/// copying the panel template, collecting its letter objects, and dressing tiles and carts.
+/// </summary>
+internal static class CartRound
+{
+    /// <summary>Child of a cart holding its drop area.</summary>
+    public const int TriggerChild = 2;
+
+    /// <summary>Child of a cart showing its capital letter.</summary>
+    public const int LetterChild = 3;
+
+    /// <summary>Destroys each letter object with its tile (wherever the tile now sits, a cart too), then the panel copy.</summary>
+    public static void ClearLastRound(World world, GameObject? panel, GameObject?[]? letters)
+    {
+        if (panel is null || letters is null) return;
+        foreach (var letter in letters)
+        {
+            if (letter is null) continue;
+            if (letter.Transform.Parent is { } tile) world.Destroy(tile.GameObject);
+            world.Destroy(letter);
+        }
+        world.Destroy(panel);
+    }
+
+    /// <summary>A copy of the panel template at the template's position, put under the canvas with its local values.</summary>
+    public static GameObject CopyPanel(World world, GameObject template, GameObject canvas)
+    {
+        var copy = world.Instantiate(template, template.Transform.Position, Quaternion.Identity);
+        copy.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        return copy;
+    }
+
+    /// <summary>The only child of each tile of the panel, in panel order.</summary>
+    public static GameObject?[] LetterObjects(GameObject panel)
+    {
+        var tiles = panel.Transform.Children;
+        var letters = new GameObject?[tiles.Count];
+        for (var i = 0; i < tiles.Count; i++)
+            letters[i] = tiles[i].ChildCount > 0 ? tiles[i].GetChild(0).GameObject : null;
+        return letters;
+    }
+
+    /// <summary>Tags a letter object and its tile with <paramref name="letter"/> and puts the sprite on the tile; returns the tile's image.</summary>
+    public static Image? DressTile(World world, GameObject? letterObject, char letter, string spritePath)
+    {
+        if (letterObject?.Transform.Parent is not { } tile) return null;
+        var tag = letter.ToString();
+        letterObject.Tag = tag;
+        tile.GameObject.Tag = tag;
+        var image = tile.GameObject.GetComponent<Image>();
+        if (image is not null) image.Sprite = world.Resources.LoadSprite(spritePath);
+        return image;
+    }
+
+    /// <summary>
+    /// Tags a cart and its drop area with <paramref name="letter"/> (lowercase), turns it white, and in match
+    /// mode shows the picture at <paramref name="letterPicture"/> on its letter image (none when it does not load).
+    /// </summary>
+    public static void DressCart(World world, GameObject? cart, char letter, string? letterPicture)
+    {
+        if (cart is null) return;
+        var tag = char.ToLowerInvariant(letter).ToString();
+        cart.Tag = tag;
+        if (cart.Transform.ChildCount > TriggerChild)
+        {
+            var area = cart.Transform.GetChild(TriggerChild).GameObject;
+            area.Tag = tag;
+            area.GetComponent<OrderLettersCart>()?.setColorMaskForCartDisabled();
+        }
+        if (letterPicture is null || cart.Transform.ChildCount <= LetterChild) return;
+        if (cart.Transform.GetChild(LetterChild).GameObject.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = world.Resources.LoadSprite(letterPicture);
+            // An image without a sprite would paint a plain card.
+            image.Enabled = image.Sprite is not null;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Games.ReorderLetters;
+using LetterMeadow.Localization;
+using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Games.WordTiles;
+
+/// <summary>
+/// The reorder-word train, reached from guess the word: the word's picture (tap it to hear the word) and
+/// the word written out beside the letters panel, the tractor and its carts on the road, the presents bar,
+/// the way home and the way back to guess the word.
+/// </summary>
+internal static class ReorderWordScene
+{
+    public const string BackButtonName = "GuessTheWordButton";
+
+    public static void Build(World w)
+    {
+        var canvas = Theme.Stage(w, "Images/Backgrounds/ReorderLetters");
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
+        Theme.PictureButton(canvas, BackButtonName, "Images/Menu/GuessTheWord",
+            () => menu.StartSequence(menu.WaitForSecondsNumAndLoadByName(GameManagerScript.MenuDelay, SceneNames.GuessTheWord)),
+            at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
+
+        var bar = PresentsBarBuilder.Build(w, canvas, ReorderLettersScene.TopBar);
+        var (tractor, carts) = CartTrain.Build(w, canvas, showLetters: false, LetterTiles.TileSize);
+
+        var sound = SceneBuilder.Object(w, "SoundWhenCorrect").AddComponent<AudioSource>();
+        var controllerObject = SceneBuilder.Object(w, ReorderWordController.ControllerObjectName);
+        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
+        controllerObject.AddComponent<AudioSource>();
+        var controller = controllerObject.AddComponent(new ReorderWrordGameController
+        {
+            lettersPanel = LetterTiles.BuildPanel<ReorderWordController>(w, CartTrain.CartCount),
+            canvas = canvas.GameObject,
+            cartsCollidersArray = carts,
+            tractor = tractor,
+            soundWhenCorrect = sound,
+            presentsBar = bar.Bar,
+            presentsImage = bar.Template,
+            rightAnswerClipsArray = Clips(w, ReorderLettersController.RightVoices, 16),
+            wrongAnswerClipsArray = Clips(w, ReorderLettersController.WrongVoices, 18),
+        });
+        controller.bars = bar.ConnectTo(new PresentsBar(controller, PresentsBarRules.ReorderWord()));
+
+        var picture = Theme.PictureButton(canvas, ReorderWrordGameController.WordPictureName, PresentPictures.PhotosFolder + "1/a_1_Apple",
+            controller.sayWord, at: new Vector2(-540, LetterTiles.PanelPosition.Y), size: 180);
+        picture.GameObject.GetComponent<Engine.UI.Image>()!.Enabled = false;
+        var text = SceneBuilder.Element(w, ReorderWrordGameController.WordTextName, canvas, Theme.Centre,
+            new Vector2(530, LetterTiles.PanelPosition.Y), new Vector2(190, 90));
+        text.Decoration(Theme.BoardPicture);
+        Theme.Label(SceneBuilder.Stretched(w, "Word", text), "", 40);
+    }
+
+    // The praise and "not quite" voices of the language the scene opens in.
+    private static Engine.Audio.AudioClip?[] Clips(World w, string folder, int count)
+    {
+        var clips = new Engine.Audio.AudioClip?[count];
+        for (var i = 0; i < count; i++) clips[i] = LocalizedSounds.LoadClip(w.Resources, folder + i);
+        return clips;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
+using LetterMeadow.Shell.Dialogs;
+
+namespace LetterMeadow.Parents.Progress;
+
+/// <summary>
+/// The parents' progress page: what the child played in the last eight weeks, read from the logs on this
+/// machine when the page opens — visits, rounds won, presents and minutes per week for all games or one,
+/// the letter ranges that were on, and how often each letter came up. The history can be cleared.
+/// </summary>
+public sealed class ProgressPage : Component
+{
+    /// <summary>The game shown: an index of <see cref="ProgressGame.All"/>, or -1 for all of them.</summary>
+    public int selectedGame = -1;
+
+    public ProgressReport? report;
+    public ProgressChart? visits;
+    public ProgressChart? rounds;
+    public ProgressChart? presents;
+    public ProgressChart? minutes;
+    public Image[] tabs = [];
+    public GameObject[] subtitles = [];
+    public Image[] letterTiles = [];
+    public GameObject? emptyNote;
+    public MultiLanguageScript? damagedNote;
+
+    private readonly double[] figures = new double[ProgressReport.WeekCount];
+    private readonly int[] ranges = new int[ProgressReport.WeekCount];
+
+    protected override void OnStart() => Reload();
+
+    /// <summary>Reads the logs again and shows them.</summary>
+    public void Reload()
+    {
+        report = ProgressLog.Read(World.Options.DataFolder, World.Clock.Now);
+        Show();
+    }
+
+    /// <summary>Shows one game (an index of <see cref="ProgressGame.All"/>) or, with -1, all of them.</summary>
+    public void ShowGame(int game)
+    {
+        selectedGame = Math.Clamp(game, -1, ProgressGame.All.Count - 1);
+        Show();
+    }
+
+    public void OnCloseClicked() => World.Destroy(GameObject);
+
+    /// <summary>Asks before the history is cleared; the answer OK clears it.</summary>
+    public void OnClearClicked() =>
+        DialogBoxes.showMessage(GameObject, MultiLanguageScript.KeyPrefix + "clear_history_confirm", _ => ClearHistory(), null);
+
+    /// <summary>Forgets the history the page is made from and shows the empty weeks.</summary>
+    public void ClearHistory()
+    {
+        ProgressLog.Clear(World.Options.DataFolder);
+        Log.Line("progress: the play history was cleared");
+        Reload();
+    }
+
+    private void Show()
+    {
+        if (report is null) return;
+        var rtl = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic;
+        for (var w = 0; w < ProgressReport.WeekCount; w++) ranges[w] = report.Week(w, selectedGame).Ranges;
+        Fill(visits, t => t.Visits, rtl, true, withRanges: true);
+        Fill(rounds, t => t.RoundsWon, rtl, true);
+        Fill(presents, t => t.Presents, rtl, true);
+        Fill(minutes, t => t.Minutes, rtl, false);
+
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var selected = i - 1 == selectedGame;
+            tabs[i].Color = selected ? new Color(1f, 0.87f, 0.45f) : new Color(1, 1, 1, 0.55f);
+            if (i < subtitles.Length) subtitles[i].SetActive(selected);
+        }
+
+        var most = Math.Max(1, report.LettersMet.Max());
+        for (var i = 0; i < letterTiles.Length; i++)
+        {
+            // Unmet letters stay pale; the more often a letter came up, the deeper its green.
+            var share = report.LettersMet[i] / (float)most;
+            letterTiles[i].Color = report.LettersMet[i] == 0
+                ? new Color(0.9f, 0.9f, 0.88f)
+                : Color.Lerp(new Color(0.8f, 0.93f, 0.72f), new Color(0.2f, 0.62f, 0.3f), share);
+        }
+        emptyNote?.SetActive(report.IsEmpty);
+        if (damagedNote is not null)
+        {
+            damagedNote.GameObject.SetActive(report.DamagedLines > 0);
+            damagedNote.setReplaceHolder([ProgressText.Number(report.DamagedLines, true, ProgressText.DigitsOfCurrentLanguage())]);
+            damagedNote.RefreshTextsAndData();
+        }
+    }
+
+    private void Fill(ProgressChart? chart, Func<WeekTally, double> figure, bool rtl, bool whole, bool withRanges = false)
+    {
+        if (chart is null || report is null) return;
+        for (var w = 0; w < ProgressReport.WeekCount; w++) figures[w] = figure(report.Week(w, selectedGame));
+        chart.Show(report, figures, withRanges ? ranges : new int[ProgressReport.WeekCount], rtl, whole);
+    }
+}

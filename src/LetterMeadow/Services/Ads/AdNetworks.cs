@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+using LetterMeadow.Engine;
+
+namespace LetterMeadow.Services.Ads;
+
+/// <summary>
+/// The two ad networks of one running world and the identifiers they issued to the app. A world that was given
+/// none has the null networks: nothing is ever ready, nothing is shown, nothing leaves the machine.
+/// </summary>
+public sealed class AdNetworks
+{
+    private static readonly ConditionalWeakTable<World, AdNetworks> ByWorld = [];
+
+    public AdNetworks(IAdNetworkA a, IAdNetworkB b, AdIdentifiers? identifiers = null)
+    {
+        A = a;
+        B = b;
+        Identifiers = identifiers ?? AdIdentifiers.None;
+    }
+
+    /// <summary>The null networks.</summary>
+    public static AdNetworks None => new(new NullAdNetworkA(), new NullAdNetworkB());
+
+    public IAdNetworkA A { get; }
+    public IAdNetworkB B { get; }
+    public AdIdentifiers Identifiers { get; }
+
+    /// <summary>The networks of <paramref name="world"/> (the null networks until some are set).</summary>
+    public static AdNetworks Of(World world) => ByWorld.GetValue(world, static _ => None);
+
+    /// <summary>Gives <paramref name="world"/> its networks, before its first scene starts.</summary>
+    public static void Use(World world, AdNetworks networks) => ByWorld.AddOrUpdate(world, networks);
+}

@@ -1,0 +1,25 @@
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Scenes;
+
+namespace LetterMeadow.Shell;
+
+/// <summary>
+/// One activity of the app — a game, or a screen of the shell — registered once, in its own folder: the
+/// scenes it adds to the build, the templates it adds to every world, and the reset of its class-wide
+/// fields. <see cref="GameModules.All"/> lists every module in build order; adding or removing an activity
+/// is its folder and one line there.
+/// </summary>
+public abstract class GameModule
+{
+    /// <summary>Adds this module's scenes to the build, in their build order.</summary>
+    public virtual void AddScenes(SceneCatalogue scenes) { }
+
+    /// <summary>Registers this module's object templates.</summary>
+    public virtual void AddTemplates(TemplateRegistry templates) { }
+
+    /// <summary>
+    /// Puts every class-wide (static) field this module owns back to its start value, as a fresh run of
+    /// the app has it. Called each time the game starts, before its first scene opens.
+    /// </summary>
+    public virtual void ResetState() { }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using LetterMeadow.Engine.Rendering;
+
+namespace LetterMeadow.Engine.Tests.Hosting;
+
+public sealed class DrawListDamageTests
+{
+    private static DrawList List(float barRight, bool withText = true, bool clip = false)
+    {
+        var list = new DrawList();
+        list.AddQuad(0, new(0, 0), new(1280, 0), new(1280, 800), new(0, 800), Vector2.Zero, Vector2.One, Color.White);
+        if (clip) list.PushClip(new(100, 100), new(200, 200));
+        list.AddQuad(3, new(300, 600), new(barRight, 600), new(barRight, 640), new(300, 640), Vector2.Zero, new(barRight / 1000f, 1), Color.White);
+        if (clip) list.PopClip();
+        if (withText) list.AddGlyph(1, 'A', new(50, 50), 40, Color.White);
+        list.Seal();
+        return list;
+    }
+
+    [Fact]
+    public void Only_the_commands_that_changed_are_damaged_before_and_after_and_a_new_structure_is_whole()
+    {
+        var damage = new DrawListDamage();
+        Assert.Null(damage.Compare(List(400)));
+        // Unchanged: nothing to paint.
+        var same = damage.Compare(List(400));
+        Assert.NotNull(same);
+        Assert.Equal(same.Value.Min, same.Value.Max);
+        // The bar grew: the old and the new bar, with a small margin for filtering; the text is not touched.
+        var grown = damage.Compare(List(420))!.Value;
+        Assert.InRange(grown.Min.X, 295, 300);
+        Assert.InRange(grown.Max.X, 420, 425);
+        Assert.InRange(grown.Min.Y, 595, 600);
+        Assert.InRange(grown.Max.Y, 640, 645);
+        // A command fewer, or a clip, is a new picture.
+        Assert.Null(damage.Compare(List(420, withText: false)));
+        Assert.Null(damage.Compare(List(420, withText: false, clip: true)));
+        damage.Reset();
+        Assert.Null(damage.Compare(List(420, withText: false, clip: true)));
+    }
+}

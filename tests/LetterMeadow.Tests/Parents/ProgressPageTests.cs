@@ -1,0 +1,101 @@
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
+using LetterMeadow.Parents.Progress;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Tests.Parents;
+
+public sealed class ProgressPageTests : IDisposable
+{
+    private readonly GameHost game = new();
+
+    // The host's clock: Monday 5 January 2026, 10:00, the first day of the last week shown; the oldest began on 17 November.
+    private static readonly DateTime Now = new(2026, 1, 5, 10, 0, 0);
+
+    public void Dispose() => game.Dispose();
+
+    private void Played(string name, string countKey, int count, DateTime when, string letters = "A-H", float seconds = 120)
+    {
+        var sink = new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile));
+        sink.Write(new AnalyticsEvent(name, new Dictionary<string, object> { [countKey] = count, ["Letters"] = letters, ["Time For Level"] = seconds }, when));
+    }
+
+    private HeadlessHost OpenPage(string language = MultiLanguageScript.English)
+    {
+        var host = game.Start(SceneNames.ParentsZone);
+        MultiLanguageScript.currentLang = language;
+        host.Frame();
+        host.Tap("ProgressButton");
+        host.Frames(3);
+        return host;
+    }
+
+    private static float BarHeight(HeadlessHost host, string chart, int week) => host.Find($"ProgressPage(Clone)/{chart}/Bar{week}").Rect!.Size.Y;
+
+    private static bool Active(HeadlessHost host, string path) => host.World.FindPath(path, includeInactive: true)!.ActiveInHierarchy;
+
+    private static string Value(HeadlessHost host, string chart, int week) => host.Find($"ProgressPage(Clone)/{chart}/Value{week}").GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void The_page_shows_each_weeks_play_and_one_game_at_a_time()
+    {
+        Played("Balloons Round", "Score", 1600, Now.AddHours(-1), "A-H:I-Q", 300);
+        Played("Guess The Pic", "Total solved pics", 3, Now.AddDays(-1), "R-Z", 180);
+        Played("Guess The Pic", "Total solved pics", 5, Now.AddDays(-6), "R-Z", 60);
+        File.AppendAllText(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile), "{\"name\":\"Guess The P");
+        using var host = OpenPage();
+
+        var page = host.World.FindObjectOfType<ProgressPage>()!;
+        Assert.Equal(1, page.report!.DamagedLines);
+        Assert.True(Active(host, "ProgressPage(Clone)/Damaged"));
+        Assert.Equal("2", Value(host, "Visits", 6));
+        Assert.Equal("1", Value(host, "Visits", 7));
+        Assert.Equal("16", Value(host, "Rounds", 7));   // sixteen right balloons
+        Assert.Equal("8", Value(host, "Rounds", 6));
+        Assert.Equal("8", Value(host, "Presents", 6));
+        Assert.Equal("5", Value(host, "Minutes", 7));
+        Assert.Equal(BarHeight(host, "Visits", 6), 2 * BarHeight(host, "Visits", 7), 2);
+        Assert.Equal(0, BarHeight(host, "Visits", 0));
+        Assert.Equal("17/11", host.Find("ProgressPage(Clone)/Visits/Week0").GetComponent<Text>()!.Value);
+        Assert.Equal(1f, host.Find("ProgressPage(Clone)/Visits/Range7_1").GetComponent<Image>()!.Color.A);
+        Assert.True(host.Find("ProgressPage(Clone)/Visits/Range7_2").GetComponent<Image>()!.Color.A < 0.5f);
+
+        host.Tap("ProgressPage(Clone)/Tab2"); // the balloons
+        host.Frame();
+        Assert.Equal(1, page.selectedGame);
+        Assert.Equal(0, BarHeight(host, "Visits", 6));
+        Assert.True(Active(host, "ProgressPage(Clone)/Subtitle2"));
+        Assert.False(Active(host, "ProgressPage(Clone)/Subtitle0"));
+    }
+
+    [Fact]
+    public void In_arabic_the_weeks_run_from_the_right_in_arabic_digits()
+    {
+        Played("Reorder Letters", "Total rounds", 12, Now.AddDays(-1));
+        using var host = OpenPage(MultiLanguageScript.Arabic);
+        var newest = host.Find("ProgressPage(Clone)/Visits/Bar7").Transform.Position.X;
+        var oldest = host.Find("ProgressPage(Clone)/Visits/Bar0").Transform.Position.X;
+        Assert.True(newest < oldest, $"this week at {newest}, the oldest at {oldest}");
+        Assert.Equal("١٢", Value(host, "Rounds", 6));
+    }
+
+    [Fact]
+    public void Clearing_asks_first_and_then_forgets_the_history_but_not_the_settings()
+    {
+        Played("Guess The Word", "Total solved words", 2, Now.AddDays(-2));
+        using var host = OpenPage();
+        host.World.Prefs.SetInt("kept", 7);
+        host.World.Prefs.Save();
+        host.Tap("ProgressPage(Clone)/ClearHistory");
+        host.Frames(3);
+        Assert.True(File.Exists(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)));
+        host.Tap("ProgressPage(Clone)/DialogBox(Clone)/BackgroundPanel/Panel/Ok");
+        host.Frames(3);
+        Assert.False(File.Exists(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)));
+        Assert.True(host.World.FindObjectOfType<ProgressPage>()!.report!.IsEmpty);
+        Assert.True(Active(host, "ProgressPage(Clone)/Empty"));
+        Assert.Equal(7, new PreferenceStore(host.World.Prefs.FilePath).GetInt("kept", 0));
+    }
+}
