@@ -6,18 +6,19 @@
 # needs.
 #
 #   tools/AssetGen/listen.sh                  listen to assets/
-#   tools/AssetGen/listen.sh --assets DIR     listen to DIR/sounds/... (clips made with voices.sh --out DIR)
+#   tools/AssetGen/listen.sh --assets DIR     listen to DIR/sounds/... (another voice's clips, laid out as assets/)
 #   tools/AssetGen/listen.sh --keep DIR       keep the work files (grammars, features, hypotheses) in DIR
 #
 # Checks: at least MIN_LETTERS of 26 letter names and MIN_WORDS of 78 words heard right, and no
 # letter-name clip longer than MAX_LETTER_SECONDS (the balloons game plays its next clip then).
 # Exit status 1 when a check fails, 2 on a usage or setup error.
 #
-# How it listens: each clip is resampled to 16 kHz and its cepstra are computed once by
-# pocketsphinx (with its silence removal); the cepstral mean is then taken over all clips of the
-# voice (letters and words together) and subtracted from every clip, and the clips are decoded
-# with that fixed normalisation. Normalising each clip on its own would judge a short letter
-# name by its own few frames, which scores short clips badly.
+# How it listens: each clip is resampled to 16 kHz with a little silence around it and its
+# cepstra are computed once by pocketsphinx; the cepstral mean is then taken over the speech
+# frames of all of the voice's English clips (letters, words, letters with words, instructions,
+# praise) and subtracted from every clip, and the letters and the words are decoded with that fixed
+# normalisation. Normalising each clip on its own would judge a short letter name by its own few
+# frames, which scores short clips badly. The resampling has no dither, so a run is repeatable.
 # shellcheck source-path=SCRIPTDIR
 set -euo pipefail
 
@@ -44,7 +45,7 @@ while (($#)); do
     case $1 in
         --assets) assets=$(cd "$2" && pwd); shift 2 ;;
         --keep) keep=$2; shift 2 ;;
-        -h | --help) sed -n '2,15p' "${BASH_SOURCE[0]}"; exit 0 ;;
+        -h | --help) sed -n '2,14p' "${BASH_SOURCE[0]}"; exit 0 ;;
         *) echo "listen.sh: unknown argument '$1'" >&2; exit 2 ;;
     esac
 done
@@ -159,7 +160,7 @@ main() {
 
     # Every clip resampled to the model's 16 kHz; one control line per clip, numbered in order
     # (pocketsphinx names its feature files by that number).
-    local set path expected n=0 id longest=0 longest_letter= seconds
+    local set path expected n=0 id longest=0 longest_letter='' seconds
     local -a over=()
     : >"$WORK/all.ctl"
     while IFS=$'\t' read -r set path expected; do
@@ -192,7 +193,7 @@ main() {
     # decoder gets a copy of it without that.
     grep -v -E '^-(cmn|cmninit) ' "$MODEL/en-us/feat.params" >"$WORK/feat.params"
     echo "-cmn none" >>"$WORK/feat.params"
-    local failed=0 heard right total
+    local failed=0 right total
     for set in letters words; do
         awk -F'\t' -v set="$set" '$2 == set { print $1 }' "$WORK/ids.tsv" >"$WORK/$set.ctl"
         pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/$set.dict" -jsgf "$WORK/$set.gram" \
