@@ -39,6 +39,7 @@ public sealed class World : IDisposable
         Sequences = new SequenceRunner(this);
         Layout = new LayoutSystem();
         Input = new InputSystem(this);
+        Keyboard = new KeyboardNavigation(this);
         Triggers = new TriggerSystem(this);
         Audio = new AudioSystem(this, options.AudioDevice ?? new SilentAudioDevice());
         Animators = new AnimationSystem();
@@ -63,6 +64,7 @@ public sealed class World : IDisposable
     public SequenceRunner Sequences { get; }
     public LayoutSystem Layout { get; }
     public InputSystem Input { get; }
+    public KeyboardNavigation Keyboard { get; }
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; }
     public AnimationSystem Animators { get; }
@@ -103,7 +105,7 @@ public sealed class World : IDisposable
         Audio.BeginFrame();
         Layout.Rebuild();
         Renderer.UpdateCanvases();
-        Input.Process(pointer);
+        Input.Process(Keyboard.Process(pointer));
         if (!IsPaused) Triggers.Process();
         Objects.RunStarts();
         Objects.RunUpdates();

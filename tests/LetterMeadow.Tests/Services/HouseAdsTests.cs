@@ -2,6 +2,7 @@ using System.Numerics;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
@@ -120,8 +121,11 @@ public sealed class HouseAdsTests
         host.Tap(HouseCards.VideoName);
         Assert.NotNull(host.World.Find(HouseCards.VideoName));
         host.Advance(0.3);
-        host.Tap(HouseCards.CloseButtonName);
-        host.Frame();
+        // From the keyboard too: the ring goes to the card's close button, never to the game under it.
+        host.Press(Key.Tab);
+        Assert.Equal(HouseCards.CloseButtonName, host.World.Keyboard.Focused?.Name);
+        host.Press(Key.Enter);
+        host.Frames(2);
         Assert.Null(host.World.Find(HouseCards.VideoName));
         Assert.False(host.World.IsPaused);
         Assert.True(host.AdvanceUntil(() => netB.IsReady("video"), 3.2));
