@@ -96,6 +96,14 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     public void onFinishedRoundWithoutToSolve() => StartSequence(PlayFinishedWithoutToSolveAnimations(5));
 
     /// <summary>After <paramref name="time"/> seconds, plays <paramref name="clipPath"/> (its "{LANG}" resolved) on the game's source.</summary>
+    private const string WordCue = "word";
+    private const string FirstLetterCue = "first letter";
+
+    // When the new word and its first letter are spoken: the Arabic instructions before them are longer.
+    private static readonly VoiceDelays Voice = new VoiceDelays()
+        .Cue(WordCue, english: 5.0f, arabic: 5.7f)
+        .Cue(FirstLetterCue, english: 5.3f, arabic: 5.9f);
+
     public void playAudioAfterDealy(string clipPath, float time) => StartSequence(PlayAfter(clipPath, time));
 
     private IEnumerator<Wait> PlayAfter(string clipPath, float time)
@@ -164,7 +172,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
         }
         GuessWordLayout.LineUp(tiles);
 
-        playAudioAfterDealy(newRandomWord[3], MultiLanguageScript.currentLang == MultiLanguageScript.English ? 5.0f : 5.7f);
+        playAudioAfterDealy(newRandomWord[3], Voice.Seconds(WordCue));
         if (firstTime)
         {
             playInstructionsByLetter(3);
@@ -184,8 +192,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     public void playInstructionsByLetter(float shiftTime)
     {
         playAudioAfterDealy(Instructions + "move_the1_1", shiftTime + 4);
-        var english = MultiLanguageScript.currentLang == MultiLanguageScript.English;
-        playAudioAfterDealy(LetterNames + newRandomWord[2][0], shiftTime + (english ? 5.3f : 5.9f));
+        playAudioAfterDealy(LetterNames + newRandomWord[2][0], shiftTime + Voice.Seconds(FirstLetterCue));
     }
 
     /// <summary>The word is solved: a chime, its picture in the dialog, and the word spoken two seconds on.</summary>

@@ -69,7 +69,7 @@ public sealed class ReorderLettersController : Component, IBeginDragHandler, IDr
     /// <summary>One of the praises of the current language (0 to 15 in English, 0 to 18 in Arabic).</summary>
     public void PlayRightAnswer()
     {
-        var n = World.Random.Range(0, MultiLanguageScript.currentLang == MultiLanguageScript.English ? 16 : 19);
+        var n = World.Random.Range(0, Languages.Current == Languages.English ? 16 : 19);
         PlayVoice(RightVoices + n);
     }
 
