@@ -59,7 +59,7 @@ public sealed class RaylibWindow : IWindowBackend
         this.options = options;
         this.events = events;
         subBuffer = options.PaintChangesOnly ? SubBufferCopy.ForCurrentContext() : null;
-        textures = new TextureCache(options.ResolveTexture);
+        textures = new TextureCache(options.ResolveTexture, options.TextureBudgetBytes);
         fonts = new FontCache(options.ResolveFont);
         painter = new DrawListPainter(textures, fonts);
         barColor = ColorBytes.ToRaylib(options.BarColor);
@@ -81,6 +81,8 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
+        SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
+        NativeMemory.ReturnLargeBlocks();
         var socketsBefore = WindowEvents.Sockets();
         WindowStartGuard.Begin();
         try
@@ -252,6 +254,7 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>Draws the list; raylib's EndDrawing swaps, holds the frame rate and polls the input.</summary>
     private void Paint(DrawList drawList, LetterboxMapping mapping)
     {
+        textures.BeginFrame();
         RL.BeginDrawing();
         RL.ClearBackground(barColor);
         var (x, y, w, h) = CanvasRectangle(mapping);
@@ -260,7 +263,13 @@ public sealed class RaylibWindow : IWindowBackend
         painter.Paint(drawList.Commands, mapping, (x, y, w, h));
         RL.EndScissorMode();
         RL.EndDrawing();
+        ReleaseUnusedTextures();
         PaintCount++;
+    }
+
+    private void ReleaseUnusedTextures()
+    {
+        if (textures.Trim()) NativeMemory.Trim();
     }
 
     /// <summary>
@@ -295,6 +304,7 @@ public sealed class RaylibWindow : IWindowBackend
     /// </summary>
     private void PaintPart(DrawList drawList, LetterboxMapping mapping, (int X, int Y, int W, int H) part, int windowHeight)
     {
+        textures.BeginFrame();
         RL.BeginDrawing();
         RL.BeginScissorMode(part.X, part.Y, part.W, part.H);
         RL.DrawRectangle(part.X, part.Y, part.W, part.H, ColorBytes.ToRaylib(drawList.ClearColor));
@@ -302,6 +312,7 @@ public sealed class RaylibWindow : IWindowBackend
         RL.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         subBuffer!.Copy(part.X, part.Y, part.W, part.H, windowHeight);
+        ReleaseUnusedTextures();
         PaintCount++;
         PartialPaintCount++;
     }
