@@ -27,6 +27,9 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
     private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>How often the textures held are checked against their budget.</summary>
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
+
     /// <summary>A change over more of the canvas than this is painted whole (a swap is then as cheap).</summary>
     private const double MaxPartialShare = 0.4;
     private static bool anyOpen;
@@ -53,6 +56,7 @@ public sealed class RaylibWindow : IWindowBackend
     private Vector2 lastMouse;
     private bool lastButtons, lastFocused, lastOnScreen;
     private TimeSpan waited;
+    private TimeSpan lastTrim;
 
     private RaylibWindow(WindowOptions options, WindowEvents events)
     {
@@ -224,6 +228,11 @@ public sealed class RaylibWindow : IWindowBackend
         {
             WaitForNextFrame();
         }
+        if (now - lastTrim >= TrimInterval)
+        {
+            lastTrim = now;
+            if (textures.Trim()) NativeMemory.Trim();
+        }
         inputPolled = true;
         lastPresentEnd = clock.Elapsed;
     }
@@ -254,7 +263,6 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>Draws the list; raylib's EndDrawing swaps, holds the frame rate and polls the input.</summary>
     private void Paint(DrawList drawList, LetterboxMapping mapping)
     {
-        textures.BeginFrame();
         RL.BeginDrawing();
         RL.ClearBackground(barColor);
         var (x, y, w, h) = CanvasRectangle(mapping);
@@ -263,14 +271,10 @@ public sealed class RaylibWindow : IWindowBackend
         painter.Paint(drawList.Commands, mapping, (x, y, w, h));
         RL.EndScissorMode();
         RL.EndDrawing();
-        ReleaseUnusedTextures();
         PaintCount++;
     }
 
-    private void ReleaseUnusedTextures()
-    {
-        if (textures.Trim()) NativeMemory.Trim();
-    }
+
 
     /// <summary>
     /// The window pixels a partial paint covers: the changed area on the canvas, or null when the whole
@@ -304,7 +308,6 @@ public sealed class RaylibWindow : IWindowBackend
     /// </summary>
     private void PaintPart(DrawList drawList, LetterboxMapping mapping, (int X, int Y, int W, int H) part, int windowHeight)
     {
-        textures.BeginFrame();
         RL.BeginDrawing();
         RL.BeginScissorMode(part.X, part.Y, part.W, part.H);
         RL.DrawRectangle(part.X, part.Y, part.W, part.H, ColorBytes.ToRaylib(drawList.ClearColor));
@@ -312,7 +315,6 @@ public sealed class RaylibWindow : IWindowBackend
         RL.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         subBuffer!.Copy(part.X, part.Y, part.W, part.H, windowHeight);
-        ReleaseUnusedTextures();
         PaintCount++;
         PartialPaintCount++;
     }

@@ -39,7 +39,7 @@ public sealed record WindowOptions
     /// Bytes of textures held at most (beyond the frame being painted): past it, those drawn longest ago
     /// are released and loaded again when needed. One scene's pictures fit with room to spare.
     /// </summary>
-    public long TextureBudgetBytes { get; init; } = 24L << 20;
+    public long TextureBudgetBytes { get; init; } = 8L << 20;
 
     /// <summary>Start in borderless fullscreen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }

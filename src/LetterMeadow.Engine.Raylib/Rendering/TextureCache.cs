@@ -7,21 +7,25 @@ namespace LetterMeadow.Engine.Raylib;
 /// GPU textures by <see cref="Texture.Id"/>, loaded on first use. A texture that cannot be loaded (or an
 /// id nobody registered) is logged once and remembered as missing, so it is drawn as nothing and never
 /// retried frame after frame. Loaded textures are held within a budget of bytes: past it, those drawn
-/// longest ago (never one of the frame being painted) are released and loaded again when drawn again,
-/// so visiting scene after scene does not keep every picture of the game.
+/// longest ago, and not for <see cref="KeepUndrawn"/>, are released and loaded again when drawn again,
+/// so visiting scene after scene does not keep every picture of the game, and a picture that comes and
+/// goes within a scene is not loaded again and again.
 /// </summary>
 internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetBytes) : IDisposable
 {
+    private static readonly TimeSpan KeepUndrawn = TimeSpan.FromSeconds(3);
+
     private sealed class Entry(TextureHandle? handle)
     {
         public TextureHandle? Handle { get; } = handle;
-        public long LastUsed { get; set; }
+        public TimeSpan LastUsed { get; set; }
     }
+
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
     private readonly Dictionary<int, Texture> known = [];
     private readonly Dictionary<int, Entry> loaded = [];
     private readonly List<KeyValuePair<int, Entry>> released = [];
-    private long frame;
     private long bytes;
 
     public int LoadedCount => loaded.Count(p => p.Value.Handle != null);
@@ -31,20 +35,17 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
 
     public void Register(Texture texture) => known[texture.Id] = texture;
 
-    /// <summary>Marks the start of a painted frame: textures drawn from now on belong to it.</summary>
-    public void BeginFrame() => frame++;
-
     public TextureHandle? Get(int id)
     {
         if (loaded.TryGetValue(id, out var entry))
         {
-            if (entry.Handle is { } h && entry.LastUsed != frame)
+            if (entry.Handle is { } h && h.CountedBytes != h.Bytes)
             {
                 // A texture whose mipmaps were made since it was counted.
                 bytes += h.Bytes - h.CountedBytes;
                 h.CountedBytes = h.Bytes;
             }
-            entry.LastUsed = frame;
+            entry.LastUsed = clock.Elapsed;
             return entry.Handle;
         }
         TextureHandle? handle = null;
@@ -61,17 +62,18 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
                 bytes += handle.Bytes;
             }
         }
-        loaded[id] = new Entry(handle) { LastUsed = frame };
+        loaded[id] = new Entry(handle) { LastUsed = clock.Elapsed };
         return handle;
     }
 
-    /// <summary>After a painted frame: releases the textures drawn longest ago while the held ones pass the budget. True when any went.</summary>
+    /// <summary>Releases the textures drawn longest ago while the held ones pass the budget. True when any went.</summary>
     public bool Trim()
     {
         if (bytes <= budgetBytes) return false;
         released.Clear();
+        var before = clock.Elapsed - KeepUndrawn;
         foreach (var pair in loaded)
-            if (pair.Value.Handle is not null && pair.Value.LastUsed < frame) released.Add(pair);
+            if (pair.Value.Handle is not null && pair.Value.LastUsed < before) released.Add(pair);
         released.Sort((a, b) => a.Value.LastUsed.CompareTo(b.Value.LastUsed));
         var any = false;
         foreach (var (id, entry) in released)
