@@ -1,5 +1,3 @@
-using LetterMeadow.Engine.Services;
-
 namespace LetterMeadow.Engine.Raylib;
 
 /// <summary>A rasterised font and the factor from the engine's em size to raylib's pixel height.</summary>

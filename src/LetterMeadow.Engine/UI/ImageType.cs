@@ -1,6 +1,3 @@
-using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Rendering;
-
 namespace LetterMeadow.Engine.UI;
 
 /// <summary>How an <see cref="Image"/> shows its sprite.</summary>

@@ -1,5 +1,3 @@
-using LetterMeadow.Parents;
-
 namespace LetterMeadow.Rounds;
 
 /// <summary>One event the app sends: its exact name and its exact keys.</summary>

@@ -1,5 +1,3 @@
-using LetterMeadow.Parents;
-
 namespace LetterMeadow.Rounds;
 
 /// <summary>One key of an event and the type its value must have.</summary>

@@ -1,5 +1,3 @@
-using LetterMeadow.Parents;
-
 namespace LetterMeadow.Rounds;
 
 /// <summary>The type of one analytics value; the service takes nothing else.</summary>

@@ -1,8 +1,4 @@
 using System.Numerics;
-using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Rendering;
-using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Shell;
 
 namespace LetterMeadow.Rounds;
 

@@ -1,7 +1,4 @@
-using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
-using LetterMeadow.Engine.Scenes;
-using LetterMeadow.Shell;
 
 namespace LetterMeadow.Rounds;
 

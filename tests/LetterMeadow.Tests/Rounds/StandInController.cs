@@ -1,6 +1,3 @@
-using LetterMeadow.Engine;
-using LetterMeadow.Engine.Audio;
-using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Rounds;
 

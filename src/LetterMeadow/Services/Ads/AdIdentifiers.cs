@@ -1,5 +1,3 @@
-using LetterMeadow.Engine;
-
 namespace LetterMeadow.Services.Ads;
 
 /// <summary>The identifiers the networks issued to the app: configuration values, none built in.</summary>
