@@ -49,7 +49,8 @@ public static class DecorPieces
     {
         var large = new AnimationClip("Large", 1.1f).With(new AnimationTrack("", AnimatedProperty.LocalScale,
             Keyframe.At(0, Vector3.One), Keyframe.At(0.35f, new Vector3(1.25f, 1.3f, 1)), Keyframe.At(0.6f, new Vector3(0.96f, 0.94f, 1)),
-            Keyframe.At(0.85f, new Vector3(1.06f, 1.05f, 1)), Keyframe.At(1.1f, Vector3.One)) { Smooth = true });
+            Keyframe.At(0.85f, new Vector3(1.06f, 1.05f, 1)), Keyframe.At(1.1f, Vector3.One))
+        { Smooth = true });
         return new AnimatorController("chicken")
             .State("Stand", new AnimationClip("Stand", 1f), isDefault: true)
             .State(ChickenAnimator.LargeTrigger, large)
