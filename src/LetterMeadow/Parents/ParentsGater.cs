@@ -23,7 +23,8 @@ public sealed class ParentsGater : Component
 
     protected override void OnStart()
     {
-        question = World.Find("Question")?.GetComponent<Text>();
+        // This gate's own question line: another gate in the scene has one of the same name.
+        question = GameObject.FindDescendant("Question")?.GetComponent<Text>();
         audioSource = GameObject.GetComponent<AudioSource>();
         refreshResults();
         setButtonListeners();

@@ -69,14 +69,12 @@ public partial class SettingsControllerScript
         Close();
     }
 
-    private void Close()
-    {
-        if (World.Find("SettingsParent(Clone)") is { } screen) World.Destroy(screen);
-    }
+    // The screen is this component's own object ("SettingsParent(Clone)"), never another copy of the screen.
+    private void Close() => World.Destroy(GameObject);
 
     private void SetBullet(string range, bool shown)
     {
-        var bullet = World.Find(range)?.Transform.Find("bullet " + range)?.GameObject;
+        var bullet = GameObject.FindDescendant(range)?.Transform.Find("bullet " + range)?.GameObject;
         bullet?.SetActive(shown);
     }
 }
