@@ -14,7 +14,6 @@ internal static class MainMenuScene
     public static void Build(World w)
     {
         var canvas = Theme.Stage(w, "Images/Backgrounds/Menu");
-        WelcomePageScene.EnsureMusic(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         AdsGameObject.Add(w, isToShowBanner: true);
         Services.GameServices.AddSettingsLoader(w);
