@@ -32,7 +32,12 @@ public sealed partial class GameManagerScript : Component
     public void OnStoryForKids() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.StoryRead));
     public void OnWriteLetter() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.AlphabetMenu));
     public void OnSettingsClicked() => Begin(WaitForSecondsAndLoadSettings(MenuDelay));
-    public void OnParentZoneClicked() => Begin(WaitForSecondsAndLoadParentsGater(MenuDelay));
+    public void OnParentZoneClicked()
+    {
+        // After wrong answers the gate rests a while: its button opens nothing until then.
+        if (Parents.ParentsGater.IsResting(World.Time.ExactTime)) return;
+        Begin(WaitForSecondsAndLoadParentsGater(MenuDelay));
+    }
 
     /// <summary>The form a dialog calls back with; the answer does not matter here.</summary>
     public void OnParentZoneClicked(bool succsess) => OnParentZoneClicked();

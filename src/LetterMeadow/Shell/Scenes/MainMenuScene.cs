@@ -39,7 +39,8 @@ internal static class MainMenuScene
         }
 
         Theme.PictureButton(canvas, "ParentsButton", "Images/Menu/ParentsZone", menu.OnParentZoneClicked,
-            at: new Vector2(-100, -80), size: 110, anchor: Theme.TopRight, label: "menu_parents");
+            at: new Vector2(-100, -80), size: 110, anchor: Theme.TopRight, label: "menu_parents")
+            .GameObject.AddComponent<Parents.ParentsButtonRest>();
         Theme.MusicSwitch(canvas, menu, at: new Vector2(80, -80), size: 100, anchor: Theme.TopLeft);
         Theme.PictureButton(canvas, GameManagerScript.HintButtonName, Theme.HintPicture(Storage.PrefKeys.HintOn(w.Prefs)),
             menu.OnPlayHintSound, at: new Vector2(200, -80), size: 100, anchor: Theme.TopLeft);
