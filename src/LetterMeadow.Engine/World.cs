@@ -36,6 +36,7 @@ public sealed class World : IDisposable
         Sequences = new SequenceRunner(this);
         Layout = new LayoutSystem();
         Input = new InputSystem(this);
+        Keyboard = new KeyboardNavigation(this);
         Triggers = new TriggerSystem(this);
         Audio = new AudioSystem(this, options.AudioDevice ?? new SilentAudioDevice());
         Animators = new AnimationSystem();
@@ -60,6 +61,7 @@ public sealed class World : IDisposable
     public SequenceRunner Sequences { get; }
     public LayoutSystem Layout { get; }
     public InputSystem Input { get; }
+    public KeyboardNavigation Keyboard { get; }
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; }
     public AnimationSystem Animators { get; }
@@ -99,7 +101,7 @@ public sealed class World : IDisposable
         Audio.BeginFrame();
         Layout.Rebuild();
         Renderer.UpdateCanvases();
-        Input.Process(pointer);
+        Input.Process(Keyboard.Process(pointer));
         Triggers.Process();
         Objects.RunStarts();
         Objects.RunUpdates();

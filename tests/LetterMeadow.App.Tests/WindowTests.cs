@@ -95,6 +95,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_menu_plays_by_keyboard_tab_to_a_game_enter_opens_it_escape_goes_home()
+    {
+        using var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene");
+        var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
+        Assert.True(game.WaitForLine("scene loaded: scena/MainMenuScene", TimeSpan.FromSeconds(30)), game.Errors);
+        Assert.NotNull(window);
+        Thread.Sleep(300);
+        // The music and hint switches, the parents' button, then the games from the top left.
+        XDo.Keys(window, "Tab", "Tab", "Tab", "Tab", "Tab", "Return");
+        Assert.True(game.WaitForLine("scene loaded: scena/BallonsPronouncedLetters", TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
+        XDo.Keys(window, "Escape");
+        var home = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)) < 2 && home.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(50);
+        Assert.True(game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)) == 2, string.Join("\n", game.Lines));
+    }
+
+    [WindowFact]
     public void The_showcase_and_stress_scenes_are_not_in_the_game_unless_asked_for()
     {
         using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "Stress", "--frames", "2");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Backend;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Services;
@@ -125,6 +126,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Finds an active object by name or path; fails the test when there is none.</summary>
     public GameObject Find(string nameOrPath) =>
         World.FindPath(nameOrPath) ?? throw new InvalidOperationException($"no active object {nameOrPath}");
+
+    /// <summary>Presses a key, as the keyboard navigation sees it, and runs the frames a touch takes.</summary>
+    public void Press(Key key, bool shift = false)
+    {
+        World.Keyboard.Enqueue(new KeyPress(key, shift));
+        Frames(FramesPerTouch);
+    }
 
     /// <summary>Touches an object (interface element or world collider) and lifts the finger, as the input sees it.</summary>
     public void Tap(string nameOrPath) => TapAt(ScreenPointOf(nameOrPath));

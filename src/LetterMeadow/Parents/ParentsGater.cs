@@ -1,4 +1,5 @@
 using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Shell;
@@ -16,7 +17,7 @@ namespace LetterMeadow.Parents;
 /// clock and opens nothing (see <see cref="ParentsButtonRest"/>). The count and the rest are class-wide, so
 /// closing and opening the gate again does not start the count anew.
 /// </remarks>
-public sealed class ParentsGater : Component
+public sealed class ParentsGater : Component, ICancelHandler
 {
     public const int WrongAnswersBeforeRest = 3;
     public const float RestSeconds = 30f;
@@ -147,6 +148,9 @@ public sealed class ParentsGater : Component
 
     /// <summary>Closes the gate.</summary>
     public void OnExit() => World.Destroy(GameObject);
+
+    /// <summary>Escape: as the close button.</summary>
+    public void OnCancel() => OnExit();
 
     private void Say(string clip)
     {
