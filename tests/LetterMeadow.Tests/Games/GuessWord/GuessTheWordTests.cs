@@ -93,6 +93,9 @@ public sealed class GuessTheWordTests : IDisposable
         host.Tap(dialog.Find("Panel/Ok")!);
         Assert.Equal(1, Showads(host));
         Assert.NotSame(solvedBoard, c.boardImageHolderInstance);
+        // The new word's slots are in their row at once: none touches another, none shows red.
+        Assert.Null(OrderLettersCart.cartTriggeredEnter);
+        Assert.All(Slots(c), s => Assert.Equal(Engine.Rendering.Color.White, s.GetComponent<Image>()!.Color));
         host.Advance(2);
         Assert.Equal(AnimateSuccess.ListName, solvedBoard.Transform.Parent!.Name);
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.ROUND_GUESS_WORD, 0));
