@@ -27,6 +27,9 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
     private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>How often the textures held are checked against their budget.</summary>
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
+
     /// <summary>A change over more of the canvas than this is painted whole (a swap is then as cheap).</summary>
     private const double MaxPartialShare = 0.4;
     private static bool anyOpen;
@@ -53,13 +56,14 @@ public sealed class RaylibWindow : IWindowBackend
     private Vector2 lastMouse;
     private bool lastButtons, lastFocused, lastOnScreen;
     private TimeSpan waited;
+    private TimeSpan lastTrim;
 
     private RaylibWindow(WindowOptions options, WindowEvents events)
     {
         this.options = options;
         this.events = events;
         subBuffer = options.PaintChangesOnly ? SubBufferCopy.ForCurrentContext() : null;
-        textures = new TextureCache(options.ResolveTexture);
+        textures = new TextureCache(options.ResolveTexture, options.TextureBudgetBytes);
         fonts = new FontCache(options.ResolveFont);
         painter = new DrawListPainter(textures, fonts);
         barColor = ColorBytes.ToRaylib(options.BarColor);
@@ -81,6 +85,8 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
+        SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
+        NativeMemory.ReturnLargeBlocks();
         var socketsBefore = WindowEvents.Sockets();
         WindowStartGuard.Begin();
         try
@@ -274,6 +280,11 @@ public sealed class RaylibWindow : IWindowBackend
         {
             WaitForNextFrame();
         }
+        if (now - lastTrim >= TrimInterval)
+        {
+            lastTrim = now;
+            if (textures.Trim()) NativeMemory.Trim();
+        }
         inputPolled = true;
         lastPresentEnd = clock.Elapsed;
     }
@@ -316,6 +327,8 @@ public sealed class RaylibWindow : IWindowBackend
         RL.EndDrawing();
         PaintCount++;
     }
+
+
 
     /// <summary>
     /// The window pixels a partial paint covers: the changed area on the canvas, or null when the whole
