@@ -37,6 +37,27 @@ internal static class XDo
         Run("mousedown", "1", "sleep", "0.08", "mouseup", "1");
     }
 
+    /// <summary>Presses at the first point, moves through the others in turn (in steps), and releases at the last.</summary>
+    public static void DragAlong(string window, params (int X, int Y)[] points)
+    {
+        string S(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Run("mousemove", "--window", window, S(points[0].X), S(points[0].Y));
+        Thread.Sleep(100);
+        Run("mousedown", "1");
+        Thread.Sleep(100);
+        for (var leg = 1; leg < points.Length; leg++)
+        {
+            var (from, to) = (points[leg - 1], points[leg]);
+            for (var i = 1; i <= 12; i++)
+            {
+                Run("mousemove", "--window", window, S(from.X + (to.X - from.X) * i / 12), S(from.Y + (to.Y - from.Y) * i / 12));
+                Thread.Sleep(30);
+            }
+        }
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+    }
+
     /// <summary>Presses at one point, moves to another in steps, and releases.</summary>
     public static void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 15)
     {

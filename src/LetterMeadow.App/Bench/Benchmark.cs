@@ -23,6 +23,7 @@ internal static class Benchmark
     {
         MeasureHeadless();
         ProgressBench.Measure();
+        DragBench.Measure();
         if (!Display.IsAvailable(out var reason))
         {
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");

@@ -103,12 +103,14 @@ public class Transform
     /// </summary>
     public Transform? Find(string path)
     {
-        // Walked without splitting: animators look their tracks' objects up every frame.
+        // Walked segment by segment without splitting: animators look their tracks' objects up every frame.
         var current = this;
-        var whole = path.AsSpan();
-        foreach (var range in whole.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
-            var part = whole[range];
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in current.children)

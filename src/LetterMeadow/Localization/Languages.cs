@@ -35,7 +35,13 @@ public static class Languages
     /// <summary>The language of <see cref="MultiLanguageScript.currentLang"/>; English for a name no record has.</summary>
     public static InterfaceLanguage Current => Find(MultiLanguageScript.currentLang) ?? English;
 
-    public static InterfaceLanguage? Find(string? name) => Array.Find(all, l => l.Name == name);
+    public static InterfaceLanguage? Find(string? name)
+    {
+        // A plain loop: the round timer asks every frame, and a lambda here would allocate each time.
+        foreach (var language in all)
+            if (language.Name == name) return language;
+        return null;
+    }
 
     /// <summary>The language after <paramref name="language"/>, back to the first after the last.</summary>
     public static InterfaceLanguage After(InterfaceLanguage language) => all[(Array.IndexOf(all, language) + 1) % all.Length];

@@ -8,6 +8,7 @@ using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.WordTiles;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
@@ -138,6 +139,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
 
         var scrambled = newRandomWord[1];
         var written = newRandomWord[2];
+        foreach (var c in written) LearningLog.LetterMet(c);
         var tiles = new List<GameObject>(scrambled.Length);
         for (var i = 0; i < scrambled.Length; i++)
         {

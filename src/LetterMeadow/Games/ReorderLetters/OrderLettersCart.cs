@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.UI;
 
@@ -70,6 +71,7 @@ public sealed class OrderLettersCart : Component, ITriggerHandler2D
             else outcome = DropOutcome.Wrong;
         }
         if (outcome != DropOutcome.Right) tile.Transform.Position = startPosition;
+        Log.Line($"drop {tile.Tag}: {outcome}");
         draggedLetterTriggeredEnter = null;
         cartTriggeredEnter = null;
         return outcome;

@@ -1,11 +1,13 @@
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Storage;
 
@@ -109,6 +111,8 @@ public sealed partial class ReorderLettersGameController : Component
         var letters = LettersUtility.GenerateRandomLettersFromRanges(lettersGOArray.Length, SettingsControllerScript.getSettingsRange(), false, false);
         var sorted = new List<char>(letters);
         sorted.Sort();
+        foreach (var c in sorted) LearningLog.LetterMet(c);
+        Log.Line($"{(isReOrderLetters ? "reorder letters" : "match small capital")} round {round}: tiles {string.Concat(letters)}, carts {string.Concat(sorted)}");
         for (var i = 0; i < lettersGOArray.Length && i < letters.Count; i++)
         {
             var c = letters[i];

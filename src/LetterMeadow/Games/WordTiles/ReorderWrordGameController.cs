@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Games.ReorderLetters;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Storage;
 
@@ -130,6 +131,7 @@ public sealed partial class ReorderWrordGameController : Component
         var ranges = SettingsControllerScript.getSettingsRange();
         var spelt = DrawWord(ranges, lettersGOArray.Length);
         var scrambled = LettersUtility.unorderWord(spelt);
+        foreach (var c in spelt) LearningLog.LetterMet(c);
         for (var i = 0; i < lettersGOArray.Length && i < scrambled.Length; i++)
         {
             var c = scrambled[i];

@@ -58,6 +58,9 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.True(carts.Zip(carts.Skip(1)).All(p => p.Second[0] == p.First[0] + 1));
         Assert.Equal(2, ReorderLettersGameController.round);
         Assert.Equal(TractorAnimationController.Idel, Tractor(host).State);
+        // The parents' progress page learns which letters came up.
+        var met = File.ReadAllLines(Path.Combine(game.DataDir, LetterMeadow.Parents.Progress.ProgressLog.LearningFile));
+        Assert.Equal(carts.Select(l => $"\"Letter\":\"{l}\""), met.Select(line => line[line.IndexOf("\"Letter\"", StringComparison.Ordinal)..].Split(',')[0]));
 
         var heardFrom = host.Time;
         foreach (var letter in letters)
