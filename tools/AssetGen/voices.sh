@@ -43,7 +43,7 @@ while (($#)); do
 done
 
 ensure_dependencies() {
-    local packages=(espeak-ng sox libsox-fmt-all vorbis-tools) missing=() p
+    local packages=(espeak-ng flite sox libsox-fmt-all vorbis-tools) missing=() p
     for p in "${packages[@]}"; do
         dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
     done
@@ -98,11 +98,19 @@ wanted() {
 # normalisation puts the vowel first, so the order is restored here.
 shadda_first() { perl -CSAD -pe 's/([\x{064B}-\x{0650}\x{0652}])\x{0651}/\x{0651}$1/g'; }
 
-# speak OUT VOICE SPEED PITCH TEXT — one utterance, silence trimmed at both ends.
+# speak OUT VOICE SPEED PITCH TEXT — one utterance, silence trimmed at both ends. A voice
+# "flite:NAME" is one of flite's voices, SPEED its duration stretch (1 = the voice's own pace,
+# smaller is faster) and PITCH a factor on its pitch (1 = its own); any other voice is
+# espeak-ng's, SPEED in words a minute and PITCH 0-99.
 speak() {
     local out=$1 voice=$2 speed=$3 pitch=$4 text=$5 raw
     raw=$(tmpname)
-    espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$raw" -- "$text"
+    if [[ $voice == flite:* ]]; then
+        local settings=(--setf "duration_stretch=$speed" --setf "f0_shift=$pitch")
+        flite -voice "${voice#flite:}" "${settings[@]}" -t "$text" -o "$raw"
+    else
+        espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$raw" -- "$text"
+    fi
     "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$out" silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
 }
 

@@ -20,6 +20,9 @@ public sealed class TemplateRegistry
 
     public bool Contains(string path) => builders.ContainsKey(path);
 
+    /// <summary>The path of every registered template.</summary>
+    public IReadOnlyCollection<string> Paths => builders.Keys;
+
     /// <summary>The template object, or null (and a log line) when no template has that path.</summary>
     public GameObject? Get(string path)
     {

@@ -43,6 +43,7 @@ public sealed class TextLayout
     private LaidOutGlyph[] glyphs = new LaidOutGlyph[64];
     private int glyphCount;
     private Color[] colorStack = new Color[8];
+    private bool wordBroken;
 
     private readonly Dictionary<string, (bool Valid, Color Color)> colorCache = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, (bool Valid, Color Color)>.AlternateLookup<ReadOnlySpan<char>> colorLookup;
@@ -73,6 +74,12 @@ public sealed class TextLayout
     /// <summary>Height of the lines placed in the box: <see cref="VisibleLineCount"/> × line height × line spacing.</summary>
     public float ContentHeight { get; private set; }
 
+    /// <summary>
+    /// Whether every line fits the box whole: none cut by truncation, none running past the box's bottom or
+    /// sides, and no word broken between characters for want of width.
+    /// </summary>
+    public bool Fits { get; private set; }
+
     /// <summary>Lays out <paramref name="text"/> with the settings <paramref name="s"/>, replacing the previous result.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="text"/> is null.</exception>
     /// <exception cref="ArgumentException">The settings have no font, or a size, spacing, box or enum value out of range.</exception>
@@ -98,6 +105,10 @@ public sealed class TextLayout
         }
         VisibleLineCount = visible;
         ContentHeight = visible * step;
+        var widest = 0f;
+        for (var line = 0; line < lines; line++) widest = Math.Max(widest, lineWidth[line]);
+        Fits = visible == lines && !wordBroken && widest <= s.BoxWidth + Epsilon
+            && (lines == 0 || (lines - 1) * step + lineHeight <= s.BoxHeight + Epsilon);
 
         var row = (int)s.Alignment / 3;
         var column = (int)s.Alignment % 3;
@@ -257,6 +268,7 @@ public sealed class TextLayout
 
     private int BreakLines(bool wrap, float boxWidth)
     {
+        wordBroken = false;
         var lines = 0;
         var segmentStart = 0;
         while (true)
@@ -307,6 +319,7 @@ public sealed class TextLayout
                     next = breakNext;
                     return breakEnd;
                 }
+                if (codepoints[i - 1] != ' ') wordBroken = true;
                 next = i;
                 return i;
             }

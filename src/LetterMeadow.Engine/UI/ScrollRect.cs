@@ -7,7 +7,9 @@ namespace LetterMeadow.Engine.UI;
 /// <summary>
 /// A scroll view: its <see cref="Content"/> (a child larger than the view) moves with drags inside the
 /// view, kept within bounds. <see cref="NormalizedPosition"/> is (0, 0) at the content's left and bottom
-/// ends and (1, 1) at its right and top ends. Content outside the view is not drawn.
+/// ends and (1, 1) at its right and top ends. Content outside the view is not drawn. The view never shows
+/// space beyond the content's ends: content placed past them (by code moving it, or by its size changing) is
+/// put back at the end each frame, or at once by <see cref="ClampContent"/>.
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -36,6 +38,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public float HorizontalNormalizedPosition { get => NormalizedPosition.X; set => NormalizedPosition = new(value, NormalizedPosition.Y); }
     public float VerticalNormalizedPosition { get => NormalizedPosition.Y; set => NormalizedPosition = new(NormalizedPosition.X, value); }
+
+    /// <summary>Moves the content back within bounds if it was placed past one of its ends.</summary>
+    public void ClampContent()
+    {
+        if (Content is null || GameObject.Rect is not { } view) return;
+        var v = view.LocalRect;
+        var c = ContentRectInView();
+        var range = new Vector2(MathF.Max(0, c.Width - v.Width), MathF.Max(0, c.Height - v.Height));
+        var offset = new Vector2(v.X - c.X, v.Y - c.Y);
+        var within = Vector2.Clamp(offset, Vector2.Zero, range);
+        if (!Horizontal) within.X = offset.X;
+        if (!Vertical) within.Y = offset.Y;
+        if (within == offset) return;
+        Content.AnchoredPosition -= within - offset;
+        ValueChanged?.Invoke(NormalizedPosition);
+    }
+
+    protected override void OnUpdate() => ClampContent();
 
     public void OnBeginDrag(PointerEventData e) { }
 

@@ -29,15 +29,18 @@ public sealed record InterfaceLanguage
     public const string WesternDigits = "0123456789";
 
     /// <summary><paramref name="text"/> with the digits 0 to 9 written in this language's digits.</summary>
-    public string WithDigits(string text)
+    public string WithDigits(string text) => WriteDigits(text, Digits);
+
+    /// <summary><paramref name="text"/> with the digits 0 to 9 replaced by the ten <paramref name="digits"/>.</summary>
+    public static string WriteDigits(string text, string digits)
     {
-        if (Digits == WesternDigits || Digits.Length != 10) return text;
-        return string.Create(text.Length, (text, Digits), static (span, s) =>
+        if (digits == WesternDigits || digits.Length != 10) return text;
+        return string.Create(text.Length, (text, digits), static (span, s) =>
         {
             for (var i = 0; i < span.Length; i++)
             {
                 var c = s.text[i];
-                span[i] = c is >= '0' and <= '9' ? s.Digits[c - '0'] : c;
+                span[i] = c is >= '0' and <= '9' ? s.digits[c - '0'] : c;
             }
         });
     }

@@ -25,6 +25,7 @@ public static class Languages
         Flag = "Images/Flags/Arabic",
         RightToLeft = true,
         Alignment = TextAnchor.MiddleRight,
+        Digits = "٠١٢٣٤٥٦٧٨٩",
     };
 
     private static InterfaceLanguage[] all = [English, Arabic];

@@ -16,6 +16,9 @@ namespace LetterMeadow.Parents;
 /// </summary>
 internal static class ParentsZoneScene
 {
+    // The labels of the buttons left of the page about the game: as wide as the room between them allows.
+    private const float LabelWidth = 210;
+
     public static void Build(World w)
     {
         var hidden = w.Scenes.BuildingAdditively;
@@ -25,10 +28,10 @@ internal static class ParentsZoneScene
 
         Theme.HomeButton(canvas, menu);
         Theme.PictureButton(canvas, "SettingsButton", "Images/Menu/Settings", menu.OnSettingsClicked,
-            at: new Vector2(-480, 90), size: 170, label: "choose_letters");
+            at: new Vector2(-480, 90), size: 170, label: "choose_letters", labelWidth: LabelWidth);
         Theme.PictureButton(canvas, "ProgressButton", "Images/Menu/Progress", () => ProgressTemplate.Open(w, canvas.GameObject),
-            at: new Vector2(-260, 90), size: 170, label: "progress_button");
-        Theme.MusicSwitch(canvas, menu, at: new Vector2(-480, -170), size: 170, label: "music");
+            at: new Vector2(-260, 90), size: 170, label: "progress_button", labelWidth: LabelWidth);
+        Theme.MusicSwitch(canvas, menu, at: new Vector2(-480, -170), size: 170, label: "music", labelWidth: LabelWidth);
 
         var about = SceneBuilder.Element(w, "About", canvas, Theme.Centre, new Vector2(200, -40), new Vector2(640, 460));
         about.Decoration(null, new Color(1, 1, 1, 0.85f));

@@ -124,9 +124,9 @@ public sealed class PresentsBar
         if (copy.GetComponent<Image>() is { } copyImage) copyImage.Sprite = sprite;
         copy.Transform.LocalScale = owner.Transform.LocalScale * OwnerScaleFactor;
 
-        // The copy flies into the very slot it fills, so the child's eye follows it there. Its decoration
-        // reads the slot when the copy is shown, so the slot is set first.
-        flight.targetForBoardImage = slot ?? presentsBar;
+        // The copy flies to the bar itself, not to its slot; the slot's pop as the copy lands shows where the
+        // present went. Its decoration reads the slot when the copy is shown, so the slot is set first.
+        flight.targetForBoardImage = presentsBar;
         flight.imageInBarToReplace = slot;
         copy.SetActive(true);
         flight.Enabled = true;

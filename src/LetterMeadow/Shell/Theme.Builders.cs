@@ -41,10 +41,11 @@ public static partial class Theme
     /// <summary>
     /// A square tappable picture of <paramref name="size"/> at <paramref name="at"/> from the
     /// <paramref name="anchor"/> of <paramref name="parent"/> (its middle by default), calling
-    /// <paramref name="onTap"/>; with a <paramref name="label"/> key, the string of that key on a soft pill under it.
+    /// <paramref name="onTap"/>; with a <paramref name="label"/> key, the string of that key on a soft pill under it,
+    /// <paramref name="labelWidth"/> wide where the place allows a longer label (at least 170 and 90 % of the picture).
     /// </summary>
     public static RectTransform PictureButton(Transform parent, string name, string picture, Action onTap,
-        Vector2 at, float size, Vector2? anchor = null, string? label = null)
+        Vector2 at, float size, Vector2? anchor = null, string? label = null, float labelWidth = 0)
     {
         var w = parent.GameObject.World;
         var rect = SceneBuilder.Element(w, name, parent, anchor ?? Centre, at, new Vector2(size, size));
@@ -53,7 +54,7 @@ public static partial class Theme
         if (label is not null)
         {
             // A soft pill behind the label keeps it readable over the busy meadow.
-            var pill = SceneBuilder.Element(w, "LabelBack", rect, BottomMiddle, new Vector2(0, -28), new Vector2(MathF.Max(size * 0.9f, 170), 46));
+            var pill = SceneBuilder.Element(w, "LabelBack", rect, BottomMiddle, new Vector2(0, -28), new Vector2(MathF.Max(MathF.Max(size * 0.9f, 170), labelWidth), 46));
             pill.Decoration(null, new Color(1, 1, 1, 0.72f));
             Localized(Label(SceneBuilder.Stretched(w, "Label", pill), MultiLanguageScript.KeyPrefix + label, 30));
         }
@@ -66,18 +67,28 @@ public static partial class Theme
 
     /// <summary>The background music's switch: its icon shows the saved state and follows every switch.</summary>
     public static RectTransform MusicSwitch(Transform parent, GameManagerScript menu, Vector2 at, float size,
-        Vector2? anchor = null, string? label = null)
+        Vector2? anchor = null, string? label = null, float labelWidth = 0)
     {
         var w = parent.GameObject.World;
-        var button = PictureButton(parent, "MusicButton", MusicPicture(Storage.PrefKeys.MusicOn(w.Prefs)), menu.OnSoundButtonClicked, at, size, anchor, label);
+        var button = PictureButton(parent, "MusicButton", MusicPicture(Storage.PrefKeys.MusicOn(w.Prefs)), menu.OnSoundButtonClicked, at, size, anchor, label, labelWidth);
         var image = button.GameObject.GetComponent<Image>()!;
         menu.MusicSwitched += isOn => image.Sprite = w.Resources.LoadSprite(MusicPicture(isOn));
         return button;
     }
 
-    /// <summary>A text in the game's English font (a language-following text switches its font itself).</summary>
-    public static Text Label(RectTransform rect, string value, float size, Color? ink = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        rect.Text(value, EnglishFont, size, ink ?? Ink, alignment);
+    /// <summary>
+    /// A text in the game's English font (a language-following text switches its font itself). A text too long
+    /// for its rectangle in some language shrinks until it fits, down to <see cref="SmallestSize"/> of its size.
+    /// </summary>
+    public static Text Label(RectTransform rect, string value, float size, Color? ink = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = rect.Text(value, EnglishFont, size, ink ?? Ink, alignment);
+        text.MinFontSize = SmallestSize(size);
+        return text;
+    }
+
+    /// <summary>How far a label of <paramref name="size"/> may shrink to fit: to 60 % of it, never below 14 (still readable).</summary>
+    public static float SmallestSize(float size) => MathF.Min(size, MathF.Max(14f, MathF.Round(size * 0.6f)));
 
     /// <summary>A title in big friendly letters: the string of <paramref name="key"/> in the current language.</summary>
     public static Text Title(Transform canvas, string key, Vector2 at, float size = 72, Color? ink = null)
@@ -86,9 +97,13 @@ public static partial class Theme
         return Localized(Label(rect, MultiLanguageScript.KeyPrefix + key, size, ink ?? TitleInk));
     }
 
-    /// <summary>Lets a text authored as "key:..." follow the language: its string, font and layout.</summary>
+    /// <summary>
+    /// Lets a text authored as "key:..." follow the language: its string, font and layout. A string too long for
+    /// the text's rectangle in some language shrinks it, down to <see cref="SmallestSize"/> of its size.
+    /// </summary>
     public static Text Localized(Text text, bool alignByLanguage = false)
     {
+        if (text.MinFontSize <= 0) text.MinFontSize = SmallestSize(text.FontSize);
         text.GameObject.AddComponent(new MultiLanguageScript { isToAlignRightLeft = alignByLanguage });
         return text;
     }

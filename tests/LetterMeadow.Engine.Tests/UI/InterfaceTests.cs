@@ -35,6 +35,43 @@ public sealed class InterfaceTests
         Assert.Equal(1, text.LineCount);
     }
 
+    [Theory]
+    // box, wrap, text, floor → fits at the wanted 30, shrinks (to a size below 30 that fits), or stays cut at the floor
+    [InlineData(400, 46, true, "Choose the letters", 18, "fits")]
+    [InlineData(170, 46, true, "Choose the letters", 14, "shrinks")]    // two lines at 30 are cut in 46
+    [InlineData(170, 46, false, "Choose the letters", 14, "shrinks")]   // one line runs past the sides
+    [InlineData(110, 200, true, "Choosing", 14, "shrinks")]             // the word would be broken
+    [InlineData(170, 46, true, "Choose the letters", 0, "cut")]         // no floor: it keeps its size
+    [InlineData(40, 20, true, "Choose the letters", 25, "cut")]         // the floor does not fit either
+    public void A_text_with_a_floor_shrinks_to_the_largest_size_that_fits(float width, float height, bool wrap, string value, float floor, string outcome)
+    {
+        Text? text = null;
+        using var host = Start((w, canvas) =>
+        {
+            text = SceneBuilder.Element(w, "Pill", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height))
+                .Text(value, "Font/English/COOPERBLACKSTD", 30);
+            text.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+            text.MinFontSize = floor;
+        });
+        host.Frame();
+        var shown = text!.ShownFontSize;
+        switch (outcome)
+        {
+            case "fits":
+                Assert.Equal((30f, true), (shown, text.FitsRect));
+                break;
+            case "shrinks":
+                Assert.True(shown < 30 && shown >= floor && text.FitsRect, $"shown at {shown}, fits {text.FitsRect}");
+                text.FontSize = 30; // the next whole size up would not fit
+                text.MinFontSize = shown + 1;
+                Assert.False(text.FitsRect);
+                break;
+            default:
+                Assert.Equal((floor == 0 ? 30 : floor, false), (shown, text.FitsRect));
+                break;
+        }
+    }
+
     [Fact]
     public void A_row_lines_up_its_children_and_a_fitter_sizes_a_text_to_its_lines()
     {

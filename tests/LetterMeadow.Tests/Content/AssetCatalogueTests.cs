@@ -72,9 +72,8 @@ public sealed class AssetCatalogueTests
     /// Clips that the next clip of their chain cuts off: each must be over by the time the letter,
     /// word or next instruction is started, in English / Arabic seconds after its own start. "{LANG}"
     /// stands for the language. The praise of the balloons game is followed by "now_the1" at 0.9 s
-    /// in English; the letter names must fit the 0.7 s between a letter and "welldone2_2" (the
-    /// 0.4 s before "now_the2" after a praise is shorter than any letter's name, and that closing
-    /// clip comes one time in four).
+    /// in English; the letter names must fit the 0.4 s between the letter and "now_the2" after a
+    /// praise, the shortest gap after a letter in both languages.
     /// </summary>
     public static TheoryData<string, double, double> ChainedClips => new()
     {
@@ -92,7 +91,7 @@ public sealed class AssetCatalogueTests
         { "sounds/{LANG}/mp3/guess_the_word/as_you_can_see_an", 3.1, 3.1 },
         { "sounds/{LANG}/mp3/guess_the_word/guess1", 5.0, 5.7 },
         { "sounds/{LANG}/mp3/guess_the_word/move_the1_1", 1.3, 1.9 },
-        { "sounds/LettersNames/{a-z}", 0.7, 0.7 },
+        { "sounds/LettersNames/{a-z}", 0.4, 0.4 },
     };
 
     [Theory]

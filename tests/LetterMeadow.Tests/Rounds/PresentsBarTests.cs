@@ -104,7 +104,7 @@ public sealed class PresentsBarTests
     }
 
     [Fact]
-    public void A_present_rests_three_seconds_below_the_middle_then_flies_into_its_slot_shrinking_on_the_way()
+    public void A_present_rests_three_seconds_below_the_middle_then_flies_to_the_bar_shrinking_on_the_way()
     {
         using var host = PresentsTestGame.Start(() => Rules("reorder-letters"));
         var controller = Controller(host);
@@ -112,8 +112,12 @@ public sealed class PresentsBarTests
         var flight = controller.showPresents(3)!;
         var copy = flight.GameObject;
         var slot = Slot(host, 3);
-        var target = slot.Transform.Position;
-        Assert.Same(slot, flight.targetForBoardImage);
+        // The bar itself, not the slot: the slot, far from the bar's middle, pops when the copy arrives.
+        var bar = host.World.Find(PresentsBarBuilder.BarName)!;
+        var target = bar.Transform.Position;
+        Assert.Same(bar, flight.targetForBoardImage);
+        Assert.Same(slot, flight.imageInBarToReplace);
+        Assert.True(Vector3.Distance(slot.Transform.Position, target) > 1);
         Assert.Equal("Canvas", copy.Transform.Parent!.Name);
         Assert.Equal(new Vector3(15, -85, 0), copy.Transform.LocalPosition);
         Assert.Equal(Vector3.One, copy.Transform.LocalScale); // the owner's 0.01 times 100
@@ -154,15 +158,17 @@ public sealed class PresentsBarTests
     }
 
     [Fact]
-    public void A_present_that_starts_at_its_slot_is_revealed_when_its_rest_ends_without_moving()
+    public void A_present_that_starts_at_the_bar_is_revealed_when_its_rest_ends_without_moving()
     {
         using var host = PresentsTestGame.Start(() => Rules("reorder-word"));
         var bar = host.World.Find(PresentsBarBuilder.BarName)!.Transform;
-        var slot = Slot(host, 8);
-        bar.Position += StartWorld + new Vector3(0.2f, 0, 0) - slot.Transform.Position;
+        var slot = Slot(host, 2);
+        // Within 0.3 of the bar's middle, while its slot 2 is far from there.
+        bar.Position = StartWorld + new Vector3(0.2f, 0, 0);
+        Assert.True(Vector3.Distance(slot.Transform.Position, StartWorld) > 1);
 
         var t0 = host.Time;
-        var flight = Controller(host).showPresents(8)!;
+        var flight = Controller(host).showPresents(2)!;
         while (!slot.ActiveSelf)
         {
             Assert.Equal(StartWorld, flight.Transform.Position);

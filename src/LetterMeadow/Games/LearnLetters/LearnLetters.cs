@@ -101,7 +101,11 @@ public sealed class LearnLetters : Component
         SnapTo(item);
     }
 
-    /// <summary>Scrolls the strip so that <paramref name="target"/> sits at the content's origin, then shows the current letter.</summary>
+    /// <summary>
+    /// Scrolls the strip so that <paramref name="target"/> sits at the content's origin (the view's middle), as
+    /// far as the strip goes: it stops at its first and last letter rather than show space beyond them. Then
+    /// shows the current letter.
+    /// </summary>
     public void SnapTo(RectTransform target)
     {
         if (scrollViewl?.Content is { } content)
@@ -111,6 +115,7 @@ public sealed class LearnLetters : Component
             var from = view.InverseTransformPoint(content.Position);
             var to = view.InverseTransformPoint(target.Position);
             content.AnchoredPosition = new Vector2(from.X - to.X, from.Y - to.Y);
+            scrollViewl.ClampContent();
         }
         ShowImage(currentSelectedInde);
     }

@@ -53,9 +53,9 @@ internal static class LearnLettersScene
         rect.GameObject.AddComponent<PagePop>();
     }
 
-    // The strip's content is anchored at the view's middle and padded by half a view on each side, so
-    // that any letter, "a" and "z" included, can be brought to the middle without leaving the scroll
-    // range; at the start "a" is there.
+    // The strip's content starts at its first letter and ends at its last: it never shows space beyond
+    // them. A letter is brought to the middle where the strip allows; near the ends the strip stops at
+    // its end and the card marks the letter where it is ("a" at the left end at the start).
     private static void BuildStrip(World w, Transform canvas)
     {
         var view = SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight));
@@ -65,12 +65,9 @@ internal static class LearnLettersScene
         var content = SceneBuilder.Element(w, "ContentPanel", view, new Vector2(0.5f, 0.5f), new Vector2(-StripWidth / 2, 0),
             new Vector2(StripWidth, StripHeight));
         content.Pivot = new Vector2(0f, 0.5f);
-        var padding = (StripWidth - LearnLettersTemplates.ItemSize.X) / 2;
         content.GameObject.AddComponent(new HorizontalLayoutGroup
         {
             Spacing = StripSpacing,
-            PaddingLeft = padding,
-            PaddingRight = padding,
             ChildAlignment = TextAnchor.MiddleLeft,
         });
         content.GameObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });

@@ -65,7 +65,7 @@ public sealed class ProgressPage : Component
     private void Show()
     {
         if (report is null) return;
-        var rtl = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic;
+        var rtl = Languages.Current.RightToLeft;
         for (var w = 0; w < ProgressReport.WeekCount; w++) ranges[w] = report.Week(w, selectedGame).Ranges;
         Fill(visits, t => t.Visits, rtl, true, withRanges: true);
         Fill(rounds, t => t.RoundsWon, rtl, true);

@@ -36,7 +36,7 @@ internal static class ProgressTemplate
 
     private static GameObject Build(World w)
     {
-        var rtl = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic;
+        var rtl = Languages.Current.RightToLeft;
         var root = new GameObject(w, "ProgressPage", isUiElement: true);
         root.Rect!.StretchOverParent();
         // The page covers the zone and takes every tap that misses its controls.

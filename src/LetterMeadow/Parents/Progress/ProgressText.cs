@@ -2,7 +2,6 @@ using System.Globalization;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Localization;
-using LetterMeadow.Shell;
 
 namespace LetterMeadow.Parents.Progress;
 
@@ -10,12 +9,9 @@ namespace LetterMeadow.Parents.Progress;
 public static class ProgressText
 {
     /// <summary>The ten digits of the current language ("0123456789", or the Arabic-Indic ones).</summary>
-    public static string DigitsOfCurrentLanguage() =>
-        MultiLanguageScript.currentLang == MultiLanguageScript.Arabic ? "٠١٢٣٤٥٦٧٨٩" : "0123456789";
+    public static string DigitsOfCurrentLanguage() => Languages.Current.Digits;
 
-    public static FontAsset? FontOfCurrentLanguage(World w) =>
-        w.Resources.LoadFont(MultiLanguageScript.currentLang == MultiLanguageScript.Arabic
-            ? Theme.ArabicFont : Theme.EnglishFont);
+    public static FontAsset? FontOfCurrentLanguage(World w) => w.Resources.LoadFont(Languages.Current.Font);
 
     /// <summary><paramref name="value"/> in <paramref name="digits"/>: whole, or with one decimal under ten.</summary>
     public static string Number(double value, bool whole, string digits)
@@ -30,16 +26,5 @@ public static class ProgressText
     public static string WeekLabel(DateTime monday, string digits) =>
         Localize(monday.ToString("d/M", CultureInfo.InvariantCulture), digits);
 
-    private static string Localize(string text, string digits)
-    {
-        if (digits == "0123456789") return text;
-        return string.Create(text.Length, (text, digits), static (span, s) =>
-        {
-            for (var i = 0; i < span.Length; i++)
-            {
-                var c = s.text[i];
-                span[i] = c is >= '0' and <= '9' ? s.digits[c - '0'] : c;
-            }
-        });
-    }
+    private static string Localize(string text, string digits) => InterfaceLanguage.WriteDigits(text, digits);
 }

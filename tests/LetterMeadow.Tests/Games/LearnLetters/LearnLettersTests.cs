@@ -56,6 +56,20 @@ public sealed class LearnLettersTests : IDisposable
     private static float OffCentre(HeadlessHost host, string item) =>
         host.World.Input.ScreenPointOf(host.Find(item)).X - host.World.Input.ScreenPointOf(host.Find("ScrollView")).X;
 
+    // Half the place a strip item takes in the row.
+    private static readonly float ItemHalf = LearnLettersTemplates.ItemSize.X / 2;
+
+    /// <summary>How far a strip item's left (-1) or right (+1) edge stands inside the strip's edge on that side.</summary>
+    private static float Inside(HeadlessHost host, string item, int side) =>
+        LearnLettersScene.StripWidth / 2 - side * OffCentre(host, item) - ItemHalf;
+
+    /// <summary>The strip shows no space before "a" or after "z": their outer edges never come inside its edges.</summary>
+    private static void AssertNoSpaceBeyondTheEnds(HeadlessHost host)
+    {
+        Assert.True(Inside(host, "A_Image", -1) <= 0.5f, $"space before a: {Inside(host, "A_Image", -1)}");
+        Assert.True(Inside(host, "Z_Image", +1) <= 0.5f, $"space after z: {Inside(host, "Z_Image", +1)}");
+    }
+
     [Fact]
     public void The_book_opens_at_a_with_its_second_word_and_a_strip_of_all_26_letters()
     {
@@ -73,9 +87,11 @@ public sealed class LearnLettersTests : IDisposable
             Assert.Equal($"Images/LearnLetters/letters Big/{letter}", items[k].GetComponent<Image>()!.Sprite!.Texture.ResourcePath);
             Assert.Equal(new Vector3(1.1f), items[k].Transform.LocalScale);
         }
-        // "a" is shown in the middle of the strip, the next letters to its right.
-        Assert.InRange(OffCentre(host, "A_Image"), -1, 1);
-        Assert.True(OffCentre(host, "B_Image") > 100);
+        // The strip starts at "a", at its left end with no space before it; the card marks it.
+        Assert.InRange(Inside(host, "A_Image", -1), -0.5f, 0.5f);
+        AssertNoSpaceBeyondTheEnds(host);
+        Assert.True(OffCentre(host, "B_Image") > OffCentre(host, "A_Image") + 100);
+        Assert.Equal(OffCentre(host, "A_Image"), OffCentre(host, "CurrentLetter"), 1);
     }
 
     [Fact]
@@ -108,20 +124,28 @@ public sealed class LearnLettersTests : IDisposable
     }
 
     [Fact]
-    public void Next_walks_the_strip_to_z_keeping_the_letter_in_the_middle_and_stops_there()
+    public void Next_walks_the_strip_to_z_keeping_the_letter_in_the_middle_where_the_strip_allows_and_stops_there()
     {
         using var host = Open();
         var book = Book(host);
+        var centred = 0;
         for (var index = 1; index < 26; index++)
         {
             var from = host.Audio.Count;
             host.Tap("NextButton");
             AssertPage(host, index, (index + 1) % 3 + 1, from);
-            Assert.InRange(OffCentre(host, (char)('A' + index) + "_Image"), -1, 1);
+            var item = (char)('A' + index) + "_Image";
+            AssertNoSpaceBeyondTheEnds(host);
+            // In the middle, or the strip is at one of its ends (and the letter in view).
+            var atAnEnd = MathF.Abs(Inside(host, "A_Image", -1)) < 0.5f || MathF.Abs(Inside(host, "Z_Image", +1)) < 0.5f;
+            if (MathF.Abs(OffCentre(host, item)) < 1) centred++;
+            else Assert.True(atAnEnd && Inside(host, item, -1) >= -0.5f && Inside(host, item, +1) >= -0.5f, $"{item} is neither in the middle nor in view at an end");
         }
+        Assert.True(centred > 15, $"only {centred} letters came to the middle");
         Assert.Equal("Images/LearnLetters/boardImages/Photos/images3/z_3_Zebra", Shows(host, "LetterImage"));
-        // Every letter can reach the middle without leaving the strip's scroll range.
+        // At "z" the strip is at its right end, "z" against it.
         Assert.Equal(1f, host.Find("ScrollView").GetComponent<ScrollRect>()!.HorizontalNormalizedPosition, 3);
+        Assert.InRange(Inside(host, "Z_Image", +1), -0.5f, 0.5f);
 
         var count = host.Audio.Count;
         host.Tap("NextButton");
@@ -132,7 +156,8 @@ public sealed class LearnLettersTests : IDisposable
         count = host.Audio.Count;
         host.Tap("PreviousButton");
         AssertPage(host, 24, 1, count);
-        Assert.InRange(OffCentre(host, "Y_Image"), -1, 1);
+        AssertNoSpaceBeyondTheEnds(host);
+        Assert.Equal(OffCentre(host, "Y_Image"), OffCentre(host, "CurrentLetter"), 1);
     }
 
     [Fact]
@@ -173,24 +198,23 @@ public sealed class LearnLettersTests : IDisposable
         host.Advance(1);
         Assert.Equal(at, content.AnchoredPosition);
 
-        // Drag the strip a little to the left: "e" peeks in at the right edge.
+        // Drag the strip a little to the left: a letter peeks in at the right edge.
         var strip = host.World.Input.ScreenPointOf(host.Find("ScrollView"));
         host.DragBetween(strip + new Vector2(200, 0), strip + new Vector2(100, 0));
-        var viewRight = strip.X + LearnLettersScene.StripWidth / 2;
-        var itemHalf = 60f;
-        Assert.True(strip.X + OffCentre(host, "E_Image") + itemHalf > viewRight);
+        var peeking = Enumerable.Range(0, 26).Select(i => (Index: i, Name: (char)('A' + i) + "_Image"))
+            .First(i => Inside(host, i.Name, +1) < -1 && Inside(host, i.Name, -1) > 0);
         from = host.Audio.Count;
-        host.Tap("E_Image");
-        AssertPage(host, 4, 1, from);
+        host.Tap(peeking.Name);
+        AssertPage(host, peeking.Index, 1, from);
         host.Advance(1.5);
-        Assert.InRange(strip.X + OffCentre(host, "E_Image") + itemHalf, viewRight - 1, viewRight + 0.5);
+        Assert.InRange(Inside(host, peeking.Name, +1), -0.5f, 1f);
         // The card behind the strip's letters marks the one on the page.
-        Assert.Equal(OffCentre(host, "E_Image"), OffCentre(host, "CurrentLetter"), 1);
+        Assert.Equal(OffCentre(host, peeking.Name), OffCentre(host, "CurrentLetter"), 1);
 
         // Pressing next selects the arrow, and the strip follows the arrow's letter only.
         host.Tap("NextButton");
         host.Advance(0.5);
-        Assert.InRange(OffCentre(host, "F_Image"), -1, 1);
+        Assert.InRange(OffCentre(host, (char)('A' + peeking.Index + 1) + "_Image"), -1, 1);
     }
 
     [Fact]

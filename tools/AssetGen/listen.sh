@@ -1,0 +1,226 @@
+#!/usr/bin/env bash
+# Listens to the English letter names and picture-words as a child would have to: an offline
+# recogniser (pocketsphinx, US-English model) that may only choose among the 26 letter names, or
+# among the 78 words, says which one it heard in each clip. It prints the misheard clips, the
+# scores and the longest letter-name clip, and fails when the voice falls short of what the game
+# needs.
+#
+#   tools/AssetGen/listen.sh                  listen to assets/
+#   tools/AssetGen/listen.sh --assets DIR     listen to DIR/sounds/... (another voice's clips, laid out as assets/)
+#   tools/AssetGen/listen.sh --keep DIR       keep the work files (grammars, features, hypotheses) in DIR
+#
+# Checks: at least MIN_LETTERS of 26 letter names and MIN_WORDS of 78 words heard right, and no
+# letter-name clip longer than MAX_LETTER_SECONDS (the balloons game plays its next clip then).
+# Exit status 1 when a check fails, 2 on a usage or setup error.
+#
+# How it listens: each clip is resampled to 16 kHz with a little silence around it and its
+# cepstra are computed once by pocketsphinx; the cepstral mean is then taken over the speech
+# frames of all of the voice's English clips (letters, words, letters with words, instructions,
+# praise) and subtracted from every clip, and the letters and the words are decoded with that fixed
+# normalisation. Normalising each clip on its own would judge a short letter name by its own few
+# frames, which scores short clips badly. The resampling has no dither, so a run is repeatable.
+# shellcheck source-path=SCRIPTDIR
+set -euo pipefail
+
+HERE=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
+ROOT=$(cd "$HERE/../.." && pwd)
+CATALOGUE="$HERE/catalogue/voices.tsv"
+WORDS="$HERE/catalogue/words.tsv"
+MODEL=/usr/share/pocketsphinx/model/en-us
+CMUDICT=$MODEL/cmudict-en-us.dict
+
+MIN_LETTERS=24
+MIN_WORDS=76
+MAX_LETTER_SECONDS=0.40
+# Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
+# estimate and its silence models need a little before and after the speech.
+PAD_SECONDS=0.3
+# Frames within this much of a clip's loudest frame in c0 (about 35 dB here) count as speech for
+# the voice's mean; the silence around the clips would otherwise weigh in by its length.
+SPEECH_RANGE_C0=40
+
+assets="$ROOT/assets"
+keep=
+while (($#)); do
+    case $1 in
+        --assets) assets=$(cd "$2" && pwd); shift 2 ;;
+        --keep) keep=$2; shift 2 ;;
+        -h | --help) sed -n '2,14p' "${BASH_SOURCE[0]}"; exit 0 ;;
+        *) echo "listen.sh: unknown argument '$1'" >&2; exit 2 ;;
+    esac
+done
+
+ensure_dependencies() {
+    local packages=(pocketsphinx pocketsphinx-en-us sox libsox-fmt-all) missing=() p
+    for p in "${packages[@]}"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
+    done
+    ((${#missing[@]} == 0)) && return 0
+    local sudo=(env DEBIAN_FRONTEND=noninteractive)
+    ((EUID == 0)) || sudo=(sudo "${sudo[@]}")
+    echo "listen.sh: installing ${missing[*]}" >&2
+    "${sudo[@]}" apt-get install -y "${missing[@]}" >&2 ||
+        { "${sudo[@]}" apt-get update >&2 && "${sudo[@]}" apt-get install -y "${missing[@]}" >&2; }
+}
+
+# Clips as "set<TAB>path<TAB>expected": the letter names ("a" … "z") and the picture-words, the
+# expected text being what voices.sh speaks (the catalogue's own row where it lists the path, as
+# for "X-ray", else the display word), in small letters.
+clips() {
+    awk -F'\t' -v OFS='\t' '
+        FNR == 1 { file++ }
+        file == 1 {
+            if ($0 ~ /^#/ || NF != 6) next
+            spoken[$1] = $6
+            if ($2 == "speech-en" && $1 !~ /^@/) listed[++nv] = $1
+            next
+        }
+        $0 ~ /^#/ || NF < 3 { next }
+        {
+            if (!($1 in letter)) { letter[$1] = 1; letters[++nl] = $1 }
+            path = "sounds/words/words" $2 "/" $3
+            text = (path in spoken) ? spoken[path] : $3
+            words[++nw] = path OFS tolower(text)
+            with[++nt] = "sounds/mp3/lettersSoundsWithWords/words" $2 "/" $3
+        }
+        END {
+            for (i = 1; i <= nl; i++) emit("letters", "sounds/LettersNames/" letters[i], letters[i])
+            for (i = 1; i <= nw; i++) { split(words[i], w, OFS); emit("words", w[1], w[2]) }
+            for (i = 1; i <= nt; i++) emit("voice", with[i], "-")
+            for (i = 1; i <= nv; i++) emit("voice", listed[i], "-")
+        }
+        function emit(set, path, expected) { if (!(path in done)) { done[path] = 1; print set, path, expected } }
+    ' "$CATALOGUE" "$WORDS"
+}
+
+# grammar SET NAME — a JSGF grammar whose only sentences are the expected texts of SET, and the
+# dictionary of its words. A letter name has only its name's pronunciation ("a" is EY, not the
+# article); a word keeps every pronunciation the dictionary gives it.
+grammar() {
+    local set=$1 name=$2
+    awk -F'\t' -v set="$set" -v name="$name" '
+        $1 == set { alt = alt (alt == "" ? "" : " | ") $3 }
+        END { printf "#JSGF V1.0;\ngrammar %s;\npublic <%s> = %s;\n", name, name, alt }
+    ' "$WORK/clips.tsv" >"$WORK/$name.gram"
+    awk -F'\t' -v set="$set" '$1 == set { n = split($3, t, " "); for (i = 1; i <= n; i++) print t[i] }' "$WORK/clips.tsv" |
+        sort -u >"$WORK/$name.tokens"
+    awk -v set="$set" '
+        FNR == NR { want[$1] = 1; next }
+        {
+            word = $1; sub(/\([0-9]+\)$/, "", word)
+            if (!(word in want)) next
+            if (set == "letters" && word == "a" && $0 !~ /^a\(2\) /) next
+            if (set == "letters" && word == "a") { $1 = "a" }
+            found[word] = 1; print
+        }
+        END { for (w in want) if (!(w in found)) { print "listen.sh: no pronunciation for \"" w "\"" > "/dev/stderr"; bad = 1 } exit bad }
+    ' "$WORK/$name.tokens" "$CMUDICT" >"$WORK/$name.dict"
+}
+
+# Mean cepstrum over the speech frames of every clip's feature file (sphinx format: a 32-bit
+# count of values, then that many 32-bit floats, 13 per frame), subtracted from every frame of
+# each clip into the second folder.
+normalise() {
+    local from=$1 to=$2
+    perl -e '
+        use strict; use warnings;
+        my ($from, $to, $range) = @ARGV; my $dim = 13;
+        opendir(my $dh, $from) or die "$from: $!"; my @files = sort grep { /\.mfc$/ } readdir $dh;
+        my (@sum, $frames, %data); @sum = (0) x $dim; $frames = 0;
+        for my $f (@files) {
+            open(my $fh, "<:raw", "$from/$f") or die "$f: $!"; local $/; my $bytes = <$fh>; close $fh;
+            my ($n, @v) = unpack("l<f<*", $bytes);
+            die "$f: $n values announced, " . scalar(@v) . " found\n" unless $n == @v && $n % $dim == 0;
+            $data{$f} = \@v;
+            my $top = -1e9; for (my $i = 0; $i < @v; $i += $dim) { $top = $v[$i] if $v[$i] > $top }
+            for (my $i = 0; $i < @v; $i += $dim) { next if $v[$i] < $top - $range; $sum[$_] += $v[$i + $_] for 0 .. $dim - 1; $frames++ }
+        }
+        die "no speech frames\n" unless $frames;
+        my @mean = map { $_ / $frames } @sum;
+        printf STDERR "listen.sh: cepstral mean over %d frames: %s\n", $frames, join(",", map { sprintf "%.2f", $_ } @mean);
+        for my $f (@files) {
+            my @v = @{ $data{$f} };
+            for (my $i = 0; $i < @v; $i++) { $v[$i] -= $mean[$i % $dim] }
+            open(my $out, ">:raw", "$to/$f") or die "$f: $!"; print $out pack("l<f<*", scalar(@v), @v); close $out;
+        }
+    ' "$from" "$to" "$SPEECH_RANGE_C0"
+}
+
+main() {
+    ensure_dependencies
+    if [[ -n $keep ]]; then
+        WORK=$keep; rm -rf "$WORK"; mkdir -p "$WORK"
+    else
+        WORK=$(mktemp -d); trap 'rm -rf "$WORK"' EXIT
+    fi
+    clips >"$WORK/clips.tsv"
+    grammar letters letters
+    grammar words words
+    mkdir -p "$WORK/raw" "$WORK/cep" "$WORK/norm"
+
+    # Every clip resampled to the model's 16 kHz; one control line per clip, numbered in order
+    # (pocketsphinx names its feature files by that number).
+    local set path expected n=0 id longest=0 longest_letter='' seconds
+    local -a over=()
+    : >"$WORK/all.ctl"
+    while IFS=$'\t' read -r set path expected; do
+        [[ -f $assets/$path.ogg ]] || { echo "listen.sh: missing $assets/$path.ogg" >&2; exit 2; }
+        id=$(printf 'clip%03d' "$n")
+        sox -R -D -V1 "$assets/$path.ogg" -r 16000 -c 1 -b 16 -e signed-integer -t raw "$WORK/raw/$id.raw" pad "$PAD_SECONDS" "$PAD_SECONDS"
+        printf '%s\n' "$id" >>"$WORK/all.ctl"
+        printf '%s\t%s\t%s\t%s\n' "$id" "$set" "$path" "$expected" >>"$WORK/ids.tsv"
+        if [[ $set == letters ]]; then
+            seconds=$(soxi -D "$assets/$path.ogg")
+            if awk -v s="$seconds" -v m="$longest" 'BEGIN { exit !(s > m) }'; then longest=$seconds; longest_letter=$expected; fi
+            awk -v s="$seconds" -v m="$MAX_LETTER_SECONDS" 'BEGIN { exit !(s > m + 0.0005) }' && over+=("$expected $(printf '%.2f' "$seconds") s")
+        fi
+        n=$((n + 1))
+    done <"$WORK/clips.tsv"
+
+    # Pass 1: features only (the grammar does not matter here).
+    pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/letters.dict" -jsgf "$WORK/letters.gram" \
+        -adcin yes -cepdir "$WORK/raw" -cepext .raw -ctl "$WORK/all.ctl" \
+        -dither yes -seed 1 -mfclogdir "$WORK/cep" -hyp /dev/null -logfn "$WORK/features.log"
+    local i=0
+    while read -r id; do
+        mv "$WORK/cep/$(printf '%09d' "$i").mfc" "$WORK/cep/$id.mfc"
+        i=$((i + 1))
+    done <"$WORK/all.ctl"
+    normalise "$WORK/cep" "$WORK/norm"
+
+    # Pass 2: each set decoded against its own grammar, with the voice's mean already removed. The
+    # model's feat.params asks for per-clip normalisation and wins over the command line, so the
+    # decoder gets a copy of it without that.
+    grep -v -E '^-(cmn|cmninit) ' "$MODEL/en-us/feat.params" >"$WORK/feat.params"
+    echo "-cmn none" >>"$WORK/feat.params"
+    local failed=0 right total
+    for set in letters words; do
+        awk -F'\t' -v set="$set" '$2 == set { print $1 }' "$WORK/ids.tsv" >"$WORK/$set.ctl"
+        pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/$set.dict" -jsgf "$WORK/$set.gram" \
+            -featparams "$WORK/feat.params" -adcin no -cepdir "$WORK/norm" -cepext .mfc -ctl "$WORK/$set.ctl" \
+            -hyp "$WORK/$set.hyp" -logfn "$WORK/$set.log"
+        # A hypothesis line: "words heard (clipNNN score)".
+        read -r right total < <(awk -F'\t' -v set="$set" '
+            FNR == NR { if ($2 == set) { want[$1] = $4; path[$1] = $3 } next }
+            {
+                id = $0; sub(/^.*\(/, "", id); sub(/ .*$/, "", id)
+                said = $0; sub(/ *\([^(]*\)$/, "", said)
+                n++
+                if (said == want[id]) ok++
+                else printf "  misheard %-7s %-48s heard \"%s\"\n", set, "\"" want[id] "\" (" path[id] ")", said > "/dev/stderr"
+            }
+            END { print ok + 0, n + 0 }
+        ' "$WORK/ids.tsv" "$WORK/$set.hyp")
+        printf '%-8s %d/%d heard right\n' "$set" "$right" "$total"
+        local need=$MIN_WORDS; [[ $set == letters ]] && need=$MIN_LETTERS
+        if ((right < need)); then echo "listen.sh: $set below $need/$total" >&2; failed=1; fi
+    done
+    printf 'longest letter clip: "%s", %.2f s (at most %s s)\n' "$longest_letter" "$longest" "$MAX_LETTER_SECONDS"
+    if ((${#over[@]})); then
+        echo "listen.sh: ${#over[@]} letter clips longer than $MAX_LETTER_SECONDS s: ${over[*]}" >&2
+        failed=1
+    fi
+    return "$failed"
+}
+
+main
