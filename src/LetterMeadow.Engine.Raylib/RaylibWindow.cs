@@ -27,6 +27,9 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
     private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>How often the textures held are checked against their budget.</summary>
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
+
     /// <summary>A change over more of the canvas than this is painted whole (a swap is then as cheap).</summary>
     private const double MaxPartialShare = 0.4;
     private static bool anyOpen;
@@ -53,13 +56,14 @@ public sealed class RaylibWindow : IWindowBackend
     private Vector2 lastMouse;
     private bool lastButtons, lastFocused, lastOnScreen;
     private TimeSpan waited;
+    private TimeSpan lastTrim;
 
     private RaylibWindow(WindowOptions options, WindowEvents events)
     {
         this.options = options;
         this.events = events;
         subBuffer = options.PaintChangesOnly ? SubBufferCopy.ForCurrentContext() : null;
-        textures = new TextureCache(options.ResolveTexture);
+        textures = new TextureCache(options.ResolveTexture, options.TextureBudgetBytes);
         fonts = new FontCache(options.ResolveFont);
         painter = new DrawListPainter(textures, fonts);
         barColor = ColorBytes.ToRaylib(options.BarColor);
@@ -81,6 +85,8 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
+        SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
+        NativeMemory.ReturnLargeBlocks();
         var socketsBefore = WindowEvents.Sockets();
         WindowStartGuard.Begin();
         try
@@ -154,7 +160,7 @@ public sealed class RaylibWindow : IWindowBackend
     public PointerState BeginFrame(out double elapsedSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (!inputPolled) RL.PollInputEvents();
+        if (!inputPolled) PollInput();
         inputPolled = false;
 
         var now = clock.Elapsed;
@@ -186,6 +192,58 @@ public sealed class RaylibWindow : IWindowBackend
         // Outside the window the last position is stale, unless a held button keeps reporting a drag.
         var present = LetterboxMapping.OnCanvas(reference) && (onScreen || (focused && down));
         return new PointerState(present, reference, down);
+    }
+
+    private static readonly (KeyboardKey Raylib, Input.Key Key, bool Repeats)[] KeyTable =
+    [
+        (KeyboardKey.Tab, Input.Key.Tab, true),
+        (KeyboardKey.Enter, Input.Key.Enter, false),
+        (KeyboardKey.KpEnter, Input.Key.Enter, false),
+        (KeyboardKey.Space, Input.Key.Space, false),
+        (KeyboardKey.Escape, Input.Key.Escape, false),
+        (KeyboardKey.Left, Input.Key.Left, true),
+        (KeyboardKey.Right, Input.Key.Right, true),
+        (KeyboardKey.Up, Input.Key.Up, true),
+        (KeyboardKey.Down, Input.Key.Down, true),
+    ];
+
+    /// <summary>
+    /// Keys come from raylib's queue of presses, which keeps a press even when its release arrived in the
+    /// same poll (a quick tap of a key); held arrows and Tab add their repeats.
+    /// </summary>
+    public void ReadKeys(ICollection<Input.KeyPress> pressed)
+    {
+        ArgumentNullException.ThrowIfNull(pressed);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        DrainKeyQueue();
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var raylib in queuedKeys)
+            foreach (var (k, key, _) in KeyTable)
+                if (k == raylib) pressed.Add(new Input.KeyPress(key, shift));
+        queuedKeys.Clear();
+        foreach (var (raylib, key, repeats) in KeyTable)
+            if (repeats && RL.IsKeyPressedRepeat(raylib)) pressed.Add(new Input.KeyPress(key, shift));
+    }
+
+    private readonly List<KeyboardKey> queuedKeys = [];
+
+    /// <summary>Polls the window's input, keeping the keys pressed so far (a poll forgets raylib's queue).</summary>
+    private void PollInput()
+    {
+        DrainKeyQueue();
+        RL.PollInputEvents();
+    }
+
+    /// <summary>Moves raylib's pressed keys into our own queue (reading raylib's empties it).</summary>
+    private bool DrainKeyQueue()
+    {
+        var any = false;
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            queuedKeys.Add((KeyboardKey)k);
+            any = true;
+        }
+        return any;
     }
 
     public void Present(DrawList drawList)
@@ -221,6 +279,11 @@ public sealed class RaylibWindow : IWindowBackend
         else
         {
             WaitForNextFrame();
+        }
+        if (now - lastTrim >= TrimInterval)
+        {
+            lastTrim = now;
+            if (textures.Trim()) NativeMemory.Trim();
         }
         inputPolled = true;
         lastPresentEnd = clock.Elapsed;
@@ -259,9 +322,13 @@ public sealed class RaylibWindow : IWindowBackend
         RL.DrawRectangle(x, y, w, h, ColorBytes.ToRaylib(drawList.ClearColor));
         painter.Paint(drawList.Commands, mapping, (x, y, w, h));
         RL.EndScissorMode();
+        // EndDrawing polls the input too: keep the keys pressed before it.
+        DrainKeyQueue();
         RL.EndDrawing();
         PaintCount++;
     }
+
+
 
     /// <summary>
     /// The window pixels a partial paint covers: the changed area on the canvas, or null when the whole
@@ -324,7 +391,7 @@ public sealed class RaylibWindow : IWindowBackend
             var remaining = deadline - clock.Elapsed;
             if (remaining <= TimeSpan.Zero) break;
             var stirred = events.Wait(remaining);
-            RL.PollInputEvents();
+            PollInput();
             polled = true;
             if (InputStirred())
             {
@@ -337,12 +404,12 @@ public sealed class RaylibWindow : IWindowBackend
                 break;
             }
         }
-        if (!polled) RL.PollInputEvents();
+        if (!polled) PollInput();
         waited += clock.Elapsed - start;
     }
 
     private bool InputStirred() =>
-        RL.GetMousePosition() != lastMouse || AnyButtonDown() != lastButtons || RL.GetKeyPressed() != 0
+        DrainKeyQueue() | RL.GetMousePosition() != lastMouse || AnyButtonDown() != lastButtons
         || RL.GetMouseWheelMove() != 0f || RL.IsWindowResized() || RL.IsWindowFocused() != lastFocused
         || RL.IsCursorOnScreen() != lastOnScreen || RL.WindowShouldClose();
 

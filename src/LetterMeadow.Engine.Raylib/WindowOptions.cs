@@ -29,6 +29,18 @@ public sealed record WindowOptions
     /// </summary>
     public bool PaintChangesOnly { get; init; } = true;
 
+    /// <summary>
+    /// Threads of Mesa's software renderer, when that is the GL driver and LP_NUM_THREADS is not set
+    /// (0: the driver's own choice, one per core). Four paint a full 1920×1200 frame in time for 60 fps.
+    /// </summary>
+    public int SoftwareRendererThreads { get; init; } = 4;
+
+    /// <summary>
+    /// Bytes of textures held at most (beyond the frame being painted): past it, those drawn longest ago
+    /// are released and loaded again when needed. One scene's pictures fit with room to spare.
+    /// </summary>
+    public long TextureBudgetBytes { get; init; } = 8L << 20;
+
     /// <summary>Start in borderless fullscreen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
 

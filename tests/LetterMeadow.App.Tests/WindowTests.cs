@@ -69,7 +69,7 @@ public sealed class WindowTests : IDisposable
         try
         {
             // The balloons button (red) sits in the middle of the top row.
-            var balloons = Raylib.GetImageColor(image, 572, 372);
+            var balloons = Raylib.GetImageColor(image, 572, 327);
             Assert.True(balloons.R > 180 && balloons.R > balloons.G + 70, $"balloons button pixel {balloons.R},{balloons.G},{balloons.B}");
         }
         finally
@@ -92,6 +92,24 @@ public sealed class WindowTests : IDisposable
         // The tile sits 380 px left of centre, 100 px above the bottom; its slot 380 px right of centre.
         XDo.Drag(window, (640 - 380, 800 - 100), (640 + 380, 800 - 100));
         Assert.True(game.WaitForLine("showcase: tile placed", TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
+    }
+
+    [WindowFact]
+    public void The_menu_plays_by_keyboard_tab_to_a_game_enter_opens_it_escape_goes_home()
+    {
+        using var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene");
+        var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
+        Assert.True(game.WaitForLine("scene loaded: scena/MainMenuScene", TimeSpan.FromSeconds(30)), game.Errors);
+        Assert.NotNull(window);
+        Thread.Sleep(300);
+        // The music and hint switches, the parents' button, then the games from the top left.
+        XDo.Keys(window, "Tab", "Tab", "Tab", "Tab", "Tab", "Return");
+        Assert.True(game.WaitForLine("scene loaded: scena/BallonsPronouncedLetters", TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
+        XDo.Keys(window, "Escape");
+        var home = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)) < 2 && home.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(50);
+        Assert.True(game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)) == 2, string.Join("\n", game.Lines));
     }
 
     [WindowFact]

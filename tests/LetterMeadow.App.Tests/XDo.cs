@@ -37,6 +37,22 @@ internal static class XDo
         Run("mousedown", "1", "sleep", "0.08", "mouseup", "1");
     }
 
+    /// <summary>
+    /// Presses keys in turn (xdotool names: Tab, Return, Escape, Left …), a little apart, with the pointer
+    /// resting in a corner of the window: keys go to the window under it (sent straight to a window they
+    /// would be marked as synthetic and dropped).
+    /// </summary>
+    public static void Keys(string window, params string[] keys)
+    {
+        Run("mousemove", "--window", window, "4", "4");
+        Thread.Sleep(100);
+        foreach (var key in keys)
+        {
+            Run("key", "--delay", "60", key);
+            Thread.Sleep(150);
+        }
+    }
+
     /// <summary>Presses at the first point, moves through the others in turn (in steps), and releases at the last.</summary>
     public static void DragAlong(string window, params (int X, int Y)[] points)
     {

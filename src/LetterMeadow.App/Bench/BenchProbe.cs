@@ -80,6 +80,7 @@ internal sealed class BenchProbe(string mode)
                     Print("pss-mb", ProportionalMegabytes());
                     Print("rss-mb", ResidentMegabytes());
                     Print("menu-threads", ThreadCount());
+                    Print("menu-managed-heap-mb", GC.GetTotalMemory(false) / 1048576.0);
                     cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                     wakeupsAtStart = VoluntarySwitches();
                     clock.Restart();
@@ -103,6 +104,7 @@ internal sealed class BenchProbe(string mode)
             case "scenes":
                 Print("rss-after-all-scenes-mb", ResidentMegabytes());
                 Print("pss-after-all-scenes-mb", ProportionalMegabytes());
+                Print("managed-heap-after-all-scenes-mb", GC.GetTotalMemory(false) / 1048576.0);
                 break;
             default:
                 var seconds = Math.Max(1e-9, clock.Elapsed.TotalSeconds);

@@ -26,6 +26,7 @@ internal sealed class FontHandle : IDisposable
             return null;
         }
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(f);
         return new FontHandle(f);
     }
 
@@ -37,6 +38,19 @@ internal sealed class FontHandle : IDisposable
     {
         if (disposed) return;
         RL.DrawTextCodepoint(font, codepoint, lineTop, pixelHeight, tint);
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every glyph's pixels beside the atlas; drawing reads only the atlas, so the
+    /// copies go (unloading the font then finds empty images).
+    /// </summary>
+    private static unsafe void ReleaseGlyphImages(Font f)
+    {
+        for (var i = 0; i < f.GlyphCount; i++)
+        {
+            RL.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()

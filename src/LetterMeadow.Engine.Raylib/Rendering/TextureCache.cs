@@ -6,20 +6,49 @@ namespace LetterMeadow.Engine.Raylib;
 /// <summary>
 /// GPU textures by <see cref="Texture.Id"/>, loaded on first use. A texture that cannot be loaded (or an
 /// id nobody registered) is logged once and remembered as missing, so it is drawn as nothing and never
-/// retried frame after frame.
+/// retried frame after frame. Loaded textures are held within a budget of bytes: past it, those drawn
+/// longest ago, and not for <see cref="KeepUndrawn"/>, are released and loaded again when drawn again,
+/// so visiting scene after scene does not keep every picture of the game, and a picture that comes and
+/// goes within a scene is not loaded again and again.
 /// </summary>
-internal sealed class TextureCache(Func<int, Texture?>? resolve) : IDisposable
+internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetBytes) : IDisposable
 {
-    private readonly Dictionary<int, Texture> known = [];
-    private readonly Dictionary<int, TextureHandle?> loaded = [];
+    private static readonly TimeSpan KeepUndrawn = TimeSpan.FromSeconds(3);
 
-    public int LoadedCount => loaded.Count(p => p.Value != null);
+    private sealed class Entry(TextureHandle? handle)
+    {
+        public TextureHandle? Handle { get; } = handle;
+        public TimeSpan LastUsed { get; set; }
+    }
+
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+
+    private readonly Dictionary<int, Texture> known = [];
+    private readonly Dictionary<int, Entry> loaded = [];
+    private readonly List<KeyValuePair<int, Entry>> released = [];
+    private long bytes;
+
+    public int LoadedCount => loaded.Count(p => p.Value.Handle != null);
+
+    /// <summary>Bytes of the textures held now.</summary>
+    public long Bytes => bytes;
 
     public void Register(Texture texture) => known[texture.Id] = texture;
 
     public TextureHandle? Get(int id)
     {
-        if (loaded.TryGetValue(id, out var handle)) return handle;
+        if (loaded.TryGetValue(id, out var entry))
+        {
+            if (entry.Handle is { } h && h.CountedBytes != h.Bytes)
+            {
+                // A texture whose mipmaps were made since it was counted.
+                bytes += h.Bytes - h.CountedBytes;
+                h.CountedBytes = h.Bytes;
+            }
+            entry.LastUsed = clock.Elapsed;
+            return entry.Handle;
+        }
+        TextureHandle? handle = null;
         if (!known.TryGetValue(id, out var texture)) texture = resolve?.Invoke(id);
         if (texture == null)
             Log.Line($"no texture is known by id {id}: it is drawn as nothing");
@@ -27,14 +56,42 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve) : IDisposable
         {
             handle = TextureHandle.Load(texture.FilePath);
             if (handle == null) Log.Line($"cannot load texture {texture.ResourcePath} from {texture.FilePath}: it is drawn as nothing");
+            else
+            {
+                handle.CountedBytes = handle.Bytes;
+                bytes += handle.Bytes;
+            }
         }
-        loaded[id] = handle;
+        loaded[id] = new Entry(handle) { LastUsed = clock.Elapsed };
         return handle;
+    }
+
+    /// <summary>Releases the textures drawn longest ago while the held ones pass the budget. True when any went.</summary>
+    public bool Trim()
+    {
+        if (bytes <= budgetBytes) return false;
+        released.Clear();
+        var before = clock.Elapsed - KeepUndrawn;
+        foreach (var pair in loaded)
+            if (pair.Value.Handle is not null && pair.Value.LastUsed < before) released.Add(pair);
+        released.Sort((a, b) => a.Value.LastUsed.CompareTo(b.Value.LastUsed));
+        var any = false;
+        foreach (var (id, entry) in released)
+        {
+            if (bytes <= budgetBytes) break;
+            bytes -= entry.Handle!.CountedBytes;
+            entry.Handle.Dispose();
+            loaded.Remove(id);
+            any = true;
+        }
+        released.Clear();
+        return any;
     }
 
     public void Dispose()
     {
-        foreach (var handle in loaded.Values) handle?.Dispose();
+        foreach (var entry in loaded.Values) entry.Handle?.Dispose();
         loaded.Clear();
+        bytes = 0;
     }
 }

@@ -22,6 +22,20 @@ internal sealed class TextureHandle : IDisposable
     public int Height => texture.Height;
     public bool HasMipmaps => texture.Mipmaps > 1;
 
+    /// <summary>What the texture holds in memory, its mipmaps included (a software renderer keeps textures in main memory).</summary>
+    public long Bytes => (long)texture.Width * texture.Height * BytesPerPixel(texture.Format) * (HasMipmaps ? 4 : 3) / 3;
+
+    /// <summary>The <see cref="Bytes"/> a cache last counted for it.</summary>
+    internal long CountedBytes { get; set; }
+
+    private static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedR5G5B5A1 or PixelFormat.UncompressedR4G4B4A4 => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        _ => 4,
+    };
+
     /// <summary>Loads a picture file with bilinear filtering; null when the file cannot be read.</summary>
     public static TextureHandle? Load(string path)
     {

@@ -14,6 +14,11 @@ public interface IWindowBackend : IDisposable
     /// <summary>Polls input; returns the pointer and the seconds elapsed since the previous call.</summary>
     PointerState BeginFrame(out double elapsedSeconds);
 
+    /// <summary>Adds the keys pressed since the last frame (arrows and Tab repeat while held), in order.</summary>
+    void ReadKeys(ICollection<Input.KeyPress> pressed)
+    {
+    }
+
     /// <summary>
     /// Of the seconds the last <see cref="BeginFrame"/> reported, those the window spent waiting on
     /// purpose (for the next frame, or for input while its picture was still). The loop makes them up in

@@ -1,4 +1,5 @@
 using LetterMeadow.Engine.Backend;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 
@@ -16,6 +17,7 @@ public sealed class GameLoop
     private readonly World world;
     private readonly IWindowBackend window;
     private readonly HashSet<string> reported = [];
+    private readonly List<KeyPress> keys = [];
 
     public GameLoop(World world, IWindowBackend window)
     {
@@ -65,6 +67,9 @@ public sealed class GameLoop
             // The picture written to a file must be painted in its own frame, changed or not.
             if (ScreenshotPath is not null && FramesRun == MaxFrames - 1) window.RequestRepaint();
             var pointer = window.BeginFrame(out var elapsed);
+            keys.Clear();
+            window.ReadKeys(keys);
+            foreach (var key in keys) world.Keyboard.Enqueue(key);
             if (PointerOverride?.Invoke(FramesRun + 1) is { } scripted) pointer = scripted;
             // The first frame has no previous one: give it a nominal step.
             if (first) elapsed = 1.0 / 60.0;

@@ -43,6 +43,12 @@ public sealed class DrawListDamage
                 whole = true;
                 break;
             }
+            if (GrownAlongOneEdge(in before, in now, out var stripMin, out var stripMax))
+            {
+                min = Vector2.Min(min, stripMin);
+                max = Vector2.Max(max, stripMax);
+                continue;
+            }
             Grow(in before, ref min, ref max);
             Grow(in now, ref min, ref max);
         }
@@ -54,6 +60,54 @@ public sealed class DrawListDamage
         if (min.X > max.X) return (Vector2.Zero, Vector2.Zero);
         return (min - new Vector2(Margin), max + new Vector2(Margin));
     }
+
+    /// <summary>
+    /// A filling bar: the same picture, as an upright rectangle that kept three of its edges and the same
+    /// texture pixel under every screen point. Only the strip between its old and new fourth edge changed.
+    /// </summary>
+    private static bool GrownAlongOneEdge(in DrawCommand a, in DrawCommand b, out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        if (a.Kind != DrawKind.Quad || a.ResourceId != b.ResourceId || a.Tint != b.Tint) return false;
+        if (!Upright(in a) || !Upright(in b) || !SameTexelMapping(in a, in b)) return false;
+        var (al, at, ar, ab) = (a.P0.X, a.P0.Y, a.P2.X, a.P2.Y);
+        var (bl, bt, br, bb) = (b.P0.X, b.P0.Y, b.P2.X, b.P2.Y);
+        bool Eq(float x, float y) => MathF.Abs(x - y) < EdgeTolerance;
+        if (Eq(at, bt) && Eq(ab, bb))
+        {
+            if (Eq(al, bl)) { min = new(MathF.Min(ar, br), at); max = new(MathF.Max(ar, br), ab); }
+            else if (Eq(ar, br)) { min = new(MathF.Min(al, bl), at); max = new(MathF.Max(al, bl), ab); }
+            else return false;
+        }
+        else if (Eq(al, bl) && Eq(ar, br))
+        {
+            if (Eq(at, bt)) { min = new(al, MathF.Min(ab, bb)); max = new(ar, MathF.Max(ab, bb)); }
+            else if (Eq(ab, bb)) { min = new(al, MathF.Min(at, bt)); max = new(ar, MathF.Max(at, bt)); }
+            else return false;
+        }
+        else return false;
+        min -= new Vector2(Margin);
+        max += new Vector2(Margin);
+        return true;
+    }
+
+    private const float EdgeTolerance = 1e-3f;
+
+    private static bool Upright(in DrawCommand c) =>
+        c.P0.Y == c.P1.Y && c.P1.X == c.P2.X && c.P2.Y == c.P3.Y && c.P3.X == c.P0.X && c.P2.X > c.P0.X && c.P2.Y > c.P0.Y;
+
+    /// <summary>True when both quads put the same texture coordinate on every screen point (u and v as lines in x and y).</summary>
+    private static bool SameTexelMapping(in DrawCommand a, in DrawCommand b)
+    {
+        var sa = (a.UvMax - a.UvMin) / (a.P2 - a.P0);
+        var sb = (b.UvMax - b.UvMin) / (b.P2 - b.P0);
+        var oa = a.UvMin - a.P0 * sa;
+        var ob = b.UvMin - b.P0 * sb;
+        return Close(sa, sb, 1e-6f) && Close(oa, ob, 1e-4f);
+    }
+
+    private static bool Close(Vector2 x, Vector2 y, float tolerance) =>
+        MathF.Abs(x.X - y.X) <= tolerance && MathF.Abs(x.Y - y.Y) <= tolerance;
 
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in b)));

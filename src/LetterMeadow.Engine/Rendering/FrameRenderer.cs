@@ -110,6 +110,7 @@ public sealed class FrameRenderer
         for (var i = 0; i < onTop.Count; i++) PaintTree(list, onTop[i], view, NoClip);
         paintingOnTop = false;
         onTop.Clear();
+        world.Keyboard.Paint(list);
         list.Seal();
     }
 

@@ -1,4 +1,5 @@
 using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Shell;
@@ -9,7 +10,7 @@ namespace LetterMeadow.Parents;
 /// The parents' gate: a sum a young child is not expected to solve, with six numbered answers. The right
 /// answer opens the parents zone at once; a wrong one says "oops" and asks a new question.
 /// </summary>
-public sealed class ParentsGater : Component
+public sealed class ParentsGater : Component, ICancelHandler
 {
     public Text? question;
     public AudioSource? audioSource;
@@ -107,6 +108,9 @@ public sealed class ParentsGater : Component
 
     /// <summary>Closes the gate.</summary>
     public void OnExit() => World.Destroy(GameObject);
+
+    /// <summary>Escape: as the close button.</summary>
+    public void OnCancel() => OnExit();
 
     private void Say(string clip)
     {

@@ -1,3 +1,4 @@
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 
 namespace LetterMeadow.Parents;
@@ -6,7 +7,7 @@ namespace LetterMeadow.Parents;
 /// The settings screen: three range buttons with bullets, save and cancel. Edits live in the open
 /// screen until saved; the order of the stored text is the order the ranges were switched on.
 /// </summary>
-public partial class SettingsControllerScript
+public partial class SettingsControllerScript : ICancelHandler
 {
     public static readonly string[] RangeNames = ["A-H", "I-Q", "R-Z"];
 
@@ -68,6 +69,9 @@ public partial class SettingsControllerScript
         showBullets();
         Close();
     }
+
+    /// <summary>Escape: as the cancel button, the edits are dropped.</summary>
+    public void OnCancel() => cancel();
 
     private void Close()
     {

@@ -9,7 +9,8 @@ namespace LetterMeadow.Rounds;
 
 /// <summary>
 /// Builds the round timer in a timed game's scene: a frame with a filled image inside it that carries the
-/// <see cref="GameTimeProgrssBar"/> and its own audio source with the two warning clips.
+/// <see cref="GameTimeProgrssBar"/>, its own audio source with the two warning clips, and the
+/// <see cref="TimeBarTint"/> that colours the fill as time runs short.
 /// </summary>
 public static class TimeBarBuilder
 {
@@ -27,6 +28,7 @@ public static class TimeBarBuilder
         // The fill sits inside the frame's rim; the rim is drawn over it.
         var fill = Theme.FilledBar(frame, BarName, layout.Fill, inset: new Vector2(layout.Size.X * 0.045f, layout.Size.Y * 0.2f)).GameObject;
         fill.AddComponent<AudioSource>();
+        fill.AddComponent(new TimeBarTint { plenty = layout.Fill });
         return fill.AddComponent(new GameTimeProgrssBar
         {
             gameController = gameController,

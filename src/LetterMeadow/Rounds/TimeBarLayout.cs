@@ -14,5 +14,6 @@ public sealed record TimeBarLayout
 
     public Vector2 Size { get; init; } = new(420, 56);
 
-    public Color Fill { get; init; } = new(0.99f, 0.72f, 0.2f);
+    /// <summary>The fill's colour while there is plenty of time (it turns sunny, then red, as the warnings near).</summary>
+    public Color Fill { get; init; } = new(0.42f, 0.78f, 0.32f);
 }

@@ -1,6 +1,7 @@
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Localization;
 using LetterMeadow.Services;
 
 namespace LetterMeadow.Shell;
@@ -31,5 +32,6 @@ public sealed class LetterMeadowGame : IGameDefinition
         GameModules.ResetState();
         GameModules.AddTemplates(world.Templates);
         GameServices.Configure(world, DefaultAds);
+        world.Keyboard.ReadsRightToLeft = static () => Languages.Current.RightToLeft;
     }
 }

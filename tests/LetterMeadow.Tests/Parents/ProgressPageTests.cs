@@ -71,14 +71,14 @@ public sealed class ProgressPageTests : IDisposable
     }
 
     [Fact]
-    public void In_arabic_the_weeks_run_from_the_right_in_arabic_digits()
+    public void In_arabic_the_weeks_run_from_the_right_in_the_languages_digits()
     {
         Played("Reorder Letters", "Total rounds", 12, Now.AddDays(-1));
         using var host = OpenPage(MultiLanguageScript.Arabic);
         var newest = host.Find("ProgressPage(Clone)/Visits/Bar7").Transform.Position.X;
         var oldest = host.Find("ProgressPage(Clone)/Visits/Bar0").Transform.Position.X;
         Assert.True(newest < oldest, $"this week at {newest}, the oldest at {oldest}");
-        Assert.Equal("١٢", Value(host, "Rounds", 6));
+        Assert.Equal(Languages.Arabic.WithDigits("12"), Value(host, "Rounds", 6));
     }
 
     [Fact]

@@ -97,6 +97,20 @@ public sealed class GameTimeProgrssBarTests
     }
 
     [Theory]
+    // Calm while there is time, sunny by the first warning, red by the second.
+    [InlineData(3.0, "plenty")]
+    [InlineData(7.5, "hurry")]
+    [InlineData(9.5, "last")]
+    public void The_fill_changes_colour_as_the_warnings_come(double seconds, string expected)
+    {
+        using var host = TimeBarTestGame.Start();
+        host.Advance(seconds);
+        var colour = Bar(host).GetComponent<Image>()!.Color;
+        var plenty = Bar(host).GetComponent<TimeBarTint>()!.plenty;
+        Assert.Equal(expected, colour == plenty ? "plenty" : colour == TimeBarTint.Hurry ? "hurry" : colour == TimeBarTint.LastMoments ? "last" : colour.ToString());
+    }
+
+    [Theory]
     [InlineData(MultiLanguageScript.English, false)]
     [InlineData(MultiLanguageScript.Arabic, true)]
     public void The_bar_fills_in_the_reading_direction(string language, bool fromRight)

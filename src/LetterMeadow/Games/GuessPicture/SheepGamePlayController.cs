@@ -1,3 +1,4 @@
+using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Time;
@@ -16,14 +17,11 @@ namespace LetterMeadow.Games.GuessPicture;
 /// </summary>
 public sealed partial class SheepGamePlayController : Component, IGameTimeProgrssBarInterface
 {
-    public const string Match = "sounds/{LANG}/mp3/guess_the_pic/match";
+    public const string Match = ResourcePaths.Instructions + "guess_the_pic/match";
     public const string HappyKids = "sounds/happykids";
-    public const string Right = "sounds/{LANG}/mp3/right/right";
     public const string FailureSound = "sounds/failure_sound";
-    public const string Wrong = "sounds/{LANG}/mp3/wrong/wrong";
-    public const string ThisIs = "sounds/{LANG}/mp3/drag/wrong/this_is_";
-    public const string AsYouCanSee = "sounds/{LANG}/mp3/guess_the_word/as_you_can_see_";
-    public const string LetterNames = "sounds/LettersNames/";
+    public const string ThisIs = ResourcePaths.Instructions + "drag/wrong/this_is_";
+    public const string AsYouCanSee = ResourcePaths.Instructions + "guess_the_word/as_you_can_see_";
     public const float TimeOutSeconds = 5f;
 
     public GameObject? presentsBar;
@@ -94,11 +92,11 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         StopAllSequences();
         // A spelling cut short leaves its highlight behind: the board shows the plain word again.
         if (animtionController?.textUIObject is { } board) board.Value = animtionController.wordBackup;
-        PlayNow(World.Random.Range(0, 4) == 0 ? HappyKids : Right + World.Random.Range(1, 16));
+        PlayNow(World.Random.Range(0, 4) == 0 ? HappyKids : ResourcePaths.RightCheer(World.Random.Range(1, 16)));
         if (World.Find("Canvas") is { } canvas)
             successDialog = SettingsControllerScript.showRichMessage(canvas, animtionController?.textUIObject?.Value ?? "", false,
                 animtionController?.getCorrectImagePath(), OnDialogOkClicked, OnDialogCancelClicked);
-        if (animtionController?.newRandomWord is { } word) playAudioAfterDealy(word[3], 3.5f);
+        if (animtionController?.newRandomWord is { } word) Say(word[3], SheepVoice.AnswerAfterRight);
     }
 
     public void doWrong(int selectedImage)
@@ -109,9 +107,9 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
             PlayNow(FailureSound);
             return;
         }
-        playAudioAfterDealy(Wrong + World.Random.Range(1, 18), 0);
-        playAudioAfterDealy(ThisIs + article + "_1", 0);
-        if (animtionController?.imagesRandom[selectedImage - 1] is { } touched) playAudioAfterDealy(touched[3], 1.7f);
+        Say(ResourcePaths.WrongCheer(World.Random.Range(1, 18)), SheepVoice.Correction);
+        Say(ThisIs + article + "_1", SheepVoice.ThisIs);
+        if (animtionController?.imagesRandom[selectedImage - 1] is { } touched) Say(touched[3], SheepVoice.TouchedName);
     }
 
     /// <summary>"an" when the word of picture <paramref name="selectedImage"/> (1 to 3) starts with a vowel, else "a".</summary>
@@ -138,7 +136,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         {
             for (var i = 0; i < n; i++)
             {
-                var clip = World.Resources.LoadAudioClip(LetterNames + letters[i]);
+                var clip = World.Resources.LoadAudioClip(ResourcePaths.LetterName(letters[i]));
                 StartSequence(playWordOfLetter(clip, 0, i));
                 yield return Wait.Seconds((clip?.Length ?? 0) + 0.1f);
             }
@@ -187,7 +185,13 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         audioSource.Play();
     }
 
-    public void playOpeningMessage() => playAudioAfterDealy(Match + World.Random.Range(1, 6), 0);
+    public void playOpeningMessage() => Say(Match + World.Random.Range(1, 6), SheepVoice.Opening);
+
+    // A cue the current language leaves silent says nothing.
+    private void Say(string clipPath, string cue)
+    {
+        if (SheepVoice.Delays.For(cue) is { } delay) playAudioAfterDealy(clipPath, delay);
+    }
 
     /// <summary>The time-out: the answer is shown and spoken, the other pictures vanish; after <paramref name="time"/> s the sheep leaves and the bar starts again.</summary>
     public IEnumerator<Wait> PlayFinishedWithoutToSolveAnimations(float time)
@@ -195,7 +199,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         if (time > 0)
         {
             PlayNow(AsYouCanSee + aOrnAn((animtionController?.correctImageIndex ?? 0) + 1));
-            if (animtionController?.newRandomWord is { } word) playAudioAfterDealy(word[3], 3.1f);
+            if (animtionController?.newRandomWord is { } word) Say(word[3], SheepVoice.AnswerAfterTimeOut);
             animtionController?.hideOtherImages();
         }
         yield return Wait.Seconds(time);

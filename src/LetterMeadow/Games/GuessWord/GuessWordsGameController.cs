@@ -25,10 +25,7 @@ namespace LetterMeadow.Games.GuessWord;
 /// </summary>
 public sealed partial class GuessWordsGameController : Component, IGameTimeProgrssBarInterface
 {
-    public const string Instructions = "sounds/{LANG}/mp3/guess_the_word/";
-    public const string CapitalLetters = "Images/LearnLetters/letters Capital/";
-    public const string SmallLetters = "Images/LearnLetters/letters Small/";
-    public const string LetterNames = "sounds/LettersNames/";
+    public const string Instructions = ResourcePaths.Instructions + "guess_the_word/";
     public const string ScrollViewName = "ScrollView";
     public const string ImageNameTextName = "ImageNameText";
     public const string BoardImageLocationName = "BoardImageLocation";
@@ -146,7 +143,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
             if (placeHolderLetterType is not null && sourcePlaceHolderPanel is not null)
             {
                 var tile = World.Instantiate(placeHolderLetterType, sourcePlaceHolderPanel.Transform.Position, Quaternion.Identity);
-                var sprite = World.Resources.LoadSprite((isCapitalLetters ? CapitalLetters : SmallLetters) + scrambled[i]);
+                var sprite = World.Resources.LoadSprite(isCapitalLetters ? ResourcePaths.LetterCapital(scrambled[i].ToString()) : ResourcePaths.LetterSmall(scrambled[i].ToString()));
                 tile.Tag = char.ToLowerInvariant(scrambled[i]).ToString();
                 var letterImage = tile.Transform.ChildCount > 0 ? tile.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
                 if (letterImage is not null) letterImage.Sprite = sprite;
@@ -164,7 +161,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
         }
         GuessWordLayout.LineUp(tiles);
 
-        playAudioAfterDealy(newRandomWord[3], MultiLanguageScript.currentLang == MultiLanguageScript.English ? 5.0f : 5.7f);
+        playAudioAfterDealy(newRandomWord[3], GuessWordVoice.For(GuessWordVoice.Word));
         if (firstTime)
         {
             playInstructionsByLetter(3);
@@ -183,9 +180,8 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     /// <summary>"Move the letter …" at <paramref name="shiftTime"/> + 4 s, then the name of the word's first letter.</summary>
     public void playInstructionsByLetter(float shiftTime)
     {
-        playAudioAfterDealy(Instructions + "move_the1_1", shiftTime + 4);
-        var english = MultiLanguageScript.currentLang == MultiLanguageScript.English;
-        playAudioAfterDealy(LetterNames + newRandomWord[2][0], shiftTime + (english ? 5.3f : 5.9f));
+        playAudioAfterDealy(Instructions + "move_the1_1", shiftTime + GuessWordVoice.For(GuessWordVoice.MoveTheLetter));
+        playAudioAfterDealy(ResourcePaths.LetterName(newRandomWord[2][..1]), shiftTime + GuessWordVoice.For(GuessWordVoice.FirstLetter));
     }
 
     /// <summary>The word is solved: a chime, its picture in the dialog, and the word spoken two seconds on.</summary>
@@ -194,7 +190,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
         answersAudioSource?.PlayOneShot(magicChimeSouldClip);
         if (World.Find("Canvas") is { } canvas)
             SettingsControllerScript.showRichMessage(canvas, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
-        if (selectedWordClipPath is not null) playAudioAfterDealy(selectedWordClipPath, 2);
+        if (selectedWordClipPath is not null) playAudioAfterDealy(selectedWordClipPath, GuessWordVoice.For(GuessWordVoice.WordAfterSuccess));
     }
 
     /// <summary>OK: an ad, the solved picture's flight with a chime, and the next word.</summary>
@@ -232,7 +228,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
             FlyBoardAway();
             var article = newRandomWord.Length > 2 && newRandomWord[2].Length > 0 && "auoei".Contains(char.ToLowerInvariant(newRandomWord[2][0])) ? "an" : "a";
             playAudioAfterDealy(Instructions + "as_you_can_see_" + article, 0);
-            if (selectedWordClipPath is not null) playAudioAfterDealy(selectedWordClipPath, 3.3f);
+            if (selectedWordClipPath is not null) playAudioAfterDealy(selectedWordClipPath, GuessWordVoice.For(GuessWordVoice.WordAfterTimeOut));
         }
         yield return Wait.Seconds(time);
         ReorderWrordGameController.countOfSolved = 0;
@@ -249,6 +245,6 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     {
         isCapitalLetters = !isCapitalLetters;
         if (World.Find(LetterTypeName)?.GetComponent<Image>() is { } button)
-            button.Sprite = World.Resources.LoadSprite((isCapitalLetters ? CapitalLetters : SmallLetters) + "a");
+            button.Sprite = World.Resources.LoadSprite(isCapitalLetters ? ResourcePaths.LetterCapital("a") : ResourcePaths.LetterSmall("a"));
     }
 }

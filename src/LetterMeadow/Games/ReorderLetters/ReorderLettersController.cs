@@ -2,6 +2,7 @@ using System.Numerics;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Localization;
+using LetterMeadow.Content;
 
 namespace LetterMeadow.Games.ReorderLetters;
 
@@ -12,10 +13,6 @@ namespace LetterMeadow.Games.ReorderLetters;
 /// </summary>
 public sealed class ReorderLettersController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const string LetterNames = "sounds/LettersNames/";
-    public const string RightVoices = "sounds/{LANG}/mp3/right/right";
-    public const string WrongVoices = "sounds/{LANG}/mp3/wrong/wrong";
-
     /// <summary>The tile whose drag began last.</summary>
     public static GameObject? itemBeingDragged;
 
@@ -62,19 +59,19 @@ public sealed class ReorderLettersController : Component, IBeginDragHandler, IDr
     /// <summary>Says the tile's letter (not localized) over whatever the tiles' source plays.</summary>
     public void playDraggedLetter()
     {
-        var clip = World.Resources.LoadAudioClip(LetterNames + GameObject.Tag);
+        var clip = World.Resources.LoadAudioClip(ResourcePaths.LetterName(GameObject.Tag));
         ReorderLettersGameController.soundWhenCorrectS?.PlayOneShot(clip);
     }
 
     /// <summary>One of the praises of the current language (0 to 15 in English, 0 to 18 in Arabic).</summary>
     public void PlayRightAnswer()
     {
-        var n = World.Random.Range(0, MultiLanguageScript.currentLang == MultiLanguageScript.English ? 16 : 19);
-        PlayVoice(RightVoices + n);
+        var n = World.Random.Range(0, Languages.Current == Languages.Arabic ? 19 : 16);
+        PlayVoice(ResourcePaths.RightCheer(n));
     }
 
     /// <summary>One of the 18 "not quite" voices of the current language.</summary>
-    public void PlayWrongAnswer() => PlayVoice(WrongVoices + World.Random.Range(0, 18));
+    public void PlayWrongAnswer() => PlayVoice(ResourcePaths.WrongCheer(World.Random.Range(0, 18)));
 
     private static void PlayVoice(string path)
     {

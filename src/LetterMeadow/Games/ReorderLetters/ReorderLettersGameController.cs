@@ -22,11 +22,11 @@ namespace LetterMeadow.Games.ReorderLetters;
 /// </summary>
 public sealed partial class ReorderLettersGameController : Component
 {
-    public const string Instruction = "sounds/{LANG}/mp3/reorder/can_you_re_order";
-    public const string TimeOutVoice = "sounds/{LANG}/mp3/drag/wrong/not_this_time_1";
+    public const string Instruction = ResourcePaths.Instructions + "reorder/can_you_re_order";
+    public const string TimeOutVoice = ResourcePaths.Instructions + "drag/wrong/not_this_time_1";
+
+    /// <summary>The cart tiles' capital letters on wood ("…letter_a").</summary>
     public const string CapitalTiles = "Images/Reorder Letters/alphabet/letter_";
-    public const string SmallLetters = "Images/LearnLetters/letters Small/";
-    public const string CapitalLetters = "Images/LearnLetters/letters Capital/";
     public const string LetterTypeName = "LetterType";
 
     /// <summary>Rounds of match mode from this one on show yellow tiles.</summary>
@@ -116,20 +116,19 @@ public sealed partial class ReorderLettersGameController : Component
         for (var i = 0; i < lettersGOArray.Length && i < letters.Count; i++)
         {
             var c = letters[i];
-            var sprite = isReOrderLetters && isCapitalLetters ? CapitalTiles + c : SmallLetters + c;
+            var sprite = isReOrderLetters && isCapitalLetters ? CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString());
             var image = CartRound.DressTile(World, lettersGOArray[i], c, sprite);
             if (!isReOrderLetters && round >= YellowTilesFromRound && image is not null) image.Color = YellowTiles;
         }
         for (var j = 0; j < cartsCollidersArray.Length && j < sorted.Count; j++)
-            CartRound.DressCart(World, cartsCollidersArray[j], sorted[j], isReOrderLetters ? null : CapitalLetters + sorted[j]);
+            CartRound.DressCart(World, cartsCollidersArray[j], sorted[j], isReOrderLetters ? null : ResourcePaths.LetterCapital(sorted[j].ToString()));
     }
 
     /// <summary>The won round: a photo of the letters a to y of word set 1 or 2, shown in the picture dialog.</summary>
     public void startRoundFinished()
     {
         var set = World.Random.Range(1, 3);
-        var name = LettersUtility.GetListOfImages(set)![World.Random.Range(0, 25)];
-        presentImagePath = PresentPictures.PhotosFolder + set + "/" + name;
+        presentImagePath = ResourcePaths.WordPhoto(set, World.Random.Range(0, 25));
         if (World.Find("Canvas") is { } dialogParent)
             SettingsControllerScript.showRichMessage(dialogParent, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
     }
@@ -139,9 +138,7 @@ public sealed partial class ReorderLettersGameController : Component
     {
         AskForAd();
         tractor?.GetComponent<TractorAnimationController>()?.MoveAnimationToTractorExitScreen();
-        var index = presentIndex;
-        presentIndex++;
-        showPresents(index);
+        showPresents(presentIndex);
     }
 
     /// <summary>Close: maybe an ad, nothing else; the tractor waits for the round's time to run out.</summary>
@@ -152,7 +149,7 @@ public sealed partial class ReorderLettersGameController : Component
     {
         isCapitalLetters = !isCapitalLetters;
         if (World.Find(LetterTypeName)?.GetComponent<Image>() is { } button)
-            button.Sprite = World.Resources.LoadSprite((isCapitalLetters ? CapitalLetters : SmallLetters) + "a");
+            button.Sprite = World.Resources.LoadSprite(isCapitalLetters ? ResourcePaths.LetterCapital("a") : ResourcePaths.LetterSmall("a"));
     }
 
     /// <summary>The round's time ran out: "not this time", and after <paramref name="time"/> seconds the tractor leaves.</summary>

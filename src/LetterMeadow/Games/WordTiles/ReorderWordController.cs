@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Games.GuessWord;
 using LetterMeadow.Games.ReorderLetters;
+using LetterMeadow.Content;
 
 namespace LetterMeadow.Games.WordTiles;
 
@@ -63,7 +64,7 @@ public sealed class ReorderWordController : Component, IBeginDragHandler, IDragH
     public void playDraggedLetter()
     {
         guessWordsGameController?.StopAllSequences();
-        var clip = World.Resources.LoadAudioClip(ReorderLettersController.LetterNames + GameObject.Tag);
+        var clip = World.Resources.LoadAudioClip(ResourcePaths.LetterName(GameObject.Tag));
         ReorderWrordGameController.soundWhenCorrectS?.PlayOneShot(clip);
     }
 

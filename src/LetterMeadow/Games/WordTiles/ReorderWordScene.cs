@@ -6,6 +6,7 @@ using LetterMeadow.Games.ReorderLetters;
 using LetterMeadow.Localization;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
+using LetterMeadow.Content;
 
 namespace LetterMeadow.Games.WordTiles;
 
@@ -43,12 +44,12 @@ internal static class ReorderWordScene
             soundWhenCorrect = sound,
             presentsBar = bar.Bar,
             presentsImage = bar.Template,
-            rightAnswerClipsArray = Clips(w, ReorderLettersController.RightVoices, 16),
-            wrongAnswerClipsArray = Clips(w, ReorderLettersController.WrongVoices, 18),
+            rightAnswerClipsArray = Clips(w, ResourcePaths.RightCheer, 16),
+            wrongAnswerClipsArray = Clips(w, ResourcePaths.WrongCheer, 18),
         });
         controller.bars = bar.ConnectTo(new PresentsBar(controller, PresentsBarRules.ReorderWord()));
 
-        var picture = Theme.PictureButton(canvas, ReorderWrordGameController.WordPictureName, PresentPictures.PhotosFolder + "1/a_1_Apple",
+        var picture = Theme.PictureButton(canvas, ReorderWrordGameController.WordPictureName, ResourcePaths.WordPhoto(1, 0),
             controller.sayWord, at: new Vector2(-540, LetterTiles.PanelPosition.Y), size: 180);
         picture.GameObject.GetComponent<Engine.UI.Image>()!.Enabled = false;
         var text = SceneBuilder.Element(w, ReorderWrordGameController.WordTextName, canvas, Theme.Centre,
@@ -58,10 +59,10 @@ internal static class ReorderWordScene
     }
 
     // The praise and "not quite" voices of the language the scene opens in.
-    private static Engine.Audio.AudioClip?[] Clips(World w, string folder, int count)
+    private static Engine.Audio.AudioClip?[] Clips(World w, Func<int, string> path, int count)
     {
         var clips = new Engine.Audio.AudioClip?[count];
-        for (var i = 0; i < count; i++) clips[i] = LocalizedSounds.LoadClip(w.Resources, folder + i);
+        for (var i = 0; i < count; i++) clips[i] = LocalizedSounds.LoadClip(w.Resources, path(i));
         return clips;
     }
 }

@@ -92,9 +92,7 @@ public sealed partial class ReorderWrordGameController : Component
             countOfSolved = 0;
             PlainPrefs.SetInt(PrefKeys.ROUND, round);
             tractor?.GetComponent<TractorAnimationController>()?.MoveAnimationToTractorExitScreen();
-            var index = presentIndex;
-            presentIndex++;
-            showPresents(index);
+            showPresents(presentIndex);
         }
         // The tractor asks the letter cart game for the next round; here that request is this game's.
         if (ReorderLettersGameController.isToStartNewRound)
@@ -136,7 +134,7 @@ public sealed partial class ReorderWrordGameController : Component
         {
             var c = scrambled[i];
             var image = CartRound.DressTile(World, lettersGOArray[i], c,
-                isReOrderLetters ? ReorderLettersGameController.CapitalTiles + c : ReorderLettersGameController.SmallLetters + c);
+                isReOrderLetters ? ReorderLettersGameController.CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString()));
             if (!isReOrderLetters && round >= ReorderLettersGameController.YellowTilesFromRound && image is not null)
                 image.Color = ReorderLettersGameController.YellowTiles;
         }
@@ -144,7 +142,7 @@ public sealed partial class ReorderWrordGameController : Component
         {
             var c = spelt[j];
             CartRound.DressCart(World, cartsCollidersArray[j], c,
-                isReOrderLetters ? null : ReorderLettersGameController.CapitalLetters + char.ToUpperInvariant(c));
+                isReOrderLetters ? null : ResourcePaths.LetterCapital(char.ToUpperInvariant(c).ToString()));
         }
         ShowWord();
     }
@@ -157,8 +155,8 @@ public sealed partial class ReorderWrordGameController : Component
         {
             var (set, letter) = words[World.Random.Range(0, words.Count)];
             word = LettersUtility.wordsArray[set - 1][letter];
-            wordClipPath = "sounds/words/words" + set + "/" + word;
-            photoPath = PresentPictures.PhotosFolder + set + "/" + LettersUtility.GetListOfImages(set)![letter];
+            wordClipPath = ResourcePaths.SpokenWord(set, letter);
+            photoPath = ResourcePaths.WordPhoto(set, letter);
             return word.ToLowerInvariant();
         }
         word = wordClipPath = photoPath = "";

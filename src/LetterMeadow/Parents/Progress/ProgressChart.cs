@@ -75,7 +75,6 @@ public sealed class ProgressChart : Component
         var max = 0.0;
         foreach (var f in figures) max = Math.Max(max, f);
         var scale = NiceCeiling(max);
-        var digits = ProgressText.DigitsOfCurrentLanguage();
         for (var i = 0; i < bars.Length; i++)
         {
             var slot = rightToLeft ? bars.Length - 1 - i : i;
@@ -85,9 +84,9 @@ public sealed class ProgressChart : Component
             var height = scale <= 0 ? 0 : (float)(figures[i] / scale) * PlotHeight;
             var bar = bars[i].GameObject.Rect!;
             bar.Place(Vector2.Zero, new Vector2(x, BottomMargin), new Vector2(BarWidth, MathF.Max(height, figures[i] > 0 ? 3 : 0)), new Vector2(0.5f, 0f));
-            Place(values[i], new Vector2(x, BottomMargin + height + 15), ProgressText.Number(figures[i], wholeNumbers, digits));
+            Place(values[i], new Vector2(x, BottomMargin + height + 15), ProgressText.Number(figures[i], wholeNumbers));
             values[i].GameObject.SetActive(figures[i] > 0);
-            Place(weeks[i], new Vector2(x, BottomMargin - 15), ProgressText.WeekLabel(report.WeekStart(i), digits));
+            Place(weeks[i], new Vector2(x, BottomMargin - 15), ProgressText.WeekLabel(report.WeekStart(i)));
             for (var r = 0; r < rangeDots[i].Length; r++)
             {
                 var dot = rangeDots[i][r];
@@ -101,9 +100,9 @@ public sealed class ProgressChart : Component
         var axisX = Mirror(SideMargin + AxisMargin * 0.85f, rightToLeft);
         axisY!.Place(Vector2.Zero, new Vector2(axisX, BottomMargin), new Vector2(3, PlotHeight + 6), new Vector2(0.5f, 0f));
         var labelX = Mirror(SideMargin + AxisMargin * 0.45f, rightToLeft);
-        Place(top!, new Vector2(labelX, BottomMargin + PlotHeight), ProgressText.Number(scale, true, digits));
+        Place(top!, new Vector2(labelX, BottomMargin + PlotHeight), ProgressText.Number(scale, true));
         top!.GameObject.SetActive(scale > 0);
-        Place(zero!, new Vector2(labelX, BottomMargin + 10), ProgressText.Number(0, true, digits));
+        Place(zero!, new Vector2(labelX, BottomMargin + 10), ProgressText.Number(0, true));
     }
 
     private static float Mirror(float x, bool rightToLeft) => rightToLeft ? Size.X - x : x;

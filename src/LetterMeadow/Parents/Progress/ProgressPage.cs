@@ -1,4 +1,5 @@
 using System.Numerics;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Services;
@@ -13,7 +14,7 @@ namespace LetterMeadow.Parents.Progress;
 /// machine when the page opens — visits, rounds won, presents and minutes per week for all games or one,
 /// the letter ranges that were on, and how often each letter came up. The history can be cleared.
 /// </summary>
-public sealed class ProgressPage : Component
+public sealed class ProgressPage : Component, ICancelHandler
 {
     /// <summary>The game shown: an index of <see cref="ProgressGame.All"/>, or -1 for all of them.</summary>
     public int selectedGame = -1;
@@ -49,6 +50,9 @@ public sealed class ProgressPage : Component
     }
 
     public void OnCloseClicked() => World.Destroy(GameObject);
+
+    /// <summary>Escape: as the close button.</summary>
+    public void OnCancel() => OnCloseClicked();
 
     /// <summary>Asks before the history is cleared; the answer OK clears it.</summary>
     public void OnClearClicked() =>
@@ -92,7 +96,7 @@ public sealed class ProgressPage : Component
         if (damagedNote is not null)
         {
             damagedNote.GameObject.SetActive(report.DamagedLines > 0);
-            damagedNote.setReplaceHolder([ProgressText.Number(report.DamagedLines, true, ProgressText.DigitsOfCurrentLanguage())]);
+            damagedNote.setReplaceHolder([ProgressText.Number(report.DamagedLines, true)]);
             damagedNote.RefreshTextsAndData();
         }
     }

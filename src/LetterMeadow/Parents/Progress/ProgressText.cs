@@ -22,6 +22,12 @@ public static class ProgressText
         return Localize(text, digits);
     }
 
+    /// <summary><paramref name="value"/> in the current language's digits.</summary>
+    public static string Number(double value, bool whole) => Number(value, whole, DigitsOfCurrentLanguage());
+
+    /// <summary>The day and month of a week's Monday in the current language's digits.</summary>
+    public static string WeekLabel(DateTime monday) => WeekLabel(monday, DigitsOfCurrentLanguage());
+
     /// <summary>The day and month of a week's Monday ("21/12").</summary>
     public static string WeekLabel(DateTime monday, string digits) =>
         Localize(monday.ToString("d/M", CultureInfo.InvariantCulture), digits);

@@ -1,3 +1,4 @@
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 
 namespace LetterMeadow.Shell.Dialogs;
@@ -6,7 +7,7 @@ namespace LetterMeadow.Shell.Dialogs;
 /// The life of an open rich or message dialog: it keeps the two callbacks it was opened with until one
 /// of its buttons is tapped, calls that button's callback with true, then destroys the dialog.
 /// </summary>
-public sealed class DialogBoxScript : Component
+public sealed class DialogBoxScript : Component, ICancelHandler
 {
     private bool closing;
 
@@ -21,6 +22,9 @@ public sealed class DialogBoxScript : Component
 
     /// <summary>Bound to the close button.</summary>
     public void OnXClicked() => Close(cancel);
+
+    /// <summary>Escape: as the close button.</summary>
+    public void OnCancel() => OnXClicked();
 
     private void Close(Action<bool>? callback)
     {

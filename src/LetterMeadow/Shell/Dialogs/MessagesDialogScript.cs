@@ -1,3 +1,4 @@
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace LetterMeadow.Shell.Dialogs;
 /// "BackgroundPanel"/"Panel" whose names begin with "Text"; text number <c>id</c> is the child at
 /// position <c>id</c> + 1 (position 0 holds the close button).
 /// </summary>
-public sealed class MessagesDialogScript : Component
+public sealed class MessagesDialogScript : Component, ICancelHandler
 {
     /// <summary>The prepared texts, in order; set in the template.</summary>
     public List<Text>? textMessagesArray = [];
@@ -29,4 +30,7 @@ public sealed class MessagesDialogScript : Component
 
     /// <summary>Bound to the dialog's buttons: closes the dialog.</summary>
     public void OnCancleButtonClicked() => World.Destroy(GameObject);
+
+    /// <summary>Escape: as the close button.</summary>
+    public void OnCancel() => OnCancleButtonClicked();
 }

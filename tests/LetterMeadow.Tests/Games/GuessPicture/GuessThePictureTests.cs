@@ -297,9 +297,9 @@ public sealed class GuessThePictureTests : IDisposable
             expected.Add(word[..i] + "<color=red>" + word[i] + "</color>" + word[(i + 1)..]);
         expected.Add(word);
         Assert.Equal(expected, shown.SkipWhile(s => s == word).Prepend(word).ToList());
-        var letters = Spoken(host, at).Where(a => a.Clip.StartsWith(SheepGamePlayController.LetterNames, StringComparison.Ordinal)).ToList();
+        var letters = Spoken(host, at).Where(a => a.Clip.StartsWith("sounds/LettersNames/", StringComparison.OrdinalIgnoreCase)).ToList();
         // Each letter's clip in turn (the store finds "C" as "c"; a space has none).
-        Assert.Equal(word.Where(ch => ch != ' ').Select(ch => (SheepGamePlayController.LetterNames + ch).ToLowerInvariant()),
+        Assert.Equal(word.Where(ch => ch != ' ').Select(ch => LetterMeadow.Content.ResourcePaths.LetterName(ch.ToString()).ToLowerInvariant()),
             letters.Select(a => a.Clip.ToLowerInvariant()));
     }
 

@@ -181,6 +181,55 @@ public sealed class GuessTheWordTests : IDisposable
     }
 
     [Fact]
+    public void The_letter_type_changes_the_button_at_once_and_the_tiles_from_the_next_word()
+    {
+        using var host = StartWith("Bird", "A-H");
+        var c = Controller(host);
+        var before = Tiles(c).Select(t => t.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite).ToList();
+        host.Tap(GuessWordsGameController.LetterTypeName);
+        host.Advance(0.1);
+        Assert.Same(host.World.Resources.LoadSprite("Images/LearnLetters/letters Small/a"), host.Find(GuessWordsGameController.LetterTypeName).GetComponent<Image>()!.Sprite);
+        Assert.Equal(before, Tiles(c).Select(t => t.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite));
+        c.refreshImages();
+        Assert.All(Tiles(c).Where(t => t.Tag != " "), t => Assert.Same(host.World.Resources.LoadSprite("Images/LearnLetters/letters Small/" + t.Tag),
+            t.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite));
+    }
+
+    [Fact]
+    public void Past_words_gather_in_the_list_and_the_arrows_browse_them()
+    {
+        using var host = StartWith("Bird", "A-H");
+        var c = Controller(host);
+        for (var word = 0; word < 3; word++)
+        {
+            var free = Slots(c).ToList();
+            foreach (var tile in Tiles(c))
+            {
+                var slot = free.First(s => s.Tag == tile.Tag);
+                free.Remove(slot);
+                DropOn(host, tile, slot);
+            }
+            host.Frame();
+            host.Tap(host.Find("RichDialogBox(Clone)").Find("Panel/Ok")!);
+            host.Advance(2);
+        }
+        var content = c.scrollViewl!.Content!;
+        Assert.Equal(3, content.ChildCount);
+        Assert.Equal(4, c.scrollerIndex);
+        // The index counts words begun (the fourth is on screen); the arrows go no further than the list.
+        host.Tap("NextButton");
+        Assert.Equal(4, c.scrollerIndex);
+        host.Tap("PreviousButton");
+        host.Tap("PreviousButton");
+        Assert.Equal(2, c.scrollerIndex);
+        for (var i = 0; i < 3; i++) host.Tap("PreviousButton");
+        Assert.Equal(0, c.scrollerIndex);
+        host.Tap("NextButton");
+        Assert.Equal(1, c.scrollerIndex);
+        Assert.All(content.Children, item => Assert.Equal(new System.Numerics.Vector2(AnimateSuccess.ItemSize, AnimateSuccess.ItemSize), ((Engine.Objects.RectTransform)item).Size));
+    }
+
+    [Fact]
     public void Solved_words_add_up_across_runs_of_the_app()
     {
         for (var run = 1; run <= 2; run++)

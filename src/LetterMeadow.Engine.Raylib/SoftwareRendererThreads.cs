@@ -1,0 +1,25 @@
+using System.Runtime.InteropServices;
+
+namespace LetterMeadow.Engine.Raylib;
+
+/// <summary>
+/// Mesa's software renderer (llvmpipe, the GL of a machine without a graphics card or under Xvfb)
+/// starts a rasteriser thread and a compute thread per core, and wakes every rasteriser for every
+/// frame, however small the painted part. A children's game needs a few: more cost stacks and wake-ups.
+/// The limit is set in the process environment before the GL driver loads; a value the user set wins.
+/// Other GL drivers ignore it.
+/// </summary>
+internal static partial class SoftwareRendererThreads
+{
+    private const string Variable = "LP_NUM_THREADS";
+
+    public static void Limit(int threads)
+    {
+        if (threads <= 0 || Environment.GetEnvironmentVariable(Variable) is not null) return;
+        // The driver reads the C environment, which Environment.SetEnvironmentVariable does not change.
+        _ = setenv(Variable, Math.Min(threads, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+}

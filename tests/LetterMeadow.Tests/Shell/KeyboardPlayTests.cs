@@ -1,0 +1,92 @@
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Input;
+using LetterMeadow.Games.Balloons;
+using LetterMeadow.Localization;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Tests.Shell;
+
+public sealed class KeyboardPlayTests : IDisposable
+{
+    private readonly GameHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static string? Focused(HeadlessHost host) => host.World.Keyboard.Focused?.Name;
+
+    private static List<string?> Tabs(HeadlessHost host, int count)
+    {
+        var seen = new List<string?>();
+        for (var i = 0; i < count; i++)
+        {
+            host.Press(Key.Tab);
+            seen.Add(Focused(host));
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData("English", "MusicButton SayWordButton ParentsButton LearnLettersButton BalloonsButton GuessThePictureButton ReorderLettersButton")]
+    [InlineData("Arabic", "ParentsButton SayWordButton MusicButton GuessThePictureButton BalloonsButton LearnLettersButton GuessTheWordButton")]
+    public void On_the_main_menu_tab_goes_row_by_row_in_the_languages_reading_order(string language, string expected)
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        MultiLanguageScript.currentLang = language;
+        host.Frames(2);
+        Assert.Equal(expected, string.Join(" ", Tabs(host, 7)));
+    }
+
+    [Fact]
+    public void Enter_opens_the_focused_game_and_escape_goes_home_again()
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        host.Frames(2);
+        Tabs(host, 5);
+        Assert.Equal("BalloonsButton", Focused(host));
+        host.Press(Key.Enter);
+        host.Advance(0.5);
+        Assert.Equal(SceneNames.Balloons, host.World.Scenes.ActiveScene!.Name);
+
+        // Arrows choose a balloon, Enter pops it.
+        host.Advance(11);
+        var controller = host.World.FindObjectOfType<GameControllerScript>()!;
+        host.Press(Key.Down);
+        var chosen = host.World.Keyboard.Focused?.GetComponent<BallonContollerScript>();
+        Assert.NotNull(chosen);
+        var livesBefore = GameControllerScript.lives;
+        var scoreBefore = GameControllerScript.playerScore;
+        host.Press(Key.Enter);
+        host.Frame();
+        Assert.True(chosen.animateSmash || GameControllerScript.lives != livesBefore || GameControllerScript.playerScore != scoreBefore,
+            "the chosen balloon was not touched");
+        Assert.True(chosen.letterName == controller.selectedLetter ? GameControllerScript.playerScore > scoreBefore : GameControllerScript.lives < livesBefore);
+
+        host.Press(Key.Escape);
+        host.Advance(0.5);
+        Assert.Equal(SceneNames.MainMenu, host.World.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void Escape_on_the_main_menu_asks_to_leave_a_second_escape_closes_the_question_and_ok_leaves()
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        host.Frames(2);
+        host.Press(Key.Escape);
+        host.Frames(2);
+        var question = host.Find("DialogBox(Clone)");
+        Assert.Contains("leave", host.Find("DialogBox(Clone)/BackgroundPanel/Panel/TextLine1").GetComponent<Engine.UI.Text>()!.Value, StringComparison.OrdinalIgnoreCase);
+        host.Press(Key.Escape);
+        host.Frames(2);
+        Assert.False(question.IsAlive);
+        Assert.False(host.World.QuitRequested);
+
+        host.Press(Key.Escape);
+        host.Frames(2);
+        host.Press(Key.Tab); // the question's buttons only: the menu is behind it
+        Assert.StartsWith("DialogBox(Clone)", host.World.Keyboard.Focused!.Transform.Parent!.Parent!.Parent!.Name);
+        while (Focused(host) != "Ok") host.Press(Key.Tab);
+        host.Press(Key.Enter);
+        host.Frames(2);
+        Assert.True(host.World.QuitRequested);
+    }
+}
