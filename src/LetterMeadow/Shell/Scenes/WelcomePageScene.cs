@@ -5,7 +5,7 @@ using LetterMeadow.Engine.Scenes;
 
 namespace LetterMeadow.Shell.Scenes;
 
-/// <summary>The welcome page: a big play button to the main menu; the music starts here and goes on.</summary>
+/// <summary>The welcome page: a big play button to the main menu; the music that plays here goes on.</summary>
 internal static class WelcomePageScene
 {
     public const string MenuMelody = "sounds/music/menu_melody";
@@ -13,7 +13,6 @@ internal static class WelcomePageScene
     public static void Build(World w)
     {
         var canvas = Theme.Stage(w, "Images/Backgrounds/Welcome");
-        EnsureMusic(w);
         Services.GameServices.AddSettingsLoader(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "WelcomePage").AddComponent<WelcomePageScripts>();
@@ -21,7 +20,7 @@ internal static class WelcomePageScene
         Theme.PictureButton(canvas, "PlayButton", Theme.NextPicture, menu.OnMainMenuClicked, at: new Vector2(0, -40), size: 240, label: "lets_play");
     }
 
-    /// <summary>The one music player "AudioBackGround", made once and kept across scenes.</summary>
+    /// <summary>The one music player "AudioBackGround", made once (by whichever scene opens first) and kept across scenes.</summary>
     public static void EnsureMusic(World w)
     {
         if (w.Find("AudioBackGround", includeInactive: true) is not null) return;
