@@ -26,8 +26,9 @@ public sealed partial class DragWindowTests : IDisposable
         var round = game.Lines.Select(l => RoundLine().Match(l)).First(m => m.Success);
         var tiles = round.Groups[1].Value;
         var carts = round.Groups[2].Value;
-        // The tractor drives in for three seconds, then stands.
-        Thread.Sleep(3500);
+        // The tractor drives in, then stands.
+        Assert.True(game.WaitForLine("tractor: standing", TimeSpan.FromSeconds(30)), string.Join("\n", game.Lines));
+        Thread.Sleep(200);
 
         // Reference pixels of the scene, y down: the five tiles 160 px apart around the middle, 60 px above it;
         // a cart's load 205 px from the next, the first at x 335, 170 px below the middle.

@@ -33,6 +33,9 @@ public sealed class VoiceDelays
     /// <summary>The delay of <paramref name="cue"/> in the current language.</summary>
     public float? For(string cue) => For(cue, Languages.Current);
 
+    /// <summary>The delay of a cue every language speaks at, in the current language.</summary>
+    public float Seconds(string cue) => For(cue) ?? throw new InvalidOperationException("voice cue " + cue + " is silent in " + Languages.Current.Name);
+
     public float? For(string cue, InterfaceLanguage language)
     {
         if (!cues.TryGetValue(cue, out var byLanguage)) throw new KeyNotFoundException("no voice cue " + cue);

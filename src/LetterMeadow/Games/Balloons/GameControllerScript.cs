@@ -89,7 +89,7 @@ public sealed partial class GameControllerScript : Component
         correctAnswersSerices = 0;
         ShowScore();
         audioSource = GameObject.GetComponent<AudioSource>();
-        StartSequence(selectNewLetterToPronounce(BalloonsVoice.Delays.For(BalloonsVoice.FirstLetter) ?? 0, false, false, false));
+        StartSequence(selectNewLetterToPronounce(BalloonsVoice.Delays.Seconds(BalloonsVoice.FirstLetter), false, false, false));
     }
 
     public void generateNewBallons()

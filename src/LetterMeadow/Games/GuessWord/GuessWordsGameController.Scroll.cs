@@ -20,7 +20,7 @@ public sealed partial class GuessWordsGameController
         if (scrollerIndex < content.ChildCount) SnapTo(content.GetChild(scrollerIndex));
     }
 
-    /// <summary>Moves the list so that <paramref name="target"/> stands where the list's content stands in the view.</summary>
+    /// <summary>Moves the list so that <paramref name="target"/> stands where the list's content stands in the view, as far as the list goes.</summary>
     public void SnapTo(Transform target)
     {
         if (scrollViewl?.Content is not { } content || scrollViewl.GameObject.Rect is not { } view) return;
@@ -28,5 +28,7 @@ public sealed partial class GuessWordsGameController
         var c = view.InverseTransformPoint(content.Position);
         var t = view.InverseTransformPoint(target.Position);
         content.AnchoredPosition = new System.Numerics.Vector2(c.X - t.X, c.Y - t.Y);
+        // As far as the list goes: never space beyond its first or last picture.
+        scrollViewl.ClampContent();
     }
 }

@@ -1,5 +1,6 @@
 using LetterMeadow.Engine.Animation;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.Games.ReorderLetters;
 
@@ -23,7 +24,11 @@ public sealed class TractorAnimationController : Component
         Set(enter: true, exit: false, idle: false);
     }
 
-    public void MoveAnimationToTractorIdel() => Set(enter: false, exit: false, idle: true);
+    public void MoveAnimationToTractorIdel()
+    {
+        Log.Line("tractor: standing");
+        Set(enter: false, exit: false, idle: true);
+    }
 
     public void MoveAnimationToTractorExitScreen() => Set(enter: false, exit: true, idle: false);
 

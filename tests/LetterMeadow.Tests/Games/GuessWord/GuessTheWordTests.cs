@@ -93,6 +93,9 @@ public sealed class GuessTheWordTests : IDisposable
         host.Tap(dialog.Find("Panel/Ok")!);
         Assert.Equal(1, Showads(host));
         Assert.NotSame(solvedBoard, c.boardImageHolderInstance);
+        // The new word's slots are in their row at once: none touches another, none shows red.
+        Assert.Null(OrderLettersCart.cartTriggeredEnter);
+        Assert.All(Slots(c), s => Assert.Equal(Engine.Rendering.Color.White, s.GetComponent<Image>()!.Color));
         host.Advance(2);
         Assert.Equal(AnimateSuccess.ListName, solvedBoard.Transform.Parent!.Name);
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.ROUND_GUESS_WORD, 0));
@@ -164,7 +167,8 @@ public sealed class GuessTheWordTests : IDisposable
         using (var host = StartWith("Bird", "A-H"))
         {
             host.Advance(9);
-            var said = host.Audio.Where(a => a.Kind == Engine.Audio.AudioEventKind.Started).Select(a => (Math.Round(a.Time, 1), a.Clip)).ToList();
+            var said = host.Audio.Where(a => a is { Kind: Engine.Audio.AudioEventKind.Started, Source: not "AudioBackGround" })
+                .Select(a => (Math.Round(a.Time, 1), a.Clip)).ToList();
             Assert.Equal([(0.0, "sounds/English/mp3/guess_the_word/guess1"), (5.0, "sounds/words/words1/Bird"),
                 (7.0, "sounds/English/mp3/guess_the_word/move_the1_1"), (8.3, "sounds/LettersNames/B")], said);
         }
@@ -178,6 +182,55 @@ public sealed class GuessTheWordTests : IDisposable
             Assert.DoesNotContain(host.Audio, a => a.Clip is "sounds/words/words1/Bird" or "sounds/English/mp3/guess_the_word/move_the1_1");
             Assert.Contains(host.Audio, a => a.Clip == "sounds/LettersNames/" + tile.Tag);
         }
+    }
+
+    [Fact]
+    public void The_letter_type_changes_the_button_at_once_and_the_tiles_from_the_next_word()
+    {
+        using var host = StartWith("Bird", "A-H");
+        var c = Controller(host);
+        var before = Tiles(c).Select(t => t.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite).ToList();
+        host.Tap(GuessWordsGameController.LetterTypeName);
+        host.Advance(0.1);
+        Assert.Same(host.World.Resources.LoadSprite("Images/LearnLetters/letters Small/a"), host.Find(GuessWordsGameController.LetterTypeName).GetComponent<Image>()!.Sprite);
+        Assert.Equal(before, Tiles(c).Select(t => t.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite));
+        c.refreshImages();
+        Assert.All(Tiles(c).Where(t => t.Tag != " "), t => Assert.Same(host.World.Resources.LoadSprite("Images/LearnLetters/letters Small/" + t.Tag),
+            t.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite));
+    }
+
+    [Fact]
+    public void Past_words_gather_in_the_list_and_the_arrows_browse_them()
+    {
+        using var host = StartWith("Bird", "A-H");
+        var c = Controller(host);
+        for (var word = 0; word < 3; word++)
+        {
+            var free = Slots(c).ToList();
+            foreach (var tile in Tiles(c))
+            {
+                var slot = free.First(s => s.Tag == tile.Tag);
+                free.Remove(slot);
+                DropOn(host, tile, slot);
+            }
+            host.Frame();
+            host.Tap(host.Find("RichDialogBox(Clone)").Find("Panel/Ok")!);
+            host.Advance(2);
+        }
+        var content = c.scrollViewl!.Content!;
+        Assert.Equal(3, content.ChildCount);
+        Assert.Equal(4, c.scrollerIndex);
+        // The index counts words begun (the fourth is on screen); the arrows go no further than the list.
+        host.Tap("NextButton");
+        Assert.Equal(4, c.scrollerIndex);
+        host.Tap("PreviousButton");
+        host.Tap("PreviousButton");
+        Assert.Equal(2, c.scrollerIndex);
+        for (var i = 0; i < 3; i++) host.Tap("PreviousButton");
+        Assert.Equal(0, c.scrollerIndex);
+        host.Tap("NextButton");
+        Assert.Equal(1, c.scrollerIndex);
+        Assert.All(content.Children, item => Assert.Equal(new System.Numerics.Vector2(AnimateSuccess.ItemSize, AnimateSuccess.ItemSize), ((Engine.Objects.RectTransform)item).Size));
     }
 
     [Fact]
