@@ -121,8 +121,8 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
 
         var sources = World.Find(SourcePanelHolderName);
         var targets = World.Find(TargetPlaceHolderName);
-        if (sources is { Transform.ChildCount: >= 1 }) World.Destroy(sources.Transform.GetChild(0).GameObject);
-        if (targets is { Transform.ChildCount: >= 2 }) World.Destroy(targets.Transform.GetChild(1).GameObject);
+        if (sources is { Transform.ChildCount: >= 1 }) Remove(sources.Transform.GetChild(0).GameObject);
+        if (targets is { Transform.ChildCount: >= 2 }) Remove(targets.Transform.GetChild(1).GameObject);
         sourcePlaceHolderPanel = Place(placeHolderPanelGO, sources?.Transform);
         targetPlaceHolderPanel = Place(targetPlaceHolderPanelGO, targets?.Transform);
 
@@ -148,8 +148,12 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
                 var letterImage = tile.Transform.ChildCount > 0 ? tile.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
                 if (letterImage is not null) letterImage.Sprite = sprite;
                 tile.Transform.SetParent(sourcePlaceHolderPanel.Transform, worldPositionStays: false);
-                // A space has no letter picture: its tile shows nothing of a letter.
-                if (sprite is null && letterImage is not null) letterImage.Color = Color.Clear;
+                // A space has no letter picture: its tile is invisible (a gap in the row that still takes a drag).
+                if (sprite is null)
+                {
+                    if (letterImage is not null) letterImage.Color = Color.Clear;
+                    if (tile.GetComponent<Image>() is { } card) card.Color = Color.Clear;
+                }
                 tiles.Add(tile);
             }
             if (targetPlaceHolderType is not null && targetPlaceHolderPanel is not null)
@@ -157,9 +161,17 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
                 var slot = World.Instantiate(targetPlaceHolderType, targetPlaceHolderPanel.Transform.Position, Quaternion.Identity);
                 slot.Transform.SetParent(targetPlaceHolderPanel.Transform, worldPositionStays: false);
                 slot.Tag = char.ToLowerInvariant(written[i]).ToString();
+                // The slot of a space is a gap too (its picture off, so the hover colours never show it).
+                if (!char.IsAsciiLetter(written[i]) && slot.GetComponent<Image>() is { } place)
+                {
+                    place.Color = Color.Clear;
+                    place.Enabled = false;
+                }
             }
         }
         GuessWordLayout.LineUp(tiles);
+        // The slots stand in their row before the next contacts are looked for (stacked, they would touch).
+        if (targetPlaceHolderPanel?.Rect is { } row) World.Layout.ForceRebuild(row);
 
         playAudioAfterDealy(newRandomWord[3], GuessWordVoice.For(GuessWordVoice.Word));
         if (firstTime)
@@ -167,6 +179,14 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
             playInstructionsByLetter(3);
             firstTime = false;
         }
+    }
+
+    // Destroyed at the end of the frame, and out of play at once: the new word's tiles and slots, made in the
+    // same places, must not touch the old ones in between.
+    private void Remove(GameObject panel)
+    {
+        panel.SetActive(false);
+        World.Destroy(panel);
     }
 
     private GameObject? Place(GameObject? template, Transform? parent)
