@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Services.House;
@@ -27,6 +28,7 @@ internal sealed class HouseCard : Component
     private float elapsed;
     private float closeShownAt = -1;
     private bool closed;
+    private bool closeDue;
 
     /// <summary>Called once, when the child closed the card (after the game under it has been let go).</summary>
     public event Action? Closed;
@@ -40,6 +42,15 @@ internal sealed class HouseCard : Component
     {
         World.Pause(GameObject);
         foreach (var b in Bouncers) bouncerHome.Add(b.AnchoredPosition);
+        // A timed wait rather than a count in the frame step, so that a still window wakes for it.
+        StartSequence(RevealCloseButton());
+        Animate();
+    }
+
+    private IEnumerator<Wait> RevealCloseButton()
+    {
+        yield return Wait.Seconds(CloseAfter);
+        closeDue = true;
         Animate();
     }
 
@@ -61,7 +72,7 @@ internal sealed class HouseCard : Component
     private void Animate()
     {
         if (Panel is not null) Panel.LocalScale = Vector3.One * Pop(elapsed / 0.35f);
-        if (CloseButton is not null && elapsed >= CloseAfter)
+        if (CloseButton is not null && closeDue)
         {
             if (!CloseButton.ActiveSelf)
             {
