@@ -24,7 +24,8 @@ internal sealed record AppOptions
           --seed N                seed the shared random generator
           --tap PATH              tap the object PATH (again for more taps, a second apart)
           --showcase              add the engine's showcase and stress scenes ("Showcase", "Stress",
-                                  "PresentsShowcase") after the game's own, for --scene
+                                  "PresentsShowcase", "AdsShowcase/Interstitial", "AdsShowcase/Video",
+                                  "AdsShowcase/Banner") after the game's own, for --scene
           --bench                 print the performance figures and exit
           --self-check            check that this build keeps what the engine reads by reflection
           --help                  this text

@@ -4,6 +4,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Raylib;
 using LetterMeadow.Engine.Services;
+using LetterMeadow.Services;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.App;
@@ -57,7 +58,10 @@ internal static class Program
     private static int Run(AppOptions options, string resources, string dataDir)
     {
         // The showcase and stress scenes are not the child's: only asked for (and by the benchmark) are they added.
-        var game = options.Showcase || options.BenchProbe is not null ? new LetterMeadowGame(ShowcaseGame.AddScenes) : new LetterMeadowGame();
+        // The window build shows the house ads unless the settings file says "none".
+        var game = options.Showcase || options.BenchProbe is not null
+            ? new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House }
+            : new LetterMeadowGame { DefaultAds = AdsMode.House };
         var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions

@@ -20,11 +20,14 @@ namespace LetterMeadow.Engine;
 /// time, on the thread that calls it; that thread sees this world as <see cref="Current"/>.
 /// <para>Frame order: advance time → pointer events (tap, drag begin/move/end) → 2D trigger enter/exit →
 /// start steps, then frame steps → timed sequences → animators (and their clip events) → deferred destroys →
-/// a requested scene load → audio hand-over → layout and the draw list.</para>
+/// a requested scene load → audio hand-over → layout and the draw list. A paused world (<see cref="Pause"/>) runs
+/// the same frame for the overlay that keeps the pause only.</para>
 /// </summary>
 public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? current;
+
+    private readonly List<GameObject> pauseKeepers = [];
 
     public World(WorldOptions options)
     {
@@ -97,16 +100,17 @@ public sealed class World : IDisposable
     public void Step(double seconds, PointerState pointer)
     {
         MakeCurrent();
-        Time.Advance(seconds);
+        ForgetDeadPauseKeepers();
+        Time.Advance(seconds, IsPaused);
         Audio.BeginFrame();
         Layout.Rebuild();
         Renderer.UpdateCanvases();
         Input.Process(Keyboard.Process(pointer));
-        Triggers.Process();
+        if (!IsPaused) Triggers.Process();
         Objects.RunStarts();
         Objects.RunUpdates();
         Sequences.Advance();
-        Animators.Advance(Time.DeltaTime);
+        Animators.Advance(this);
         Objects.ProcessDestroys();
         Scenes.ProcessRequests();
         Objects.RunStarts();
@@ -114,6 +118,54 @@ public sealed class World : IDisposable
         Layout.Rebuild();
         Renderer.UpdateCanvases();
         Renderer.Build(DrawList);
+    }
+
+    /// <summary>True while some object keeps the game paused (see <see cref="Pause"/>).</summary>
+    public bool IsPaused => pauseKeepers.Count > 0;
+
+    /// <summary>
+    /// Pauses the game under an overlay until <see cref="Resume"/> for the same object (or
+    /// until it is destroyed). While paused, game time stands still (timers, delayed plays and destroys, sequence
+    /// waits, the time since the scene loaded), the audio is paused, and only <paramref name="keepRunning"/> and its
+    /// descendants get start and frame steps, sequences (on the unscaled clock), animators and pointer events; the
+    /// rest of the world gets none, and no trigger contacts. Steps and events stop at once, the game clock from the
+    /// next frame on. Drawing goes on. Several objects may keep one pause.
+    /// </summary>
+    public void Pause(GameObject keepRunning)
+    {
+        ArgumentNullException.ThrowIfNull(keepRunning);
+        if (pauseKeepers.Contains(keepRunning)) return;
+        pauseKeepers.Add(keepRunning);
+        if (pauseKeepers.Count == 1) Audio.SetPaused(true);
+    }
+
+    /// <summary>Ends the pause that <paramref name="keepRunning"/> holds; the game goes on where it stood when the last one ends.</summary>
+    public void Resume(GameObject keepRunning)
+    {
+        if (pauseKeepers.Remove(keepRunning) && pauseKeepers.Count == 0) Audio.SetPaused(false);
+    }
+
+    /// <summary>True when the world is not paused, or <paramref name="obj"/> is (under) an object that keeps the pause.</summary>
+    public bool RunsWhilePaused(GameObject obj)
+    {
+        if (pauseKeepers.Count == 0) return true;
+        return KeepsPause(obj);
+    }
+
+    /// <summary>True when <paramref name="obj"/> is (under) an object that keeps a pause.</summary>
+    internal bool KeepsPause(GameObject obj)
+    {
+        if (pauseKeepers.Count == 0) return false;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (pauseKeepers.Contains(t.GameObject)) return true;
+        return false;
+    }
+
+    private void ForgetDeadPauseKeepers()
+    {
+        if (pauseKeepers.Count == 0) return;
+        pauseKeepers.RemoveAll(o => !o.IsAlive);
+        if (pauseKeepers.Count == 0) Audio.SetPaused(false);
     }
 
     /// <summary>

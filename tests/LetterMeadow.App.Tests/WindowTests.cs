@@ -69,7 +69,7 @@ public sealed class WindowTests : IDisposable
         try
         {
             // The balloons button (red) sits in the middle of the top row.
-            var balloons = Raylib.GetImageColor(image, 572, 372);
+            var balloons = Raylib.GetImageColor(image, 572, 327);
             Assert.True(balloons.R > 180 && balloons.R > balloons.G + 70, $"balloons button pixel {balloons.R},{balloons.G},{balloons.B}");
         }
         finally

@@ -29,6 +29,7 @@ internal sealed class ShowcaseGame : IGameDefinition
         catalogue.Add("Showcase", BuildShowcase);
         catalogue.Add("Stress", StressScene.Build);
         catalogue.Add(PresentsShowcase.SceneName, PresentsShowcase.Build);
+        AdsShowcase.AddScenes(catalogue);
     }
 
     public SceneCatalogue Scenes { get; } = new();

@@ -18,6 +18,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<int> finished = [];
     private bool disposed;
+    private bool paused;
 
     /// <summary>Opens the default sound output. Throws <see cref="InvalidOperationException"/> when a device is already open.</summary>
     public RaylibAudioDevice()
@@ -49,6 +50,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (sound == null) return;
         var alias = sound.CreateAlias();
         alias.Play(volume);
+        if (paused) alias.Pause();
         voices[voice] = new Voice(alias, loop, volume);
     }
 
@@ -57,10 +59,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (voices.Remove(voice, out var playing)) playing.Sound.Dispose();
     }
 
-    /// <summary>Restarts looping voices that reached their end and releases the ones that finished.</summary>
+    /// <summary>Holds every voice where it is, or lets them all go on.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (disposed || this.paused == paused) return;
+        this.paused = paused;
+        foreach (var voice in voices.Values)
+        {
+            if (paused) voice.Sound.Pause();
+            else voice.Sound.Resume();
+        }
+    }
+
+    /// <summary>Restarts looping voices that reached their end and releases the ones that finished (not while paused: a held voice is not playing).</summary>
     public void Update()
     {
-        if (disposed || voices.Count == 0) return;
+        if (disposed || paused || voices.Count == 0) return;
         foreach (var (id, voice) in voices)
         {
             if (voice.Sound.IsPlaying) continue;

@@ -43,6 +43,16 @@ internal sealed class SoundHandle : IDisposable
         RL.PlaySound(sound);
     }
 
+    public void Pause()
+    {
+        if (!disposed) RL.PauseSound(sound);
+    }
+
+    public void Resume()
+    {
+        if (!disposed) RL.ResumeSound(sound);
+    }
+
     public void Stop()
     {
         if (!disposed) RL.StopSound(sound);

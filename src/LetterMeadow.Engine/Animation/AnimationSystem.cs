@@ -23,12 +23,18 @@ public sealed class AnimationSystem
 
     internal void Remove(Animator a) => animators.Remove(a);
 
-    internal void Advance(float dt)
+    /// <summary>Advances each animator by the frame's time; while the world is paused, only those of the overlay, on the unscaled clock.</summary>
+    internal void Advance(World world)
     {
         // An event may enable or disable animators: walk a copy.
         running.Clear();
         running.AddRange(animators);
+        var paused = world.Time.IsPaused;
         foreach (var a in running)
-            if (a.IsActiveAndEnabled) a.Advance(dt);
+        {
+            if (!a.IsActiveAndEnabled) continue;
+            if (!paused) a.Advance(world.Time.DeltaTime);
+            else if (world.KeepsPause(a.GameObject)) a.Advance(world.Time.UnscaledDeltaTime);
+        }
     }
 }

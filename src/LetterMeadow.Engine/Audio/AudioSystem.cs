@@ -37,6 +37,16 @@ public sealed class AudioSystem : IDisposable
 
     public bool DeviceReady => device.IsReady;
 
+    /// <summary>True while the world is paused: the device holds every voice, and the engine's clock (which decides what is playing) stands still.</summary>
+    public bool Paused { get; private set; }
+
+    internal void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        if (device.IsReady) device.SetPaused(paused);
+    }
+
     private double Now => world.Time.ExactTime;
 
     internal bool IsPlaying(AudioSource s)

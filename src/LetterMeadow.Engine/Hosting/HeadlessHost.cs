@@ -104,20 +104,21 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < count; i++) Frame();
     }
 
-    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>Runs frames until at least <paramref name="seconds"/> have passed (paused frames included).</summary>
     public void Advance(double seconds)
     {
-        var end = World.Time.ExactTime + seconds - 1e-9;
-        while (World.Time.ExactTime < end) Frame();
+        // On the unscaled clock: a paused world's game time stands still, the host's frames go on.
+        var end = World.Time.UnscaledTime + seconds - 1e-9;
+        while (World.Time.UnscaledTime < end) Frame();
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="timeoutSeconds"/>.</summary>
     public bool AdvanceUntil(Func<bool> condition, double timeoutSeconds = 30)
     {
-        var end = World.Time.ExactTime + timeoutSeconds;
+        var end = World.Time.UnscaledTime + timeoutSeconds;
         while (!condition())
         {
-            if (World.Time.ExactTime >= end) return false;
+            if (World.Time.UnscaledTime >= end) return false;
             Frame();
         }
         return true;

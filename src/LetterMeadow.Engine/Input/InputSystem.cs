@@ -72,7 +72,7 @@ public sealed class InputSystem
         data.PointerDrag = dragTarget;
         if (downTarget is not null) Send<IPointerDownHandler>(downTarget, static (h, e) => h.OnPointerDown(e));
         var handled = downTarget is not null || clickTarget is not null || dragTarget is not null;
-        if (handled || blocksWorld) return;
+        if (handled || blocksWorld || world.IsPaused) return;
         var world2 = new Vector2(data.WorldPosition.X, data.WorldPosition.Y);
         var collider = world.Triggers.OverlapPoint(world2);
         if (collider is not null) SendMouseDown(collider.GameObject);
@@ -152,7 +152,8 @@ public sealed class InputSystem
         return camera?.WorldToScreenPoint(p) ?? new Vector2(640 + p.X * 80, 400 - p.Y * 80);
     }
 
-    private static bool Usable(GameObject o) => o.IsAlive && !o.IsBeingDestroyed && o.ActiveInHierarchy;
+    // While the world is paused only the overlay that keeps the pause is there for the pointer.
+    private bool Usable(GameObject o) => o.IsAlive && !o.IsBeingDestroyed && o.ActiveInHierarchy && world.RunsWhilePaused(o);
 
     private static GameObject? FindHandler<T>(GameObject from) where T : class
     {

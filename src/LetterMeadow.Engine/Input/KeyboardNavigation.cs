@@ -371,7 +371,8 @@ public sealed class KeyboardNavigation
 
     private Vector2 PointOf(GameObject o) => world.Input.ScreenPointOf(o);
 
-    private static bool Usable(GameObject o) => o.IsAlive && !o.IsBeingDestroyed && o.ActiveInHierarchy;
+    // While the world is paused the ring goes only to the overlay that keeps the pause.
+    private bool Usable(GameObject o) => o.IsAlive && !o.IsBeingDestroyed && o.ActiveInHierarchy && world.RunsWhilePaused(o);
 
     /// <summary>The ring's rectangle on the canvas (reference pixels, y down), around the focused thing.</summary>
     public RectF? RingRect()

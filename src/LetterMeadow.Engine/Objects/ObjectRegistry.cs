@@ -13,6 +13,7 @@ public sealed class ObjectRegistry
     private readonly World world;
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> startBatch = [];
+    private readonly List<Component> deferredStart = [];
     private readonly List<Component?> updatables = [];
     private readonly Dictionary<Component, int> updateSlots = new(ReferenceEqualityComparer.Instance);
     private readonly List<(GameObject Obj, double Due)> destroyQueue = [];
@@ -168,21 +169,28 @@ public sealed class ObjectRegistry
             foreach (var c in startBatch)
             {
                 if (c.started || !c.enabledAndActive || c.destroyed) continue;
+                // Paused: what is under the overlay starts once the game goes on.
+                if (!world.RunsWhilePaused(c.GameObject)) { deferredStart.Add(c); continue; }
                 c.started = true;
                 Invoke(c, Step.Start);
                 if (c.enabledAndActive) AddUpdatable(c);
             }
             startBatch.Clear();
         }
+        if (deferredStart.Count == 0) return;
+        pendingStart.AddRange(deferredStart);
+        deferredStart.Clear();
     }
 
     internal void RunUpdates()
     {
+        var paused = world.IsPaused;
         var count = updatables.Count;
         for (var i = 0; i < count; i++)
         {
             var c = updatables[i];
             if (c is null || !c.enabledAndActive) continue;
+            if (paused && !world.KeepsPause(c.GameObject)) continue;
             Invoke(c, Step.Update);
         }
         if (!updatablesHaveHoles) return;

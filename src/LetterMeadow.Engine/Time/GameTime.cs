@@ -2,7 +2,8 @@ namespace LetterMeadow.Engine.Time;
 
 /// <summary>
 /// The engine's clock, advanced once at the start of every frame. Headless runs step it by a fixed
-/// amount; windowed runs by the real elapsed time, clamped to <see cref="MaxFrameSeconds"/>.
+/// amount; windowed runs by the real elapsed time, clamped to <see cref="MaxFrameSeconds"/>. While the
+/// world is paused (<see cref="World.Pause"/>) game time stands still and only the unscaled clock moves.
 /// </summary>
 public sealed class GameTime
 {
@@ -21,11 +22,23 @@ public sealed class GameTime
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
-    internal void Advance(double seconds)
+    /// <summary>Seconds the current frame covers, also while the world is paused (what an overlay over a paused game runs on).</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Seconds since the engine started, paused frames included.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>True when this frame is paused: game time stands still (<see cref="DeltaTime"/> is 0).</summary>
+    public bool IsPaused { get; private set; }
+
+    internal void Advance(double seconds, bool paused = false)
     {
         if (seconds < 0 || double.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a frame cannot go back in time");
-        DeltaTime = (float)seconds;
-        ExactTime += seconds;
+        IsPaused = paused;
+        UnscaledDeltaTime = (float)seconds;
+        UnscaledTime += seconds;
+        DeltaTime = paused ? 0 : (float)seconds;
+        if (!paused) ExactTime += seconds;
         FrameCount++;
     }
 }

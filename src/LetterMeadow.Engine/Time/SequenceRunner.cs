@@ -20,6 +20,7 @@ public sealed class SequenceRunner
         public double ResumeAt;
         public int StartedFrame;
         public bool Done;
+        public bool Unscaled;
     }
 
     private readonly World world;
@@ -105,14 +106,15 @@ public sealed class SequenceRunner
     internal void Advance()
     {
         var frame = world.Time.FrameCount;
-        var now = world.Time.ExactTime;
+        var paused = world.IsPaused;
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var r = running[i];
             // A sequence that started or yielded during this frame waits at least until the next one.
             if (r.Done || r.StartedFrame == frame) continue;
-            if (!IsOver(r, now)) continue;
+            if (paused && !world.KeepsPause(r.Owner.GameObject)) continue;
+            if (!IsOver(r, r.Unscaled ? world.Time.UnscaledTime : world.Time.ExactTime)) continue;
             Step(r);
         }
         if (!haveDone) return;
@@ -162,7 +164,10 @@ public sealed class SequenceRunner
         if (!more) { Finish(r); return; }
         r.Current = r.Steps.Current;
         r.StartedFrame = world.Time.FrameCount;
-        if (r.Current.Kind == Wait.WaitKind.Seconds) r.ResumeAt = world.Time.ExactTime + r.Current.Duration;
+        // A sequence of the overlay that keeps a pause waits on the clock that goes on under the pause.
+        r.Unscaled = world.KeepsPause(r.Owner.GameObject);
+        if (r.Current.Kind == Wait.WaitKind.Seconds)
+            r.ResumeAt = (r.Unscaled ? world.Time.UnscaledTime : world.Time.ExactTime) + r.Current.Duration;
     }
 
     private void Finish(Running r)

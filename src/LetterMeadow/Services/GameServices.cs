@@ -2,6 +2,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Services.Ads;
+using LetterMeadow.Services.House;
 using LetterMeadow.Services.Settings;
 
 namespace LetterMeadow.Services;

@@ -1,12 +1,19 @@
 using LetterMeadow.Engine;
 using LetterMeadow.Services.Ads;
 
-namespace LetterMeadow.Services;
+namespace LetterMeadow.Services.House;
 
-/// <summary>The app's own offline ad networks.</summary>
-internal static class HouseAds
+/// <summary>
+/// The app's own offline ad networks. No ad network's code runs in this build and nothing about the child leaves the
+/// machine: network A's interstitial is a card inviting the child to another of the mini-games, its banner a strip
+/// along the edge of the window; network B's "video" is a short animated card. Each becomes ready after a load delay,
+/// like a real network; the delays come from the settings file.
+/// </summary>
+public static class HouseAds
 {
-    // The house networks come in the next change; until then house means none.
-    public static AdNetworks Networks(World world, ServiceSettings settings) =>
-        new(new NullAdNetworkA(), new NullAdNetworkB(), settings.AdIdentifiers);
+    public static AdNetworks Networks(World world, ServiceSettings settings)
+    {
+        var stage = new HouseAdStage(world, settings.HouseAds);
+        return new AdNetworks(new HouseNetworkA(stage), new HouseNetworkB(stage), settings.AdIdentifiers);
+    }
 }

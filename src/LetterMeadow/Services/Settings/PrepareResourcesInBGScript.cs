@@ -35,6 +35,7 @@ public sealed class PrepareResourcesInBGScript : Component
     public SettingsData? settingsData;
 
     private WebGetRequest? request;
+    private SequenceHandle download;
 
     protected override void OnCreated()
     {
@@ -51,7 +52,7 @@ public sealed class PrepareResourcesInBGScript : Component
 
     protected override void OnStart()
     {
-        if (!isDataAvalibleInPrefs()) StartSequence(DownloadFile());
+        if (!isDataAvalibleInPrefs()) download = StartSequence(DownloadFile());
     }
 
     /// <summary>Copies the three remote values of <see cref="settingsData"/> into <see cref="GameConstants"/>.</summary>
@@ -64,6 +65,9 @@ public sealed class PrepareResourcesInBGScript : Component
     }
 
     public SettingsData? getSettings() => settingsData;
+
+    /// <summary>True while the download (and its fallbacks) has not finished.</summary>
+    internal bool IsDownloading => IsAlive && World.Sequences.IsRunning(download);
 
     /// <summary>
     /// True, with the stored document applied, when one was stored at most 24 whole hours ago (or in the future).

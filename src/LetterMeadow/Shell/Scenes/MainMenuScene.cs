@@ -35,7 +35,8 @@ internal static class MainMenuScene
             var (name, picture, labelKey, tap) = games[i];
             var column = i % 3;
             var row = i / 3;
-            var at = new Vector2((column - 1) * (size + gap), 95 - row * (size + 95));
+            // Raised a little over the middle, so that the banner strip along the bottom leaves the labels free.
+            var at = new Vector2((column - 1) * (size + gap), 140 - row * (size + 95));
             Theme.PictureButton(canvas, name, picture, tap, at, size, label: labelKey);
         }
 
