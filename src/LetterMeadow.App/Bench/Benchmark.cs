@@ -24,6 +24,7 @@ internal static class Benchmark
         MeasureHeadless();
         ProgressBench.Measure();
         DragBench.Measure();
+        SheepBench.Measure();
         if (!Display.IsAvailable(out var reason))
         {
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");

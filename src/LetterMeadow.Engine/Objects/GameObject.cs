@@ -128,5 +128,21 @@ public sealed class GameObject
     /// <summary>Finds a descendant by path ("Panel/Ok") or a direct child by name.</summary>
     public GameObject? Find(string path) => Transform.Find(path)?.GameObject;
 
+    /// <summary>
+    /// The first object named <paramref name="name"/> below this one (itself left out), depth first, inactive ones
+    /// included: how an overlay finds its own parts without meeting those of another copy in the scene.
+    /// </summary>
+    public GameObject? FindDescendant(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            var o = child.GameObject;
+            if (!o.IsAlive) continue;
+            if (o.Name == name) return o;
+            if (o.FindDescendant(name) is { } found) return found;
+        }
+        return null;
+    }
+
     public override string ToString() => Name;
 }

@@ -10,8 +10,24 @@ namespace LetterMeadow.Parents;
 /// The parents' gate: a sum a young child is not expected to solve, with six numbered answers. The right
 /// answer opens the parents zone at once; a wrong one says "oops" and asks a new question.
 /// </summary>
+/// <remarks>
+/// The wrong answers are answers of other questions of the same kinds, so no number, and no place on the
+/// panel, tells the right one (20, 30 and 40 show up as wrong answers too). Three wrong answers in a row close
+/// the gate and rest it for <see cref="RestSeconds"/>: until then the parents' button is dimmed, shows a small
+/// clock and opens nothing (see <see cref="ParentsButtonRest"/>). The count and the rest are class-wide, so
+/// closing and opening the gate again does not start the count anew.
+/// </remarks>
 public sealed class ParentsGater : Component, ICancelHandler
 {
+    public const int WrongAnswersBeforeRest = 3;
+    public const float RestSeconds = 30f;
+
+    /// <summary>Wrong answers since the last right one or the last rest.</summary>
+    public static int wrongInARow;
+
+    /// <summary>Time since start (<see cref="Engine.Time.GameTime.ExactTime"/>) at which the rest ends; 0 when not resting.</summary>
+    public static double restUntil;
+
     public Text? question;
     public AudioSource? audioSource;
     public Button? exitGame;
@@ -24,7 +40,8 @@ public sealed class ParentsGater : Component, ICancelHandler
 
     protected override void OnStart()
     {
-        question = World.Find("Question")?.GetComponent<Text>();
+        // This gate's own question line: another gate in the scene has one of the same name.
+        question = GameObject.FindDescendant("Question")?.GetComponent<Text>();
         audioSource = GameObject.GetComponent<AudioSource>();
         refreshResults();
         setButtonListeners();
@@ -71,11 +88,23 @@ public sealed class ParentsGater : Component, ICancelHandler
         {
             if (k == randAnswerbutton) continue;
             int value;
-            do value = random.Range(0, 20);
+            do value = AnswerOfAnotherQuestion(random);
             while (btnsResults.Contains(value));
             setButton(k, value);
         }
     }
+
+    /// <summary>Whether the gate rests after wrong answers (at <paramref name="now"/>, time since start).</summary>
+    public static bool IsResting(double now) => now < restUntil;
+
+    // The answer of a question drawn as above: a wrong answer as likely to be any number as a right one is.
+    private static int AnswerOfAnotherQuestion(Engine.Time.SharedRandom random) => random.Range(0, 4) switch
+    {
+        0 => random.Range(10, 10) * random.Range(0, 5),
+        1 => random.Range(0, 10) + random.Range(0, 10),
+        2 => random.Range(0, 10),
+        _ => random.Range(10, 20) - random.Range(0, 10),
+    };
 
     /// <summary>Shows <paramref name="val"/> on answer button <paramref name="buttonNum"/> and remembers it.</summary>
     public void setButton(int buttonNum, int val)
@@ -99,9 +128,20 @@ public sealed class ParentsGater : Component, ICancelHandler
         if (buttonNum != randAnswerbutton)
         {
             Say("sounds/oops");
-            refreshResults();
+            if (++wrongInARow < WrongAnswersBeforeRest)
+            {
+                refreshResults();
+                return;
+            }
+            // Too many guesses: the gate takes no more answers and closes once its "oops" is heard, and rests.
+            wrongInARow = 0;
+            restUntil = World.Time.ExactTime + RestSeconds;
+            for (var k = 0; k < 6; k++)
+                if (AnswerButton(k)?.GameObject.GetComponent<Button>() is { } answer) answer.Interactable = false;
+            World.Destroy(GameObject, MathF.Max(0.3f, audioSource?.Clip?.Length ?? 0f));
             return;
         }
+        wrongInARow = 0;
         Say(Theme.ClickSound);
         World.Scenes.LoadScene(SceneNames.ParentsZone);
     }

@@ -21,5 +21,8 @@ public sealed class ParentsModule : GameModule
         // The device facts joined for the identity are worked out again on the next run.
         SettingsControllerScript.mixedDeviceInfo = "";
         Progress.LearningLog.ResetShared();
+        // The gate starts with no wrong answers counted and not resting.
+        ParentsGater.wrongInARow = 0;
+        ParentsGater.restUntil = 0;
     }
 }

@@ -73,14 +73,12 @@ public partial class SettingsControllerScript : ICancelHandler
     /// <summary>Escape: as the cancel button, the edits are dropped.</summary>
     public void OnCancel() => cancel();
 
-    private void Close()
-    {
-        if (World.Find("SettingsParent(Clone)") is { } screen) World.Destroy(screen);
-    }
+    // The screen is this component's own object ("SettingsParent(Clone)"), never another copy of the screen.
+    private void Close() => World.Destroy(GameObject);
 
     private void SetBullet(string range, bool shown)
     {
-        var bullet = World.Find(range)?.Transform.Find("bullet " + range)?.GameObject;
+        var bullet = GameObject.FindDescendant(range)?.Transform.Find("bullet " + range)?.GameObject;
         bullet?.SetActive(shown);
     }
 }

@@ -20,19 +20,24 @@ public sealed partial class GameManagerScript : Component
 
     protected override void OnStart() => ShowAd();
 
-    public void OnWelcomePageClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.WelcomePage));
-    public void OnMainMenuClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.MainMenu));
-    public void OnLearnLettersPageClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.LearnLetters));
-    public void OnReOrderLettersPageClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.ReOrderLetters));
-    public void OnPronouncedLetterBallonsClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.Balloons));
-    public void OnMatchLettersClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.MatchSmallCapital));
-    public void OnLetterInWordClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.GuessThePicture));
-    public void OnGuessTheWordClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.GuessTheWord));
-    public void OnLearningProgressClicked() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.ParentsZone));
-    public void OnStoryForKids() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.StoryRead));
-    public void OnWriteLetter() => StartSequence(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.AlphabetMenu));
-    public void OnSettingsClicked() => StartSequence(WaitForSecondsAndLoadSettings(MenuDelay));
-    public void OnParentZoneClicked() => StartSequence(WaitForSecondsAndLoadParentsGater(MenuDelay));
+    public void OnWelcomePageClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.WelcomePage));
+    public void OnMainMenuClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.MainMenu));
+    public void OnLearnLettersPageClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.LearnLetters));
+    public void OnReOrderLettersPageClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.ReOrderLetters));
+    public void OnPronouncedLetterBallonsClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.Balloons));
+    public void OnMatchLettersClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.MatchSmallCapital));
+    public void OnLetterInWordClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.GuessThePicture));
+    public void OnGuessTheWordClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.GuessTheWord));
+    public void OnLearningProgressClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.ParentsZone));
+    public void OnStoryForKids() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.StoryRead));
+    public void OnWriteLetter() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.AlphabetMenu));
+    public void OnSettingsClicked() => Begin(WaitForSecondsAndLoadSettings(MenuDelay));
+    public void OnParentZoneClicked()
+    {
+        // After wrong answers the gate rests a while: its button opens nothing until then.
+        if (Parents.ParentsGater.IsResting(World.Time.ExactTime)) return;
+        Begin(WaitForSecondsAndLoadParentsGater(MenuDelay));
+    }
 
     /// <summary>The form a dialog calls back with; the answer does not matter here.</summary>
     public void OnParentZoneClicked(bool succsess) => OnParentZoneClicked();
@@ -71,6 +76,30 @@ public sealed partial class GameManagerScript : Component
 
     /// <summary>Tells the menu's music button which icon to show (true: music on).</summary>
     public event Action<bool>? MusicSwitched;
+
+    /// <summary>Whether a delayed menu action (a scene to load, an overlay to open) is on its way.</summary>
+    public bool ActionPending { get; private set; }
+
+    // One delayed action at a time: a second tap while one is on its way (a double tap) does nothing, so
+    // it cannot open a second gate or settings screen over the first.
+    private void Begin(IEnumerator<Wait> action)
+    {
+        if (ActionPending) return;
+        ActionPending = true;
+        StartSequence(Pending(action));
+    }
+
+    private IEnumerator<Wait> Pending(IEnumerator<Wait> action)
+    {
+        try
+        {
+            while (action.MoveNext()) yield return action.Current;
+        }
+        finally
+        {
+            ActionPending = false;
+        }
+    }
 
     public IEnumerator<Wait> WaitForSecondsNumAndLoadByName(float waitTime, string name)
     {

@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Localization;
 using LetterMeadow.Services;
+using LetterMeadow.Shell.Scenes;
 
 namespace LetterMeadow.Shell;
 
@@ -16,7 +17,16 @@ public sealed class LetterMeadowGame : IGameDefinition
     /// <summary>Adds more scenes after the game's own (the App's showcase and stress scenes).</summary>
     public LetterMeadowGame(Action<SceneCatalogue>? extraScenes = null)
     {
-        GameModules.AddScenes(Scenes);
+        var own = new SceneCatalogue();
+        GameModules.AddScenes(own);
+        // Every scene of the game has the background music, whichever one the app starts at: the one player is
+        // made by the first scene that opens and goes on through the others.
+        foreach (var scene in own.Scenes)
+            Scenes.Add(scene.Name, w =>
+            {
+                scene.Build(w);
+                WelcomePageScene.EnsureMusic(w);
+            });
         extraScenes?.Invoke(Scenes);
     }
 

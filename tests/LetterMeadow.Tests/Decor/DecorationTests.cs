@@ -146,4 +146,28 @@ public sealed class DecorationTests
         AnimationHelper.ResetShared();
         Assert.False(AnimationHelper.isToStartGoing);
     }
+
+    [Fact]
+    public void The_welcome_page_has_its_trembling_hand_and_puffing_chicken_and_the_sheep_wags_its_tail()
+    {
+        using var game = new GameHost();
+        using (var host = game.Start(LetterMeadow.Shell.SceneNames.WelcomePage))
+        {
+            host.Frames(2);
+            Assert.NotNull(host.Find("PointingHand").GetComponent<RotateHand>());
+            Assert.Equal(ChickenAnimator.LargeTrigger, host.Find("Chicken").GetComponent<Animator>()!.CurrentStateName);
+            host.Advance(2);
+            Assert.Equal("Stand", host.Find("Chicken").GetComponent<Animator>()!.CurrentStateName);
+            Assert.Equal(Vector3.One, host.Find("Chicken").Transform.LocalScale);
+        }
+        using (var host = game.Start(LetterMeadow.Shell.SceneNames.GuessThePicture))
+        {
+            host.Frames(2);
+            var tail = host.Find("Sheep/Tail");
+            var before = tail.Transform.LocalRotation;
+            host.Advance(1);
+            Assert.NotEqual(before, tail.Transform.LocalRotation);
+            Assert.NotNull(tail.GetComponent<RotateTale>());
+        }
+    }
 }

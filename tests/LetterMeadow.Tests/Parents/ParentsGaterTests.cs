@@ -35,6 +35,7 @@ public sealed class ParentsGaterTests : IDisposable
         var (host, gate) = OpenGate(game);
         using var _ = host;
         var seen = new HashSet<int>();
+        var wrongSeen = new HashSet<int>();
         for (var i = 0; i < 400; i++)
         {
             gate.refreshResults();
@@ -56,10 +57,87 @@ public sealed class ParentsGaterTests : IDisposable
             var labels = Enumerable.Range(0, 6).Select(k => int.Parse(Label(host, k), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
             Assert.Equal(6, labels.Distinct().Count());
             Assert.Equal(gate.result, labels[gate.randAnswerbutton]);
-            Assert.All(labels.Where((_, k) => k != gate.randAnswerbutton), v => Assert.InRange(v, 0, 19));
+            // Wrong answers are numbers right answers can be: 0 to 19, 20, 30 and 40.
+            foreach (var v in labels.Where((_, k) => k != gate.randAnswerbutton))
+            {
+                Assert.True(v is >= 0 and <= 20 or 30 or 40, $"wrong answer {v}");
+                wrongSeen.Add(v);
+            }
             Assert.Equal(labels, gate.btnsResults);
         }
         Assert.Equal(4, seen.Count);
+        // So a big number is no sign of the right answer: 20, 30 and 40 are wrong answers too.
+        Assert.Superset(new HashSet<int> { 20, 30, 40 }, wrongSeen);
+    }
+
+    // A way of guessing: the button it taps, from the six numbers shown.
+    public static TheoryData<string> Guesses() => ["largest", "smallest", "20 or more", "position 0", "position 3", "position 5"];
+
+    [Theory]
+    [MemberData(nameof(Guesses))]
+    public void No_number_or_place_tells_the_right_answer(string guess)
+    {
+        var (host, gate) = OpenGate(game);
+        using var _ = host;
+        const int questions = 3000;
+        var right = 0;
+        for (var i = 0; i < questions; i++)
+        {
+            gate.refreshResults();
+            var labels = gate.btnsResults;
+            var tapped = guess switch
+            {
+                "largest" => labels.IndexOf(labels.Max()),
+                "smallest" => labels.IndexOf(labels.Min()),
+                "20 or more" => Math.Max(0, labels.FindIndex(v => v >= 20)),
+                _ => int.Parse(guess[^1..], System.Globalization.CultureInfo.InvariantCulture),
+            };
+            if (tapped == gate.randAnswerbutton) right++;
+        }
+        // A random tap is right one time in six; no rule of thumb does much better.
+        Assert.InRange(right / (double)questions, 0.10, 0.21);
+    }
+
+    [Fact]
+    public void Three_wrong_answers_in_a_row_close_the_gate_and_rest_the_parents_button_for_thirty_seconds()
+    {
+        var (host, gate) = OpenGate(game);
+        using var _ = host;
+        var button = host.Find("ParentsButton");
+        var clock = button.Find(ParentsButtonRest.ClockName)!;
+        Assert.False(clock.ActiveSelf);
+        void TapWrong() => host.Tap($"ParentsGater(Clone)/Panel/Answers/Answer{(host.Find("ParentsGater(Clone)").GetComponent<ParentsGater>()!.randAnswerbutton + 1) % 6}");
+
+        // Two wrong answers, the gate closed and opened again: the count goes on.
+        TapWrong();
+        TapWrong();
+        host.Tap("ParentsGater(Clone)/Panel/Close");
+        host.Tap("ParentsButton");
+        host.Advance(0.4);
+        TapWrong();
+        host.Advance(1);
+        Assert.Null(host.World.Find("ParentsGater(Clone)"));
+        Assert.Equal(3, host.Audio.Count(a => a is { Clip: "sounds/oops", Kind: AudioEventKind.Started }));
+        var restedAt = host.Time;
+
+        // Dimmed, with its clock, and a tap opens nothing.
+        Assert.False(button.GetComponent<Button>()!.Interactable);
+        Assert.True(clock.ActiveSelf);
+        host.Tap("ParentsButton");
+        host.Advance(1);
+        Assert.Null(host.World.Find("ParentsGater(Clone)"));
+
+        host.Advance(ParentsGater.RestSeconds - (host.Time - restedAt) + 0.1);
+        Assert.True(button.GetComponent<Button>()!.Interactable);
+        Assert.False(clock.ActiveSelf);
+        host.Tap("ParentsButton");
+        host.Advance(0.4);
+        var again = host.Find("Canvas/ParentsGater(Clone)").GetComponent<ParentsGater>()!;
+        host.Frame();
+        // A fresh count: two wrong answers leave it open.
+        TapWrong();
+        TapWrong();
+        Assert.True(again.IsAlive);
     }
 
     [Fact]

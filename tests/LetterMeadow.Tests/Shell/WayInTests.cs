@@ -66,6 +66,34 @@ public sealed class WayInTests : IDisposable
         }
     }
 
+    public static TheoryData<string, bool> ScenesWithMusicOnAndOff()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var scene in new LetterMeadowGame().Scenes.Scenes)
+        {
+            data.Add(scene.Name, true);
+            data.Add(scene.Name, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesWithMusicOnAndOff))]
+    public void Every_scene_the_app_starts_at_has_the_music_when_it_is_on(string scene, bool on)
+    {
+        using (var host = game.Start(SceneNames.MainMenu))
+        {
+            host.Prefs.SetInt(AudioBackGroundController.GameMusicKey, on ? 1 : 0);
+            host.Prefs.Save();
+        }
+        using (var host = game.Start(scene))
+        {
+            host.Frames(2);
+            Assert.NotNull(host.World.Find("AudioBackGround"));
+            Assert.Equal(on, MusicPlaying(host));
+        }
+    }
+
     [Fact]
     public void The_hint_switch_shows_its_state_and_keeps_it()
     {

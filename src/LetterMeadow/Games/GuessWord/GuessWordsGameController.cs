@@ -121,8 +121,8 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
 
         var sources = World.Find(SourcePanelHolderName);
         var targets = World.Find(TargetPlaceHolderName);
-        if (sources is { Transform.ChildCount: >= 1 }) World.Destroy(sources.Transform.GetChild(0).GameObject);
-        if (targets is { Transform.ChildCount: >= 2 }) World.Destroy(targets.Transform.GetChild(1).GameObject);
+        if (sources is { Transform.ChildCount: >= 1 }) Remove(sources.Transform.GetChild(0).GameObject);
+        if (targets is { Transform.ChildCount: >= 2 }) Remove(targets.Transform.GetChild(1).GameObject);
         sourcePlaceHolderPanel = Place(placeHolderPanelGO, sources?.Transform);
         targetPlaceHolderPanel = Place(targetPlaceHolderPanelGO, targets?.Transform);
 
@@ -160,6 +160,8 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
             }
         }
         GuessWordLayout.LineUp(tiles);
+        // The slots stand in their row before the next contacts are looked for (stacked, they would touch).
+        if (targetPlaceHolderPanel?.Rect is { } row) World.Layout.ForceRebuild(row);
 
         playAudioAfterDealy(newRandomWord[3], GuessWordVoice.For(GuessWordVoice.Word));
         if (firstTime)
@@ -167,6 +169,14 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
             playInstructionsByLetter(3);
             firstTime = false;
         }
+    }
+
+    // Destroyed at the end of the frame, and out of play at once: the new word's tiles and slots, made in the
+    // same places, must not touch the old ones in between.
+    private void Remove(GameObject panel)
+    {
+        panel.SetActive(false);
+        World.Destroy(panel);
     }
 
     private GameObject? Place(GameObject? template, Transform? parent)

@@ -14,7 +14,6 @@ internal static class MainMenuScene
     public static void Build(World w)
     {
         var canvas = Theme.Stage(w, Theme.MeadowBackground);
-        WelcomePageScene.EnsureMusic(w);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         AdsGameObject.Add(w, isToShowBanner: true);
         Services.GameServices.AddSettingsLoader(w);
@@ -41,7 +40,8 @@ internal static class MainMenuScene
         }
 
         Theme.PictureButton(canvas, "ParentsButton", "Images/Menu/ParentsZone", menu.OnParentZoneClicked,
-            at: new Vector2(-100, -80), size: 110, anchor: Theme.TopRight, label: "menu_parents");
+            at: new Vector2(-100, -80), size: 110, anchor: Theme.TopRight, label: "menu_parents")
+            .GameObject.AddComponent<Parents.ParentsButtonRest>();
         Theme.MusicSwitch(canvas, menu, at: new Vector2(80, -80), size: 100, anchor: Theme.TopLeft);
         Theme.PictureButton(canvas, GameManagerScript.HintButtonName, Theme.HintPicture(Storage.PrefKeys.HintOn(w.Prefs)),
             menu.OnPlayHintSound, at: new Vector2(200, -80), size: 100, anchor: Theme.TopLeft);

@@ -45,7 +45,7 @@ public sealed class BalloonsGameTests : IDisposable
     {
         using var host = Start("A-H");
         host.Advance(6.9);
-        var opening = Assert.Single(host.Audio, a => a.Kind == AudioEventKind.Started);
+        var opening = Assert.Single(host.Audio, a => a is { Kind: AudioEventKind.Started, Source: not "AudioBackGround" });
         Assert.Equal("sounds/English/mp3/ballons/msg_1_lost", opening.Clip);
         Assert.Equal(3.0, opening.Time, 1);
         Assert.Empty(Balloons(host));
@@ -76,7 +76,7 @@ public sealed class BalloonsGameTests : IDisposable
         host.Advance(12.9);
         var name = Assert.Single(host.Audio, a => a.Clip.StartsWith("sounds/LettersNames/", StringComparison.Ordinal));
         Assert.Equal(10.5 + 2.2, name.Time, 1);
-        Assert.Equal("sounds/Arabic/mp3/ballons/msg_1_lost", host.Audio[0].Clip);
+        Assert.Equal("sounds/Arabic/mp3/ballons/msg_1_lost", host.Audio.First(a => a.Source != "AudioBackGround").Clip);
     }
 
     [Fact]

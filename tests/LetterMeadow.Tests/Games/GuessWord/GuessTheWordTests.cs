@@ -93,6 +93,9 @@ public sealed class GuessTheWordTests : IDisposable
         host.Tap(dialog.Find("Panel/Ok")!);
         Assert.Equal(1, Showads(host));
         Assert.NotSame(solvedBoard, c.boardImageHolderInstance);
+        // The new word's slots are in their row at once: none touches another, none shows red.
+        Assert.Null(OrderLettersCart.cartTriggeredEnter);
+        Assert.All(Slots(c), s => Assert.Equal(Engine.Rendering.Color.White, s.GetComponent<Image>()!.Color));
         host.Advance(2);
         Assert.Equal(AnimateSuccess.ListName, solvedBoard.Transform.Parent!.Name);
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.ROUND_GUESS_WORD, 0));
@@ -164,7 +167,8 @@ public sealed class GuessTheWordTests : IDisposable
         using (var host = StartWith("Bird", "A-H"))
         {
             host.Advance(9);
-            var said = host.Audio.Where(a => a.Kind == Engine.Audio.AudioEventKind.Started).Select(a => (Math.Round(a.Time, 1), a.Clip)).ToList();
+            var said = host.Audio.Where(a => a is { Kind: Engine.Audio.AudioEventKind.Started, Source: not "AudioBackGround" })
+                .Select(a => (Math.Round(a.Time, 1), a.Clip)).ToList();
             Assert.Equal([(0.0, "sounds/English/mp3/guess_the_word/guess1"), (5.0, "sounds/words/words1/Bird"),
                 (7.0, "sounds/English/mp3/guess_the_word/move_the1_1"), (8.3, "sounds/LettersNames/B")], said);
         }
