@@ -156,7 +156,7 @@ public sealed class SheepAnimationController : Component
 
     public void saveRoundNumber()
     {
+        // The secure store writes itself to disk with every entry set.
         SecurePrefs.SetString(PrefKeys.GUESS_THE_PIC_ROUND_NUMBER, roundNumber.ToString(CultureInfo.InvariantCulture), SettingsControllerScript.UniqueId());
-        SecurePrefs.Save();
     }
 }

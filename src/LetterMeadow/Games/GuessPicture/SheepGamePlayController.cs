@@ -76,8 +76,10 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
 
     private void OnImageTouched(int n)
     {
-        // The pictures of a round the sheep is taking away answer nothing: one round, one present.
+        // The pictures of a round the sheep is taking away answer nothing (one round, one present), and
+        // neither does a picture that is not shown (before the first round, or hidden by a time-out).
         if (animtionController is null || animtionController.IsLeaving) return;
+        if (animtionController.imagesArray[n - 1] is not { Color.A: > 0 }) return;
         audioSource?.Stop();
         if (animtionController.correctImageIndex == n - 1) doSuccess();
         else

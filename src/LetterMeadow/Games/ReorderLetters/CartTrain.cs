@@ -5,6 +5,7 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Games.ReorderLetters;
@@ -40,8 +41,12 @@ internal static class CartTrain
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Builds the train under <paramref name="canvas"/>; returns the tractor and the carts in order.</summary>
-    public static (GameObject Tractor, GameObject?[] Carts) Build(World w, Transform canvas, bool showLetters, float tileSize)
+    /// <summary>
+    /// Builds the train under <paramref name="canvas"/>; returns the tractor and the carts in order. With
+    /// <paramref name="growCaption"/> the scene's caption "BoardText" grows while the tractor drives off with a
+    /// won round and is back to its size when it drives in (the tractor's clips call its <see cref="FontSizeAnimation"/>).
+    /// </summary>
+    public static (GameObject Tractor, GameObject?[] Carts) Build(World w, Transform canvas, bool showLetters, float tileSize, bool growCaption = false)
     {
         var tractor = SceneBuilder.Element(w, TractorName, canvas, Centre, new Vector2(EnterFromX, StandPosition.Y), new Vector2(230, 230));
         var body = SceneBuilder.Element(w, "Body", tractor, Centre, new Vector2(0, 10), new Vector2(230, 230));
@@ -63,13 +68,17 @@ internal static class CartTrain
             image.Enabled = false;
             carts[j] = cart.GameObject;
         }
-        tractor.GameObject.AddComponent(new Animator { Controller = Drive() });
+        tractor.GameObject.AddComponent(new Animator { Controller = Drive(growCaption) });
         tractor.GameObject.AddComponent<TractorAnimationController>();
+        if (growCaption) tractor.GameObject.AddComponent(new FontSizeAnimation { maxFontSize = CaptionGrownSize });
         return (tractor.GameObject, carts);
     }
 
+    /// <summary>The size the caption grows to as the tractor leaves (from <see cref="FontSizeAnimation.DefaultFontSize"/>).</summary>
+    public const float CaptionGrownSize = 44;
+
     /// <summary>Drive in (then stand), stand with the engine running, drive off (then the next round).</summary>
-    public static AnimatorController Drive()
+    public static AnimatorController Drive(bool growCaption = false)
     {
         var y = StandPosition.Y;
         var enter = new AnimationClip("drive in", EnterSeconds)
@@ -83,6 +92,11 @@ internal static class CartTrain
             .With(new AnimationTrack("", AnimatedProperty.LocalPosition, Keyframe.At(0, StandPosition.X, y), Keyframe.At(ExitSeconds, ExitToX, y)) { Smooth = true })
             .With(Rumble(ExitSeconds))
             .On(ExitSeconds, nameof(TractorAnimationController.FinishedRoundAnimation));
+        if (growCaption)
+        {
+            enter.On(0, nameof(FontSizeAnimation.ResetFontSizeAnimation));
+            exit.On(0, nameof(FontSizeAnimation.StartFontSizeAnimation));
+        }
         return new AnimatorController("tractor")
             .State(TractorAnimationController.EnterScreen, enter, isDefault: true)
             .State(TractorAnimationController.Idel, stand)

@@ -29,7 +29,7 @@ internal static class ReorderWordScene
             at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
 
         var bar = PresentsBarBuilder.Build(w, canvas, ReorderLettersScene.TopBar);
-        var (tractor, carts) = CartTrain.Build(w, canvas, showLetters: false, LetterTiles.TileSize);
+        var (tractor, carts) = CartTrain.Build(w, canvas, showLetters: false, LetterTiles.TileSize, growCaption: true);
 
         var sound = SceneBuilder.Object(w, "SoundWhenCorrect").AddComponent<AudioSource>();
         var controllerObject = SceneBuilder.Object(w, ReorderWordController.ControllerObjectName);
@@ -55,7 +55,8 @@ internal static class ReorderWordScene
         var text = SceneBuilder.Element(w, ReorderWrordGameController.WordTextName, canvas, Theme.Centre,
             new Vector2(530, LetterTiles.PanelPosition.Y), new Vector2(190, 90));
         text.Decoration(Theme.BoardPicture);
-        Theme.Label(SceneBuilder.Stretched(w, "Word", text), "", 40);
+        // The word grows as the tractor takes it away (see CartTrain).
+        Theme.Label(SceneBuilder.Stretched(w, FontSizeAnimation.CaptionName, text), "", FontSizeAnimation.DefaultFontSize);
     }
 
     // The praise and "not quite" voices of the language the scene opens in.

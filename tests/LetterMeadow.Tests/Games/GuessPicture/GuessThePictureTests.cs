@@ -319,8 +319,12 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.Equal("sounds/English/mp3/guess_the_word/as_you_can_see_" + article, first.Clip);
         for (var i = 0; i < 3; i++)
             Assert.Equal(i == sheep.correctImageIndex ? 1f : 0f, sheep.imagesArray[i]!.Color.A);
+        // A vanished picture takes no touch.
+        host.Tap("AnswerImage" + AWrongOne(host));
         host.Advance(3.2);
-        Assert.Contains(Spoken(host, outAt), a => a.Clip == answer[3] && Math.Abs(a.Time - outAt - 3.1) < 0.05);
+        var heard = Spoken(host, outAt);
+        Assert.Equal(2, heard.Count);
+        Assert.Contains(heard, a => a.Clip == answer[3] && Math.Abs(a.Time - outAt - 3.1) < 0.05);
         Assert.Equal(SheepAnimations.IdleState, sheep.animator!.CurrentStateName);
         Assert.True(host.AdvanceUntil(() => sheep.animator.CurrentStateName == SheepAnimationController.ExitState, 2));
         Assert.InRange(host.Time - outAt, 4.98, 5.05);

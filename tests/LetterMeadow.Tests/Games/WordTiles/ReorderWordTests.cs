@@ -77,11 +77,17 @@ public sealed class ReorderWordTests : IDisposable
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.ROUND, 0));
         var tractor = host.Find(CartTrain.TractorName).GetComponent<Engine.Animation.Animator>()!;
         Assert.Equal(TractorAnimationController.ExitScreen, tractor.CurrentStateName);
+        // The word grows as the tractor takes it away, and is back to its size with the next one.
+        var caption = host.Find(FontSizeAnimation.CaptionName).GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(FontSizeAnimation.DefaultFontSize, caption.FontSize);
+        host.Advance(0.5);
+        Assert.Equal(CartTrain.CaptionGrownSize, caption.FontSize);
 
         // When the tractor has gone it asks for the next round, which this game takes as its own.
         var first = c.localLettersPanel;
-        host.Advance(CartTrain.ExitSeconds + 0.1);
+        host.Advance(CartTrain.ExitSeconds - 0.4);
         Assert.NotSame(first, c.localLettersPanel);
+        Assert.Equal(FontSizeAnimation.DefaultFontSize, caption.FontSize);
         Assert.Equal(3, ReorderWrordGameController.round);
         Assert.False(ReorderLettersGameController.isToStartNewRound);
         Assert.Equal(TractorAnimationController.EnterScreen, tractor.CurrentStateName);
