@@ -86,7 +86,6 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
-        NativeMemory.ReturnLargeBlocks();
         var socketsBefore = WindowEvents.Sockets();
         WindowStartGuard.Begin();
         try

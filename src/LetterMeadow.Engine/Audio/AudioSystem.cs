@@ -16,6 +16,7 @@ public sealed class AudioSystem : IDisposable
     private readonly List<AudioSource> scheduled = [];
     private readonly List<(int Voice, double EndsAt, AudioSource Owner)> oneShots = [];
     private readonly List<AudioEvent> record = [];
+    private readonly List<AudioSource> loops = [];
     private int nextVoice;
 
     internal AudioSystem(World world, IAudioDevice device)
@@ -97,17 +98,36 @@ public sealed class AudioSystem : IDisposable
         for (var i = oneShots.Count - 1; i >= 0; i--) if (ReferenceEquals(oneShots[i].Owner, s)) oneShots.RemoveAt(i);
     }
 
-    /// <summary>Game seconds until a delayed play is due or a one-shot ends, at most <paramref name="cap"/>.</summary>
+    /// <summary>
+    /// Game seconds until a delayed play is due, a one-shot ends or a looping clip comes round (the device
+    /// restarts it then), at most <paramref name="cap"/>.
+    /// </summary>
     internal double SecondsUntilDue(double cap)
     {
         var now = Now;
         var due = cap;
+        for (var i = loops.Count - 1; i >= 0; i--)
+        {
+            var s = loops[i];
+            if (!s.IsAlive || !s.Loop || s.playing is not { Length: > 0 } clip)
+            {
+                loops.RemoveAt(i);
+                continue;
+            }
+            var phase = (now - s.startedAt) % clip.Length;
+            // Just round (the device's clock may run a little behind the engine's): look again soon.
+            var d = phase < LoopSettleSeconds ? LoopPollSeconds : clip.Length - phase;
+            if (d < due) due = d;
+        }
         foreach (var s in scheduled)
             if (s.scheduled && s.dueAt - now < due) due = s.dueAt - now;
         foreach (var o in oneShots)
             if (o.EndsAt - now < due) due = o.EndsAt - now;
         return Math.Max(0, due);
     }
+
+    private const double LoopSettleSeconds = 0.1;
+    private const double LoopPollSeconds = 0.01;
 
     /// <summary>Starts the delayed plays that are due and forgets finished one-shots (start of the frame).</summary>
     internal void BeginFrame() => Tick();
@@ -141,6 +161,7 @@ public sealed class AudioSystem : IDisposable
         s.mainVoice = ++nextVoice;
         s.playing = clip;
         s.startedAt = Now;
+        if (s.Loop && !loops.Contains(s)) loops.Add(s);
         Note(s, clip, AudioEventKind.Started);
         if (device.IsReady) device.Play(s.mainVoice, clip, s.Loop, Volume(s));
     }

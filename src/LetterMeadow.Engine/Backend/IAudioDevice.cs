@@ -18,13 +18,3 @@ public interface IAudioDevice : IDisposable
     /// <summary>Pauses every voice (true) or lets them all go on from where they stood (false).</summary>
     void SetPaused(bool paused);
 }
-
-/// <summary>An audio device that makes no sound (headless runs, machines without sound).</summary>
-public sealed class SilentAudioDevice : IAudioDevice
-{
-    public bool IsReady => false;
-    public void Play(int voice, AudioClip clip, bool loop, float volume) { }
-    public void Stop(int voice) { }
-    public void SetPaused(bool paused) { }
-    public void Dispose() { }
-}

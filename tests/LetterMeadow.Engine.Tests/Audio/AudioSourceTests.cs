@@ -74,4 +74,19 @@ public sealed class AudioSourceTests
         s.Play();
         Assert.False(s.IsPlaying);
     }
+
+    [Fact]
+    public void A_looping_clip_makes_the_world_due_when_it_comes_round()
+    {
+        var (s, host) = Start();
+        using var _ = host;
+        Assert.Equal(1.0, host.World.SecondsUntilDue(0.25, 1.0), 6);
+        s.Clip = Short;
+        s.Loop = true;
+        s.Play();
+        host.Advance(0.3);
+        Assert.Equal(0.2, host.World.SecondsUntilDue(0.25, 1.0), 2);
+        s.Stop();
+        Assert.Equal(1.0, host.World.SecondsUntilDue(0.25, 1.0), 6);
+    }
 }
