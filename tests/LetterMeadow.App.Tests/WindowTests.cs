@@ -121,6 +121,31 @@ public sealed class WindowTests : IDisposable
         Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/LoadingScene", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void The_window_build_shows_the_house_card_over_a_dimmed_game_with_its_close_button()
+    {
+        var shot = Path.Combine(dataDir, "card.png");
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(90), GameProcess.GameDll, "--data-dir", dataDir, "--showcase",
+            "--scene", "AdsShowcase/Interstitial", "--screenshot", shot, "--frames", "240");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
+        Assert.Contains(game.Lines, l => l.Contains("ADS : banner loaded", StringComparison.Ordinal));
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The sky is dimmed, the card's cream paper is in the middle, its red close button at its top right.
+            var sky = Raylib.GetImageColor(image, 20, 20);
+            Assert.True(sky.B < 150, $"sky pixel {sky.R},{sky.G},{sky.B}");
+            var paper = Raylib.GetImageColor(image, 300, 400);
+            Assert.True(paper.R > 240 && paper.G > 230 && paper.B > 200, $"paper pixel {paper.R},{paper.G},{paper.B}");
+            var close = Raylib.GetImageColor(image, 1062, 122);
+            Assert.True(close.R > 200 && close.G < 110, $"close button pixel {close.R},{close.G},{close.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_game_exits_with_a_clear_message()
     {

@@ -5,6 +5,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Services.Ads;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Showcase;
 
@@ -33,7 +34,8 @@ internal static class AdsShowcase
         SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
         SceneBuilder.Sprite(w, "Background", "Images/Backgrounds/Menu", Vector3.Zero, new Vector2(16, 10), order: -100);
         SceneBuilder.Sprite(w, "Sheep", "Images/Characters/sheep", new Vector3(-4.5f, -0.5f, 0), new Vector2(3.4f, 3.4f), order: 1);
-        SceneBuilder.Canvas(w);
+        // A title in the current language, as every scene of the game has (it also takes the stored language).
+        Theme.Title(SceneBuilder.Canvas(w).Transform, "app_title", at: new Vector2(0, -70), size: 64);
         var ads = AdsGameObject.Add(w, isToShowBanner: true);
         if (kind != Kind.Banner) ads.GameObject.AddComponent(new AskWhenReady { Video = kind == Kind.Video });
     }

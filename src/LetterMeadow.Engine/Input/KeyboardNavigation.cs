@@ -69,6 +69,9 @@ public sealed class KeyboardNavigation
     /// <summary>True while the ring shows: after a key, until the pointer is pressed.</summary>
     public bool RingVisible { get; private set; }
 
+    /// <summary>The drop target a carried object is over (or gliding to), or null.</summary>
+    public GameObject? DropTarget => IsCarrying ? dropFocus : null;
+
     /// <summary>True while a picked-up object is being carried by the arrows.</summary>
     public bool IsCarrying => mode is Mode.PickUp or Mode.Carry;
 
@@ -171,7 +174,8 @@ public sealed class KeyboardNavigation
             case Key.Left or Key.Right or Key.Up or Key.Down:
                 Gather();
                 var from = dropFocus is not null ? PointOf(dropFocus) : carryStart;
-                var next = Nearest(from, Direction(key.Key), dropFocus, Kind.Drop);
+                // The first arrow goes to the nearest drop target that way, or else to the nearest of all.
+                var next = Nearest(from, Direction(key.Key), dropFocus, Kind.Drop) ?? (dropFocus is null ? NearestOfAll(from, Kind.Drop) : null);
                 if (next is { } t)
                 {
                     dropFocus = t.Object;
@@ -262,12 +266,14 @@ public sealed class KeyboardNavigation
         Focus(reading[next].Object);
     }
 
-    private void FocusNearest(Vector2 point)
+    private void FocusNearest(Vector2 point) => Focus(NearestOfAll(point, Kind.Press, Kind.Drag)?.Object);
+
+    private Target? NearestOfAll(Vector2 point, params Kind[] kinds)
     {
         Target? best = null;
         foreach (var t in targets)
-            if (t.Kind != Kind.Drop && (best is null || Vector2.DistanceSquared(t.Point, point) < Vector2.DistanceSquared(best.Value.Point, point))) best = t;
-        Focus(best?.Object);
+            if (Array.IndexOf(kinds, t.Kind) >= 0 && (best is null || Vector2.DistanceSquared(t.Point, point) < Vector2.DistanceSquared(best.Value.Point, point))) best = t;
+        return best;
     }
 
     private void MoveToward(Vector2 direction, params Kind[] kinds)

@@ -38,6 +38,8 @@ public sealed class NothingLeavesTheMachineTests : IDisposable
         host.Tap("PlayButton");
         host.Advance(4);
         Assert.Equal(SceneNames.MainMenu, host.World.Scenes.ActiveScene!.Name);
+        // Every shell scene brings a settings loader; only the first one lives on.
+        Assert.Single(host.World.AllObjects(), o => o.GetComponent<LetterMeadow.Services.Settings.PrepareResourcesInBGScript>() is not null);
     }
 
     [Theory]

@@ -148,8 +148,12 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
                 var letterImage = tile.Transform.ChildCount > 0 ? tile.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
                 if (letterImage is not null) letterImage.Sprite = sprite;
                 tile.Transform.SetParent(sourcePlaceHolderPanel.Transform, worldPositionStays: false);
-                // A space has no letter picture: its tile shows nothing of a letter.
-                if (sprite is null && letterImage is not null) letterImage.Color = Color.Clear;
+                // A space has no letter picture: its tile is invisible (a gap in the row that still takes a drag).
+                if (sprite is null)
+                {
+                    if (letterImage is not null) letterImage.Color = Color.Clear;
+                    if (tile.GetComponent<Image>() is { } card) card.Color = Color.Clear;
+                }
                 tiles.Add(tile);
             }
             if (targetPlaceHolderType is not null && targetPlaceHolderPanel is not null)
@@ -157,6 +161,12 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
                 var slot = World.Instantiate(targetPlaceHolderType, targetPlaceHolderPanel.Transform.Position, Quaternion.Identity);
                 slot.Transform.SetParent(targetPlaceHolderPanel.Transform, worldPositionStays: false);
                 slot.Tag = char.ToLowerInvariant(written[i]).ToString();
+                // The slot of a space is a gap too (its picture off, so the hover colours never show it).
+                if (!char.IsAsciiLetter(written[i]) && slot.GetComponent<Image>() is { } place)
+                {
+                    place.Color = Color.Clear;
+                    place.Enabled = false;
+                }
             }
         }
         GuessWordLayout.LineUp(tiles);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Services;
@@ -11,8 +12,9 @@ namespace LetterMeadow.Games.ReorderLetters;
 /// The drop area of a cart (or of a word slot): it remembers, class-wide, the area a tile entered last and
 /// the tile that entered it, and forgets both when anything leaves any area. The cart shows red while a
 /// tile is over it. Tags decide: a tile let go while the last entered area carries its letter is fixed there.
+/// With the keyboard, a picked-up tile is carried from one such area to the next.
 /// </summary>
-public sealed class OrderLettersCart : Component, ITriggerHandler2D
+public sealed class OrderLettersCart : Component, ITriggerHandler2D, IDropTarget
 {
     public const string CartImageName = "CartImage";
 

@@ -114,8 +114,12 @@ public sealed class GuessTheWordTests : IDisposable
         using var host = StartWith("Ice Cream", "I-Q");
         var c = Controller(host);
         var space = Assert.Single(Tiles(c), t => t.Tag == " ");
+        // The space is a transparent tile and a transparent slot.
         Assert.Equal(Engine.Rendering.Color.Clear, space.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color);
+        Assert.Equal(Engine.Rendering.Color.Clear, space.GetComponent<Image>()!.Color);
         Assert.Equal(" ", Slots(c)[3].Tag);
+        Assert.False(Slots(c)[3].GetComponent<Image>()!.Enabled);
+        Assert.All(Slots(c).Where(s => s.Tag != " "), s => Assert.Equal(Engine.Rendering.Color.White, s.GetComponent<Image>()!.Color));
         var free = Slots(c).ToList();
         foreach (var tile in Tiles(c).Where(t => t != space))
         {
@@ -127,6 +131,7 @@ public sealed class GuessTheWordTests : IDisposable
         Assert.Null(host.World.Find("RichDialogBox(Clone)"));
         DropOn(host, space, free.Single());
         host.Frame();
+        Assert.False(Slots(c)[3].GetComponent<Image>()!.Enabled);
         host.Tap(host.Find("RichDialogBox(Clone)").Find("Panel/x")!);
         Assert.Equal(1, Showads(host));
         // The solved word stays until the timer runs out.
