@@ -1,4 +1,5 @@
 using System.Numerics;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
@@ -10,7 +11,7 @@ namespace LetterMeadow.Services.House;
 /// opens until the child closes it; its close button comes after <see cref="CloseAfter"/> seconds. It runs on the
 /// unscaled clock, the one that goes on under the pause.
 /// </summary>
-internal sealed class HouseCard : Component
+internal sealed class HouseCard : Component, ICancelHandler
 {
     /// <summary>Seconds until the close button appears.</summary>
     public float CloseAfter;
@@ -61,6 +62,12 @@ internal sealed class HouseCard : Component
         World.Resume(GameObject);
         World.Destroy(GameObject);
         Closed?.Invoke();
+    }
+
+    /// <summary>Escape: as the close button, once it shows.</summary>
+    public void OnCancel()
+    {
+        if (IsClosable) Close();
     }
 
     protected override void OnUpdate()
