@@ -1,5 +1,7 @@
 using System.Numerics;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Services.House;
@@ -9,7 +11,7 @@ namespace LetterMeadow.Services.House;
 /// opens until the child closes it; its close button comes after <see cref="CloseAfter"/> seconds. It runs on the
 /// unscaled clock, the one that goes on under the pause.
 /// </summary>
-internal sealed class HouseCard : Component
+internal sealed class HouseCard : Component, ICancelHandler
 {
     /// <summary>Seconds until the close button appears.</summary>
     public float CloseAfter;
@@ -27,6 +29,7 @@ internal sealed class HouseCard : Component
     private float elapsed;
     private float closeShownAt = -1;
     private bool closed;
+    private bool closeDue;
 
     /// <summary>Called once, when the child closed the card (after the game under it has been let go).</summary>
     public event Action? Closed;
@@ -40,6 +43,15 @@ internal sealed class HouseCard : Component
     {
         World.Pause(GameObject);
         foreach (var b in Bouncers) bouncerHome.Add(b.AnchoredPosition);
+        // A timed wait rather than a count in the frame step, so that a still window wakes for it.
+        StartSequence(RevealCloseButton());
+        Animate();
+    }
+
+    private IEnumerator<Wait> RevealCloseButton()
+    {
+        yield return Wait.Seconds(CloseAfter);
+        closeDue = true;
         Animate();
     }
 
@@ -52,6 +64,12 @@ internal sealed class HouseCard : Component
         Closed?.Invoke();
     }
 
+    /// <summary>Escape: as the close button, once it shows.</summary>
+    public void OnCancel()
+    {
+        if (IsClosable) Close();
+    }
+
     protected override void OnUpdate()
     {
         elapsed += World.Time.UnscaledDeltaTime;
@@ -61,7 +79,7 @@ internal sealed class HouseCard : Component
     private void Animate()
     {
         if (Panel is not null) Panel.LocalScale = Vector3.One * Pop(elapsed / 0.35f);
-        if (CloseButton is not null && elapsed >= CloseAfter)
+        if (CloseButton is not null && closeDue)
         {
             if (!CloseButton.ActiveSelf)
             {
