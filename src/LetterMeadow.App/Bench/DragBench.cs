@@ -12,7 +12,8 @@ namespace LetterMeadow.App.Bench;
 /// </summary>
 internal static class DragBench
 {
-    private const int WarmFrames = 300;
+    // Fifteen seconds of dragging first: until the JIT has optimised the drag path, its first versions allocate.
+    private const int WarmFrames = 900;
     private const int MeasuredFrames = 3000;
     private const double FrameSeconds = 1.0 / 60.0;
 

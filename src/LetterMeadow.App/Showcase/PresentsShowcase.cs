@@ -5,6 +5,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Showcase;
 
@@ -16,7 +17,7 @@ internal static class PresentsShowcase
     public static void Build(World w)
     {
         SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
-        SceneBuilder.Sprite(w, "Background", "Images/Backgrounds/Menu", System.Numerics.Vector3.Zero, new System.Numerics.Vector2(16, 10), order: -100);
+        SceneBuilder.Sprite(w, "Background", Theme.MeadowBackground, System.Numerics.Vector3.Zero, new System.Numerics.Vector2(16, 10), order: -100);
         var canvas = SceneBuilder.Canvas(w).Transform;
         var objects = PresentsBarBuilder.Build(w, canvas);
         var controllerObject = SceneBuilder.Object(w, "GameControllerScript");

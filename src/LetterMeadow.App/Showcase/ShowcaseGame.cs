@@ -42,7 +42,7 @@ internal sealed class ShowcaseGame : IGameDefinition
     {
         SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
         // The meadow, an apple and a sheep, in the world.
-        SceneBuilder.Sprite(w, "Background", "Images/Backgrounds/Menu", Vector3.Zero, new Vector2(16, 10), order: -100);
+        SceneBuilder.Sprite(w, "Background", Theme.MeadowBackground, Vector3.Zero, new Vector2(16, 10), order: -100);
         SceneBuilder.Sprite(w, "Sheep", "Images/Characters/sheep", new Vector3(5.6f, 1.2f, 0), new Vector2(2.6f, 2.6f), order: 1);
         var apple = SceneBuilder.Sprite(w, "Apple", "Images/LearnLetters/boardImages/Photos/images1/a_1_Apple", new Vector3(-4.6f, 0.6f, 0), new Vector2(3.6f, 3.6f), order: 1);
         var wobble = apple.GameObject.AddComponent<Bob>();
@@ -69,11 +69,11 @@ internal sealed class ShowcaseGame : IGameDefinition
 
         // The tile and its slot.
         var board = SceneBuilder.Element(w, "StatusBoard", canvas, new Vector2(0.5f, 0f), new Vector2(0, 232), new Vector2(640, 72));
-        board.Decoration("Images/UI/board", new Color(1, 1, 1, 0.9f));
+        board.Decoration(Theme.BoardPicture, new Color(1, 1, 1, 0.9f));
         var status = SceneBuilder.Stretched(w, "Status", board)
             .Text("Drag the letter into the box", EnglishFont, 36, new Color(0.25f, 0.4f, 0.2f));
         var slot = SceneBuilder.Element(w, "Slot", canvas, new Vector2(0.5f, 0f), new Vector2(380, 100), new Vector2(130, 130));
-        slot.Decoration("Images/UI/letter-slot");
+        slot.Decoration(Theme.LetterSlotPicture);
         slot.GameObject.AddComponent(new BoxCollider2D { FitRectangle = true });
         var tile = SceneBuilder.Element(w, "Tile", canvas, new Vector2(0.5f, 0f), new Vector2(-380, 100), new Vector2(120, 120));
         tile.Image("Images/Reorder Letters/alphabet/letter_a", new Color(1f, 0.85f, 0.3f));

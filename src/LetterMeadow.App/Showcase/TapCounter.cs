@@ -31,7 +31,7 @@ internal sealed class TapCounter : Component
         if (Face is not null) Face.Color = Colors[taps % Colors.Length];
         if (Voice is not null)
         {
-            Voice.Clip = World.Resources.LoadAudioClip("sounds/LettersNames/" + (char)('a' + (taps - 1) % 26));
+            Voice.Clip = World.Resources.LoadAudioClip(Content.ResourcePaths.LetterName(((char)('a' + (taps - 1) % 26)).ToString()));
             Voice.Play();
         }
         if (Progress is not null) Progress.Target = taps % 6 / 5f;

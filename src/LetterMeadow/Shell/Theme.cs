@@ -45,6 +45,10 @@ public static partial class Theme
     public const string HintOffPicture = "Images/Settings/Sound-off";
     public const string PanelPicture = "Images/UI/panel";
     public const string BoardPicture = "Images/UI/board";
+    public const string LetterSlotPicture = "Images/UI/letter-slot";
+
+    /// <summary>The meadow behind the loading bar and the main menu.</summary>
+    public const string MeadowBackground = "Images/Backgrounds/Menu";
     public const string ClosePicture = "Images/UI/button-close";
     public const string NextPicture = "Images/UI/button-next";
     public const string ProgressFillPicture = "Images/UI/progress-fill";

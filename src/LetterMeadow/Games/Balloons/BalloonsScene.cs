@@ -47,7 +47,7 @@ internal static class BalloonsScene
         var livesText = Theme.Label(SceneBuilder.Stretched(w, "Count", heart), "3", 30, Color.White);
 
         var bubble = SceneBuilder.Element(w, "LetterBubble", canvas, Theme.TopMiddle, new Vector2(0, -95), new Vector2(170, 170));
-        bubble.Decoration("Images/UI/letter-slot");
+        bubble.Decoration(Theme.LetterSlotPicture);
         var letterText = Theme.Label(SceneBuilder.Stretched(w, "SelectedLetter", bubble), "", 120, new Color(0.85f, 0.25f, 0.45f));
         letterText.GameObject.SetActive(false);
 

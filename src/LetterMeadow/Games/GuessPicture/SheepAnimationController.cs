@@ -4,6 +4,7 @@ using LetterMeadow.Engine.Animation;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Parents;
 using LetterMeadow.Shell;
@@ -82,6 +83,7 @@ public sealed class SheepAnimationController : Component
         newRandomWord = imagesRandom[correctImageIndex];
         roundNumber++;
         saveRoundNumber();
+        Log.Line($"guess the picture round {roundNumber}: {imagesRandom[0]![2]}, {imagesRandom[1]![2]}, {imagesRandom[2]![2]}; answer {correctImageIndex + 1}");
 
         if (sayWordButton?.Sprite?.Name != SoundIconName)
         {
@@ -111,6 +113,7 @@ public sealed class SheepAnimationController : Component
 
     public void MoveAnimationToIdel()
     {
+        Log.Line("sheep: standing");
         if (animator is null) return;
         animator.SetTrigger(IdleTrigger);
         animator.ResetTrigger(EnterTrigger);

@@ -1,6 +1,7 @@
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
@@ -81,7 +82,9 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         if (animtionController is null || animtionController.IsLeaving) return;
         if (animtionController.imagesArray[n - 1] is not { Color.A: > 0 }) return;
         audioSource?.Stop();
-        if (animtionController.correctImageIndex == n - 1) doSuccess();
+        var right = animtionController.correctImageIndex == n - 1;
+        Log.Line($"picture {n}: {(right ? "Right" : "Wrong")}");
+        if (right) doSuccess();
         else
         {
             animtionController.imagesArray[n - 1]?.GetComponent<PictureWobble>()?.Wobble();

@@ -121,7 +121,7 @@ internal static class GuessTheWordScene
     {
         var slot = new GameObject(w, "LetterSlot", isUiElement: true);
         slot.Rect!.Place(Theme.Centre, Vector2.Zero, new Vector2(SlotSize, SlotSize));
-        slot.Rect.Decoration("Images/UI/letter-slot", preserveAspect: true);
+        slot.Rect.Decoration(Theme.LetterSlotPicture, preserveAspect: true);
         slot.AddComponent(new BoxCollider2D { Size = new Vector2(SlotSize + SlotSpacing / 2, SlotSize + 30) });
         slot.AddComponent<OrderLettersCart>();
         return slot;

@@ -6,6 +6,7 @@ using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Games.ReorderLetters;
 
@@ -56,7 +57,7 @@ internal static class CartTrain
             var cart = SceneBuilder.Element(w, "Cart" + j, tractor, Centre, new Vector2(FirstCartX + j * CartStep, -10), new Vector2(CartSize, CartSize));
             SceneBuilder.Stretched(w, OrderLettersCart.CartImageName, cart).Decoration("Images/Characters/cart" + (j + 1), preserveAspect: true);
             var plate = SceneBuilder.Element(w, "Plate", cart, Centre, new Vector2(0, -12), new Vector2(84, 84));
-            plate.Decoration("Images/UI/letter-slot", preserveAspect: true);
+            plate.Decoration(Theme.LetterSlotPicture, preserveAspect: true);
             plate.GameObject.SetActive(showLetters);
             var area = SceneBuilder.Element(w, "Trigger", cart, Centre, LoadPosition, new Vector2(tileSize, tileSize));
             area.GameObject.AddComponent(new BoxCollider2D { Size = DropAreaSize, Offset = DropAreaOffset });

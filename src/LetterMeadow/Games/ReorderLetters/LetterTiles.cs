@@ -4,6 +4,7 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Physics;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Games.ReorderLetters;
 
@@ -24,7 +25,7 @@ internal static class LetterTiles
         {
             var panel = new GameObject(world, "LettersPanel", isUiElement: true);
             panel.Rect!.Place(new Vector2(0.5f, 0.5f), PanelPosition, new Vector2(count * TileStep + 60, 190));
-            panel.Rect.Decoration("Images/UI/board");
+            panel.Rect.Decoration(Theme.BoardPicture);
             for (var i = 0; i < count; i++)
             {
                 var tile = SceneBuilder.Element(world, "Tile" + i, panel.Transform, new Vector2(0.5f, 0.5f),

@@ -10,7 +10,7 @@ internal static class LoadingScene
 {
     public static void Build(World w)
     {
-        var canvas = Theme.Stage(w, "Images/Backgrounds/Menu");
+        var canvas = Theme.Stage(w, Theme.MeadowBackground);
         Services.GameServices.AddSettingsLoader(w);
         SceneBuilder.Sprite(w, "Sheep", "Images/Characters/sheep", new Vector3(0, 0.2f, 0), new Vector2(3.6f, 3.6f), order: 1);
         Theme.Title(canvas, "app_title", at: new Vector2(0, -110), size: 96);

@@ -13,7 +13,7 @@ internal static class MainMenuScene
 {
     public static void Build(World w)
     {
-        var canvas = Theme.Stage(w, "Images/Backgrounds/Menu");
+        var canvas = Theme.Stage(w, Theme.MeadowBackground);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         AdsGameObject.Add(w, isToShowBanner: true);
         Services.GameServices.AddSettingsLoader(w);
