@@ -104,6 +104,8 @@ public sealed class AudioSystem : IDisposable
     /// </summary>
     internal double SecondsUntilDue(double cap)
     {
+        // Held voices and a clock that stands still: nothing comes due until the pause ends.
+        if (Paused) return cap;
         var now = Now;
         var due = cap;
         for (var i = loops.Count - 1; i >= 0; i--)

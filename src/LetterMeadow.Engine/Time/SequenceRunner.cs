@@ -91,11 +91,14 @@ public sealed class SequenceRunner
     /// </summary>
     internal double SecondsUntilDue(double poll, double cap)
     {
-        var now = world.Time.ExactTime;
+        var paused = world.IsPaused;
         var due = cap;
         foreach (var r in running)
         {
             if (r.Done) continue;
+            // Under a pause only the overlay's sequences can come due, on the clock that goes on.
+            if (paused && !world.KeepsPause(r.Owner.GameObject)) continue;
+            var now = r.Unscaled ? world.Time.UnscaledTime : world.Time.ExactTime;
             var d = r.Current.Kind == Wait.WaitKind.Seconds ? r.ResumeAt - now : poll;
             if (d < due) due = d;
         }

@@ -12,6 +12,14 @@ public static class DecorPieces
     public const string HandPicture = "Images/Characters/hand";
     public const string ChickenPicture = "Images/Characters/chicken";
     public const string SheepTailPicture = "Images/Characters/tail-sheep";
+    public const string DogBodyPicture = "Images/Characters/dog-body";
+    public const string DogTailPicture = "Images/Characters/tail-dog";
+
+    // The dog and its tail are one artwork cut in two (see pictures.tsv): where the tail meets the body, as
+    // fractions of each picture from its top left, and the tail picture's size to the body picture's.
+    private static readonly Vector2 DogTailRootOnBody = new(0.8234f, 0.4248f);
+    private static readonly Vector2 DogTailRootOnTail = new(0.36f, 0.75f);
+    private const float DogTailScale = 14.4f / 36 * 0.94f;
 
     /// <summary>A pointing hand (pointing right) that trembles beside what it shows.</summary>
     public static GameObject PointingHand(World w, Vector3 at, float size, int order = 5)
@@ -42,6 +50,27 @@ public static class DecorPieces
         SceneBuilder.Sprite(w, "Puff", SheepTailPicture, new Vector3(-size * 0.3f, 0, 0), new Vector2(size, size), order, tail.Transform);
         tail.AddComponent(new RotateTale { speed = 14 });
         return tail;
+    }
+
+    /// <summary>
+    /// A dog standing at <paramref name="at"/> (its feet), facing left unless <paramref name="facingRight"/>,
+    /// wagging its tail happily: the tail swings about its root, behind the body's rump.
+    /// </summary>
+    public static GameObject Dog(World w, Vector3 at, float size, bool facingRight = false, int order = 5)
+    {
+        var dog = SceneBuilder.Object(w, "Dog", localPosition: at);
+        var body = SceneBuilder.Sprite(w, "Body", DogBodyPicture, new Vector3(0, size / 2, 0), new Vector2(size, size), order, dog.Transform);
+        body.FlipX = facingRight;
+        var side = facingRight ? -1 : 1;
+        var root = new Vector3(side * (DogTailRootOnBody.X - 0.5f) * size, (1 - DogTailRootOnBody.Y) * size, 0);
+        var tail = SceneBuilder.Object(w, "Tail", dog.Transform, root);
+        var tailSize = size * DogTailScale;
+        var beside = new Vector3(side * (0.5f - DogTailRootOnTail.X) * tailSize, (DogTailRootOnTail.Y - 0.5f) * tailSize, 0);
+        var wag = SceneBuilder.Sprite(w, "Wag", DogTailPicture, beside, new Vector2(tailSize, tailSize), order - 1, tail.Transform);
+        wag.FlipX = facingRight;
+        // About 19° either way, a swing in a third of a second.
+        tail.AddComponent(new RotateDogTale { speed = 120, angleToRotate = 30 });
+        return dog;
     }
 
     // The chicken's feet stay on the ground (its pivot) while it grows and shrinks back.

@@ -98,4 +98,24 @@ public sealed class PauseTests
         Assert.False(host.World.Audio.Paused);
         Assert.True(host.World.Time.ExactTime > 0.02);
     }
+
+    [Fact]
+    public void A_still_window_under_a_pause_sleeps_until_the_overlay_has_something_due()
+    {
+        Ticker game = null!, overlay = null!;
+        using var host = new TestGame().Scene("main", w =>
+        {
+            game = new GameObject(w, "Game").AddComponent<Ticker>();
+            overlay = SceneBuilder.Canvas(w, "Overlay").GameObject.AddComponent<Ticker>();
+        }).Start();
+        host.Frame();
+        game.StartSequence(game.After(0.05f, "game"));
+        Assert.InRange(host.World.SecondsUntilDue(0.25, 1), 0.04, 0.06);
+
+        host.World.Pause(overlay.GameObject);
+        host.Frame();
+        overlay.StartSequence(overlay.After(0.6f, "overlay"));
+        // The game's wait cannot come due under the pause; the overlay's can, on the clock that goes on.
+        Assert.InRange(host.World.SecondsUntilDue(0.25, 1), 0.55, 0.61);
+    }
 }

@@ -8,7 +8,7 @@ namespace LetterMeadow.AssetGen.Pictures;
 /// </summary>
 /// <remarks>
 /// A layer list is a ";"-separated list of layers drawn in order, each "item[@x,y,size[,rotation][,f]]":
-/// the item is a twemoji code ("1f34e"), "d:name" (one of <see cref="Drawings"/>), "t:TEXT:colour" (glossy
+/// the item is a twemoji code ("1f34e", or some of its shapes: "1f415[1-]", see <see cref="Emoji"/>), "d:name" (one of <see cref="Drawings"/>), "t:TEXT:colour" (glossy
 /// letters in the display font) or "pic:path" (a picture made earlier in the same run, by its asset path). x and y are the centre as fractions of the canvas
 /// width and height, size a fraction of the shorter side, rotation in degrees, "f" mirrors the layer.
 /// A bare item sits in the middle at 0.68.

@@ -26,7 +26,6 @@ internal static class Drawings
         new Headdress(),
         new Cart(),
         new SheepTail(),
-        new DogTail(),
         new CowTail(),
         new Gift(),
         new Sheep(),

@@ -40,6 +40,9 @@ internal static class LearnLettersScene
         Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, book.OnNextButtonSelected, at: new Vector2(555, 80), size: 130);
         Theme.HomeButton(canvas, menu);
 
+        // A dog beside the page looks at the book and wags its tail.
+        Decor.DecorPieces.Dog(w, new Vector3(6.7f, -2.95f, 0), size: 2.2f);
+
         BuildStrip(w, canvas);
         book.generateSlider();
     }

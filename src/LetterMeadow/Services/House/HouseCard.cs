@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Services.House;
@@ -28,6 +29,7 @@ internal sealed class HouseCard : Component, ICancelHandler
     private float elapsed;
     private float closeShownAt = -1;
     private bool closed;
+    private bool closeDue;
 
     /// <summary>Called once, when the child closed the card (after the game under it has been let go).</summary>
     public event Action? Closed;
@@ -41,6 +43,15 @@ internal sealed class HouseCard : Component, ICancelHandler
     {
         World.Pause(GameObject);
         foreach (var b in Bouncers) bouncerHome.Add(b.AnchoredPosition);
+        // A timed wait rather than a count in the frame step, so that a still window wakes for it.
+        StartSequence(RevealCloseButton());
+        Animate();
+    }
+
+    private IEnumerator<Wait> RevealCloseButton()
+    {
+        yield return Wait.Seconds(CloseAfter);
+        closeDue = true;
         Animate();
     }
 
@@ -68,7 +79,7 @@ internal sealed class HouseCard : Component, ICancelHandler
     private void Animate()
     {
         if (Panel is not null) Panel.LocalScale = Vector3.One * Pop(elapsed / 0.35f);
-        if (CloseButton is not null && elapsed >= CloseAfter)
+        if (CloseButton is not null && closeDue)
         {
             if (!CloseButton.ActiveSelf)
             {
