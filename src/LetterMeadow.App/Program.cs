@@ -94,6 +94,8 @@ internal static class Program
                 IconPath = File.Exists(icon) ? icon : null,
                 VSync = probe?.WantsVSync ?? true,
                 TargetFps = probe?.TargetFps ?? 60,
+                // Scripted taps and screenshots count frames: such a run keeps the frame rate.
+                SleepWhenStill = options.Frames == 0 && options.Taps.Count == 0,
             });
         }
         catch (InvalidOperationException e)

@@ -134,7 +134,7 @@ public sealed class RaylibWindow : IWindowBackend
     public double SecondsUntilDue { private get; set; } = double.PositiveInfinity;
 
     /// <summary>True while the window sleeps until input or the world's next due work.</summary>
-    internal bool IsIdle => clock.Elapsed - lastActivity > TimeSpan.FromSeconds(options.IdleAfterSeconds);
+    internal bool IsIdle => options.SleepWhenStill && clock.Elapsed - lastActivity > TimeSpan.FromSeconds(options.IdleAfterSeconds);
 
     /// <summary>Makes a texture drawable by its id; its file is loaded the first time it is drawn.</summary>
     public void Register(Texture texture) => textures.Register(texture);

@@ -20,6 +20,12 @@ public sealed record WindowOptions
     /// <summary>Frame rate cap while something changes (virtual screens have no vertical sync to wait on).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Let a still window sleep until input or due work (false: it keeps <see cref="TargetFps"/>, for runs
+    /// that count frames, such as scripted taps and screenshots).
+    /// </summary>
+    public bool SleepWhenStill { get; init; } = true;
+
     /// <summary>Seconds without change or input after which a still window sleeps until input or due work.</summary>
     public double IdleAfterSeconds { get; init; } = 1.0;
 

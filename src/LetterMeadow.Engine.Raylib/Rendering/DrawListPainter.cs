@@ -76,10 +76,11 @@ internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
         {
             var texture = textures.Get(c.ResourceId);
             if (texture == null) return;
-            textureId = texture.GlId;
             uvMin = c.UvMin;
             uvMax = c.UvMax;
             if (!texture.HasMipmaps && IsMuchSmaller(texture, uvMax - uvMin, p0, p1, p3)) texture.GenerateMipmaps();
+            // Only now: making the mipmaps replaces the texture and frees its old name.
+            textureId = texture.GlId;
         }
 
         Rlgl.CheckRenderBatchLimit(4);

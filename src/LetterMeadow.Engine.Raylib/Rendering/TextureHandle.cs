@@ -54,6 +54,9 @@ internal sealed class TextureHandle : IDisposable
     public void GenerateMipmaps()
     {
         if (disposed || HasMipmaps) return;
+        // Quads drawn with this texture may still wait in raylib's batch: they must reach the driver before
+        // the texture is replaced, or they are drawn with whatever texture takes its freed name next.
+        Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImage(path);
         if (!RL.IsImageValid(image))
         {
@@ -77,6 +80,7 @@ internal sealed class TextureHandle : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Rlgl.DrawRenderBatchActive();
         RL.UnloadTexture(texture);
     }
 }
