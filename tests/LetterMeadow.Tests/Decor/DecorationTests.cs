@@ -163,7 +163,7 @@ public sealed class DecorationTests
         using (var host = game.Start(LetterMeadow.Shell.SceneNames.GuessThePicture))
         {
             host.Frames(2);
-            var tail = host.Find("Sheep/Tail");
+            var tail = host.Find("Sheep/Body/Tail");
             var before = tail.Transform.LocalRotation;
             host.Advance(1);
             Assert.NotEqual(before, tail.Transform.LocalRotation);

@@ -94,8 +94,8 @@ internal static class SheepGuessThePictureScene
         var sheep = SceneBuilder.Object(w, "Sheep", localPosition: new Vector3(SheepAnimations.OffLeftX, SheepY, 0));
         var body = SceneBuilder.Sprite(w, "Body", "Images/Characters/sheep", Vector3.Zero, new Vector2(SheepSize, SheepSize), order: 5, parent: sheep.Transform);
         body.GameObject.Transform.LocalPosition = Vector3.Zero;
-        // Its fluffy tail, over the one drawn on the sheep's rump, wags as it walks and stands.
-        Decor.DecorPieces.SheepTail(w, sheep.Transform, new Vector3(-SheepSize * 0.33f, -SheepSize * 0.05f, 0), SheepSize * 0.3f, order: 6);
+        // Its fluffy tail, over the one drawn on the sheep's rump, wags as it walks and stands, and hops with the body.
+        Decor.DecorPieces.SheepTail(w, body.Transform, new Vector3(-SheepSize * 0.33f, SheepSize * 0.03f, 0), SheepSize * 0.3f, order: 6);
         var animator = sheep.AddComponent(new Animator { Controller = SheepAnimations.Controller(SheepY) });
         var wordVoice = sheep.AddComponent<AudioSource>();
         sheep.AddComponent(new SheepAnimationController { animator = animator, wordsAudioSource = wordVoice });
