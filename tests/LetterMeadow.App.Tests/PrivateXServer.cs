@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace LetterMeadow.App.Tests;
 
-/// <summary>An Xvfb of the test's own (a fresh server, with the options the test needs), and a few Xlib calls to talk to it.</summary>
+/// <summary>An Xvfb of the test's own (a fresh server, with the options the test needs), and a few Xlib calls to talk to a server.</summary>
 internal sealed partial class PrivateXServer : IDisposable
 {
     private const string X11 = "libX11.so.6";
@@ -61,6 +61,43 @@ internal sealed partial class PrivateXServer : IDisposable
 
     [LibraryImport(X11)]
     public static partial int XCloseDisplay(nint display);
+
+    /// <summary>
+    /// What a window shows now, as the X server has it (not what the program drew last into its back
+    /// buffer): 0xRRGGBB per pixel, row by row. Null when it cannot be read.
+    /// </summary>
+    public static unsafe (int Width, int Height, uint[] Pixels)? ReadWindow(string displayName, ulong window, int width, int height)
+    {
+        var display = XOpenDisplay(displayName);
+        if (display == 0) return null;
+        try
+        {
+            var image = XGetImage(display, (nuint)window, 0, 0, (uint)width, (uint)height, nuint.MaxValue, ZPixmap);
+            if (image == 0) return null;
+            // XImage: width, height, xoffset, format, data, byte order, unit, bit order, pad, depth, bytes per line, bits per pixel.
+            var fields = (int*)image;
+            var data = *(byte**)(image + 16);
+            var bytesPerLine = fields[11];
+            var bitsPerPixel = fields[12];
+            if (bitsPerPixel != 32) return null;
+            var pixels = new uint[width * height];
+            for (var y = 0; y < height; y++)
+            {
+                var row = (uint*)(data + (long)y * bytesPerLine);
+                for (var x = 0; x < width; x++) pixels[y * width + x] = row[x] & 0xFFFFFF;
+            }
+            return (width, height, pixels);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    private const int ZPixmap = 2;
+
+    [LibraryImport(X11)]
+    private static partial nint XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     public static partial nuint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);

@@ -146,6 +146,42 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void What_the_window_shows_after_painting_only_changes_is_what_a_whole_repaint_paints()
+    {
+        // The menu's buttons pop in (their mipmaps are made while they shrink, in partial paints), then
+        // the window sleeps: what is on the screen then must be the picture a whole repaint gives.
+        var shown = default((int Width, int Height, uint[] Pixels)?);
+        using (var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene"))
+        {
+            var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
+            Assert.NotNull(window);
+            Thread.Sleep(6000);
+            shown = PrivateXServer.ReadWindow(Environment.GetEnvironmentVariable("DISPLAY")!, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture), 1280, 800);
+        }
+        Assert.NotNull(shown);
+        var shot = Path.Combine(dataDir, "whole.png");
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", shot, "--frames", "360"))
+            Assert.True(game.ExitCode == 0, game.Errors);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var differing = 0;
+            for (var y = 0; y < 800; y++)
+                for (var x = 0; x < 1280; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    var s = shown.Value.Pixels[y * 1280 + x];
+                    if (Math.Abs(c.R - (int)(s >> 16 & 0xFF)) + Math.Abs(c.G - (int)(s >> 8 & 0xFF)) + Math.Abs(c.B - (int)(s & 0xFF)) > 24) differing++;
+                }
+            Assert.True(differing < 1280 * 800 / 200, $"{differing} pixels differ between the window and a whole repaint");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_game_exits_with_a_clear_message()
     {
