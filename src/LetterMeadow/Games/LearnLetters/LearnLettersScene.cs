@@ -32,7 +32,8 @@ internal static class LearnLettersScene
         page.Decoration(Theme.PanelPicture);
         Tappable(w, "LetterBig", page, new Vector2(-215, 70), new Vector2(420, 280), book.OnLetterClicked);
         Tappable(w, "LetterImage", page, new Vector2(225, 70), new Vector2(300, 300), book.OnWordClicked);
-        Tappable(w, "ImageName", page, new Vector2(0, -180), new Vector2(480, 160), book.OnWordClicked);
+        // The written word stands clear of the page's border, even while it pops.
+        Tappable(w, "ImageName", page, new Vector2(0, -172), new Vector2(444, 148), book.OnWordClicked);
         Theme.PictureButton(page, "NextWordButton", "Images/UI/button-replay", book.playNextSampleOfCurrentLetter,
             at: new Vector2(385, -195), size: 100);
 
