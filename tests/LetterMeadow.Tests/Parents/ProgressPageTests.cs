@@ -71,6 +71,16 @@ public sealed class ProgressPageTests : IDisposable
     }
 
     [Fact]
+    public void A_scale_under_one_minute_keeps_its_decimal()
+    {
+        Played("Balloons Round", "Score", 0, Now.AddHours(-1), seconds: 24);
+        using var host = OpenPage();
+        Assert.Equal("0.4", Value(host, "Minutes", 7));
+        Assert.Equal("0.5", host.Find("ProgressPage(Clone)/Minutes/Top").GetComponent<Text>()!.Value);
+        Assert.Equal("1", host.Find("ProgressPage(Clone)/Visits/Top").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void In_arabic_the_weeks_run_from_the_right_in_the_languages_digits()
     {
         Played("Reorder Letters", "Total rounds", 12, Now.AddDays(-1));

@@ -59,4 +59,15 @@ public sealed class HouseAdsPlayTests : IDisposable
         host.Advance(2);
         Assert.True(Bar(host).sliderAmount > started);
     }
+
+    [Fact]
+    public void The_cards_invite_in_turn_to_every_game_but_the_one_being_played()
+    {
+        using var host = game.Start(SceneNames.GuessThePicture);
+        var stage = new HouseAdStage(host.World, new HouseAdTimings());
+        var featured = Enumerable.Range(0, 8).Select(_ => stage.NextFeature().Scene).ToList();
+        Assert.DoesNotContain(SceneNames.GuessThePicture, featured);
+        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.Balloons],
+            featured.Take(5));
+    }
 }

@@ -38,9 +38,12 @@ public sealed class SecurePrefsTests
         Assert.True(SecurePrefs.HasKey("GameSettings"));
         Assert.Equal("", SecurePrefs.GetString("GameSettings", "fallback", Password));
 
-        // Another password: empty text, never the default.
+        // Another password: never the default, never the stored text. (Mostly empty text; about one
+        // vector in 256 makes the wrong key's padding look whole, and then the text is noise.)
         SecurePrefs.SetString("GameSettings", "{\"a\":1}", Password);
-        Assert.Equal("", SecurePrefs.GetString("GameSettings", "fallback", "another-password"));
+        var withAnother = SecurePrefs.GetString("GameSettings", "fallback", "another-password");
+        Assert.NotEqual("fallback", withAnother);
+        Assert.NotEqual("{\"a\":1}", withAnother);
 
         // An entry that is not a stored form at all.
         world.Prefs.SetString(SecurePrefs.GenerateMD5("GameSettings"), "garbage");

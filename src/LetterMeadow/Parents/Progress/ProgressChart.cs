@@ -100,7 +100,8 @@ public sealed class ProgressChart : Component
         var axisX = Mirror(SideMargin + AxisMargin * 0.85f, rightToLeft);
         axisY!.Place(Vector2.Zero, new Vector2(axisX, BottomMargin), new Vector2(3, PlotHeight + 6), new Vector2(0.5f, 0f));
         var labelX = Mirror(SideMargin + AxisMargin * 0.45f, rightToLeft);
-        Place(top!, new Vector2(labelX, BottomMargin + PlotHeight), ProgressText.Number(scale, true));
+        // A scale under one (a few seconds' play in minutes) keeps its decimal, or its top would read 0.
+        Place(top!, new Vector2(labelX, BottomMargin + PlotHeight), ProgressText.Number(scale, wholeNumbers));
         top!.GameObject.SetActive(scale > 0);
         Place(zero!, new Vector2(labelX, BottomMargin + 10), ProgressText.Number(0, true));
     }

@@ -28,11 +28,14 @@ internal sealed class HouseAdStage(World world, HouseAdTimings timings)
     /// <summary>Calls <paramref name="action"/> on the frame loop once <paramref name="seconds"/> have passed (not counting paused time).</summary>
     public void After(float seconds, Action action) => Clock.After(seconds, action);
 
-    /// <summary>The next mini-game to invite to, in turn (never a draw of the game's shared random generator).</summary>
+    /// <summary>
+    /// The next mini-game to invite to, in turn (never a draw of the game's shared random generator); the game
+    /// being played is passed over, so a card never invites the child to the game they are in.
+    /// </summary>
     public HouseFeature NextFeature()
     {
-        var feature = HouseFeature.All[nextFeature % HouseFeature.All.Count];
-        nextFeature++;
+        var feature = HouseFeature.All[nextFeature++ % HouseFeature.All.Count];
+        if (feature.Scene == World.Scenes.ActiveScene?.Name) feature = HouseFeature.All[nextFeature++ % HouseFeature.All.Count];
         return feature;
     }
 
