@@ -27,6 +27,12 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
     private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>A partial paint of at most this share of the canvas is a small change (see <see cref="Present"/>).</summary>
+    private const double SmallChangeShare = 0.05;
+
+    /// <summary>Input this recent keeps the full frame rate for small changes.</summary>
+    private static readonly TimeSpan SteeredFor = TimeSpan.FromSeconds(1);
+
     /// <summary>How often the textures held are checked against their budget.</summary>
     private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
 
@@ -57,6 +63,7 @@ public sealed class RaylibWindow : IWindowBackend
     private bool lastButtons, lastFocused, lastOnScreen;
     private TimeSpan waited;
     private TimeSpan lastTrim;
+    private TimeSpan lastInput = TimeSpan.FromDays(-1);
 
     private RaylibWindow(WindowOptions options, WindowEvents events)
     {
@@ -175,7 +182,7 @@ public sealed class RaylibWindow : IWindowBackend
         var buttons = AnyButtonDown();
         var focused = RL.IsWindowFocused();
         var onScreen = RL.IsCursorOnScreen();
-        if (mouse != lastMouse || buttons != lastButtons || onScreen != lastOnScreen) lastActivity = now;
+        if (mouse != lastMouse || buttons != lastButtons || onScreen != lastOnScreen) lastActivity = lastInput = now;
         if (focused != lastFocused)
         {
             // Focus changes are when a window manager tends to uncover or restack the window.
@@ -263,7 +270,10 @@ public sealed class RaylibWindow : IWindowBackend
             if (!whole && subBuffer is not null && ChangedRectangle(area, mapping) is { } part)
             {
                 if (part.W > 0 && part.H > 0) PaintPart(drawList, mapping, part, height);
-                WaitForNextFrame();
+                // A small change that nobody is steering (a filling bar, a swinging tail) moves a pixel or two a
+                // frame: half the frame rate shows it as smoothly. Under a finger or the keys the full rate stays.
+                var small = part.W * (long)part.H <= CanvasRectangle(mapping).W * (long)CanvasRectangle(mapping).H * SmallChangeShare;
+                WaitForNextFrame(small && now - lastInput > SteeredFor ? 2 : 1);
             }
             else
             {
@@ -377,13 +387,13 @@ public sealed class RaylibWindow : IWindowBackend
     /// world's next due work. Input wakes it at once (a quick tap is never lost inside a long wait); so
     /// does anything else the window system sends, which repaints the picture (it may have been uncovered).
     /// </summary>
-    private void WaitForNextFrame()
+    private void WaitForNextFrame(int frames = 1)
     {
         var start = clock.Elapsed;
         var idle = IsIdle;
         var deadline = idle
             ? start + TimeSpan.FromSeconds(Math.Clamp(SecondsUntilDue, 0, 3600))
-            : lastPresentEnd + TimeSpan.FromSeconds(1.0 / Math.Max(1, options.TargetFps));
+            : lastPresentEnd + TimeSpan.FromSeconds(frames / (double)Math.Max(1, options.TargetFps));
         var polled = false;
         while (true)
         {
@@ -394,7 +404,7 @@ public sealed class RaylibWindow : IWindowBackend
             polled = true;
             if (InputStirred())
             {
-                lastActivity = clock.Elapsed;
+                lastActivity = lastInput = clock.Elapsed;
                 break;
             }
             if (stirred && events.WaitsOnConnection && clock.Elapsed - lastPaint >= StirredRepaintGap)
