@@ -27,11 +27,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         anyOpen = true;
         RL.InitAudioDevice();
         IsReady = RL.IsAudioDeviceReady();
-        if (!IsReady)
-        {
-            Log.Line("no sound device: the game runs silent");
-            RL.CloseAudioDevice();
-        }
+        // The audio system says once that the game runs silent.
+        if (!IsReady) RL.CloseAudioDevice();
     }
 
     public bool IsReady { get; }
