@@ -14,7 +14,7 @@ internal sealed class ScriptedTaps(World world, IReadOnlyList<string> paths)
     private const int FirstFrame = 60;
     private const int FramesApart = 60;
     private const int HeldFrames = 3;
-    private Vector2 at;
+    private Vector2? at;
 
     public PointerState? PointerAt(int frame)
     {
@@ -25,13 +25,10 @@ internal sealed class ScriptedTaps(World world, IReadOnlyList<string> paths)
         if (step == 0)
         {
             var target = world.FindPath(paths[index]);
-            if (target is null)
-            {
-                Log.Line($"--tap {paths[index]}: no such object");
-                return null;
-            }
-            at = world.Input.ScreenPointOf(target);
+            // A missing object is not tapped at all (not where the tap before it was).
+            at = target is null ? null : world.Input.ScreenPointOf(target);
+            if (target is null) Log.Line($"--tap {paths[index]}: no such object");
         }
-        return step <= HeldFrames ? new PointerState(true, at, step < HeldFrames) : null;
+        return step <= HeldFrames && at is { } point ? new PointerState(true, point, step < HeldFrames) : null;
     }
 }

@@ -79,6 +79,17 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_scripted_tap_on_a_missing_object_taps_nothing()
+    {
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--showcase",
+            "--scene", "Showcase", "--frames", "200", "--tap", "TapButton", "--tap", "NoSuchThing");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{string.Join("\n", game.Lines)}\n{game.Errors}");
+        Assert.Contains(game.Lines, l => l.Contains("--tap NoSuchThing: no such object", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.Contains("showcase: button tapped 1", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, l => l.Contains("showcase: button tapped 2", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void The_real_window_answers_a_tap_and_a_drag()
     {
         using var game = GameProcess.Start("--data-dir", dataDir, "--showcase", "--scene", "Showcase");
