@@ -60,8 +60,12 @@ internal static class ProgressTemplate
         page.presents = ProgressChart.Build(w, "Presents", root.Transform, first + new Vector2(0, -510), "progress_presents", new Color(0.85f, 0.35f, 0.5f), withRanges: false);
         page.minutes = ProgressChart.Build(w, "Minutes", root.Transform, second + new Vector2(0, -510), "progress_minutes", new Color(0.35f, 0.65f, 0.4f), withRanges: false);
 
-        var empty = SceneBuilder.Element(w, "Empty", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(700, 40));
-        Theme.Localized(empty.Text(MultiLanguageScript.KeyPrefix + "progress_empty", Theme.EnglishFont, 24, Theme.ParentsInk));
+        // With nothing played the note lies over the empty upper charts as a banner of its own.
+        var empty = SceneBuilder.Element(w, "Empty", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(780, 70));
+        empty.Decoration(null, Theme.Calm);
+        var note = SceneBuilder.Element(w, "Note", empty, Theme.Centre, Vector2.Zero, new Vector2(770, 60));
+        note.Decoration(null, Paper);
+        Theme.Localized(note.Text(MultiLanguageScript.KeyPrefix + "progress_empty", Theme.EnglishFont, 26, Theme.ParentsInk));
         page.emptyNote = empty.GameObject;
 
         BuildLetters(w, root.Transform, page);
