@@ -28,20 +28,48 @@ public sealed record InterfaceLanguage
 
     public const string WesternDigits = "0123456789";
 
-    /// <summary><paramref name="text"/> with the digits 0 to 9 written in this language's digits.</summary>
-    public string WithDigits(string text) => WriteDigits(text, Digits);
+    /// <summary>
+    /// <paramref name="text"/> with the digits 0 to 9 written in this language's digits; in a right-to-left
+    /// language a number beside Latin words keeps its own (the licence "CC-BY 4.0" in the credits).
+    /// </summary>
+    public string WithDigits(string text) => WriteDigits(text, Digits, keepLatinNumbers: RightToLeft);
 
     /// <summary><paramref name="text"/> with the digits 0 to 9 replaced by the ten <paramref name="digits"/>.</summary>
-    public static string WriteDigits(string text, string digits)
+    public static string WriteDigits(string text, string digits, bool keepLatinNumbers = false)
     {
         if (digits == WesternDigits || digits.Length != 10) return text;
-        return string.Create(text.Length, (text, digits), static (span, s) =>
+        var result = text.ToCharArray();
+        for (var i = 0; i < result.Length;)
         {
-            for (var i = 0; i < span.Length; i++)
+            if (!char.IsAsciiDigit(result[i]))
             {
-                var c = s.text[i];
-                span[i] = c is >= '0' and <= '9' ? s.digits[c - '0'] : c;
+                i++;
+                continue;
             }
-        });
+            // A number with its inner separators ("4.0", "12:30"). In a language of another script, one standing by
+            // Latin words ("CC-BY 4.0", "Windows 10") belongs to that Latin text and keeps its digits.
+            var end = i;
+            while (end + 1 < result.Length && (char.IsAsciiDigit(result[end + 1])
+                || result[end + 1] is '.' or ',' or ':' or '/' && end + 2 < result.Length && char.IsAsciiDigit(result[end + 2])))
+                end++;
+            if (!keepLatinNumbers || !NextToLatin(result, i - 1, -1) && !NextToLatin(result, end + 1, 1))
+                for (var k = i; k <= end; k++)
+                    if (char.IsAsciiDigit(result[k])) result[k] = digits[result[k] - '0'];
+            i = end + 1;
+        }
+        return new string(result);
+    }
+
+    /// <summary>Whether the first character from <paramref name="at"/> that way, past spaces, on the same line, is a Latin letter.</summary>
+    private static bool NextToLatin(char[] text, int at, int step)
+    {
+        for (var i = at; i >= 0 && i < text.Length; i += step)
+        {
+            var c = text[i];
+            if (c == '\n') return false;
+            if (c is ' ' or '-') continue;
+            return char.IsAsciiLetter(c);
+        }
+        return false;
     }
 }
