@@ -51,16 +51,9 @@ while (($#)); do
 done
 
 ensure_dependencies() {
-    local packages=(pocketsphinx pocketsphinx-en-us sox libsox-fmt-all) missing=() p
-    for p in "${packages[@]}"; do
-        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
-    done
-    ((${#missing[@]} == 0)) && return 0
-    local sudo=(env DEBIAN_FRONTEND=noninteractive)
-    ((EUID == 0)) || sudo=(sudo "${sudo[@]}")
-    echo "listen.sh: installing ${missing[*]}" >&2
-    "${sudo[@]}" apt-get install -y "${missing[@]}" >&2 ||
-        { "${sudo[@]}" apt-get update >&2 && "${sudo[@]}" apt-get install -y "${missing[@]}" >&2; }
+    # The repository's one installer of missing Debian packages (sudo when not root).
+    source "$HERE/../../scripts/packages.sh"
+    ensure_packages pocketsphinx pocketsphinx-en-us sox libsox-fmt-all
 }
 
 # Clips as "set<TAB>path<TAB>expected": the letter names ("a" … "z") and the picture-words, the

@@ -43,16 +43,9 @@ while (($#)); do
 done
 
 ensure_dependencies() {
-    local packages=(espeak-ng flite sox libsox-fmt-all vorbis-tools) missing=() p
-    for p in "${packages[@]}"; do
-        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
-    done
-    ((${#missing[@]} == 0)) && return 0
-    local sudo=(env DEBIAN_FRONTEND=noninteractive)
-    ((EUID == 0)) || sudo=(sudo "${sudo[@]}")
-    echo "voices.sh: installing ${missing[*]}" >&2
-    "${sudo[@]}" apt-get install -y "${missing[@]}" >&2 ||
-        { "${sudo[@]}" apt-get update >&2 && "${sudo[@]}" apt-get install -y "${missing[@]}" >&2; }
+    # The repository's one installer of missing Debian packages (sudo when not root).
+    source "$HERE/../../scripts/packages.sh"
+    ensure_packages espeak-ng flite sox libsox-fmt-all vorbis-tools
 }
 
 # Rows as "path<TAB>kind<TAB>voice<TAB>speed<TAB>pitch<TAB>text": the catalogue's own rows, then
