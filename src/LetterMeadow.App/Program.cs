@@ -43,6 +43,7 @@ internal static class Program
             Console.Error.WriteLine($"letter-meadow: cannot open the game window: {reason}");
             return 1;
         }
+        if (options.BenchProbe == "bare") return BareWindow(new BenchProbe(options.BenchProbe));
         var dataDir = DataFolder.Resolve(AppIdentity.Names, options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
         try
@@ -104,6 +105,7 @@ internal static class Program
             return 1;
         }
         using var _ = window;
+        probe?.AttachPlay(scene, () => window.PaintCount);
         var loop = new GameLoop(world, window)
         {
             AfterStep = audio.Update,
@@ -123,6 +125,39 @@ internal static class Program
             return 1;
         }
         Console.WriteLine($"screenshot written to {Path.GetFullPath(options.ScreenshotPath)}");
+        return 0;
+    }
+
+    /// <summary>The benchmark's bare window: the game's window alone, one cleared frame painted, then still until the probe is done.</summary>
+    private static int BareWindow(BenchProbe probe)
+    {
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(new WindowOptions { Title = AppIdentity.Title });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"letter-meadow: cannot open the game window: {e.Message}");
+            return 1;
+        }
+        using var open = window;
+        var empty = new Engine.Rendering.DrawList();
+        empty.Seal();
+        var first = true;
+        while (!window.ShouldClose)
+        {
+            window.BeginFrame(out _);
+            window.SecondsUntilDue = 0.5;
+            window.Present(empty);
+            if (first)
+            {
+                first = false;
+                probe.FirstFrame();
+            }
+            if (probe.Done()) break;
+        }
+        probe.Report(0);
         return 0;
     }
 }

@@ -49,6 +49,7 @@ public sealed class RaylibWindow : IWindowBackend
     private readonly WindowEvents events;
     private readonly SubBufferCopy? subBuffer;
     private readonly DrawListDamage damage = new();
+    private readonly List<(int X, int Y, int W, int H)> parts = [];
 
     private bool disposed;
     private bool inputPolled;
@@ -130,8 +131,8 @@ public sealed class RaylibWindow : IWindowBackend
 
     public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Frames actually painted so far (the rest kept the previous picture).</summary>
-    internal int PaintCount { get; private set; }
+    /// <summary>Frames actually painted so far, whole or in part (the rest kept the previous picture).</summary>
+    public int PaintCount { get; private set; }
 
     /// <summary>Of <see cref="PaintCount"/>, the frames painted only where they changed.</summary>
     internal int PartialPaintCount { get; private set; }
@@ -266,14 +267,15 @@ public sealed class RaylibWindow : IWindowBackend
         {
             var mapping = LetterboxMapping.ForWindow(width, height);
             var whole = repaintWanted || width != lastWidth || height != lastHeight;
-            var area = damage.Compare(drawList);
-            if (!whole && subBuffer is not null && ChangedRectangle(area, mapping) is { } part)
+            var areas = damage.Compare(drawList);
+            if (!whole && subBuffer is not null && ChangedRectangles(areas, mapping))
             {
-                if (part.W > 0 && part.H > 0) PaintPart(drawList, mapping, part, height);
-                // A small change that nobody is steering (a filling bar, a swinging tail) moves a pixel or two a
-                // frame: half the frame rate shows it as smoothly. Under a finger or the keys the full rate stays.
-                var small = part.W * (long)part.H <= CanvasRectangle(mapping).W * (long)CanvasRectangle(mapping).H * SmallChangeShare;
-                WaitForNextFrame(small && now - lastInput > SteeredFor ? 2 : 1);
+                if (parts.Count > 0) PaintParts(drawList, mapping, height);
+                // A small change that nobody is steering and that only fills or empties a bar moves a pixel or
+                // two a frame: half the frame rate shows it as smoothly. Anything that moves, or a change under
+                // a finger or the keys, keeps the full rate.
+                var small = PartsArea() <= CanvasRectangle(mapping).W * (long)CanvasRectangle(mapping).H * SmallChangeShare;
+                WaitForNextFrame(small && damage.OnlyEdgesMoved && now - lastInput > SteeredFor ? 2 : 1);
             }
             else
             {
@@ -340,23 +342,34 @@ public sealed class RaylibWindow : IWindowBackend
 
 
     /// <summary>
-    /// The window pixels a partial paint covers: the changed area on the canvas, or null when the whole
-    /// picture changed or the area is too large a share of it to be worth a partial paint.
+    /// Puts the window pixels a partial paint covers in <see cref="parts"/>: the changed areas on the canvas
+    /// (none when nothing changed). False when the whole picture changed or the areas are too large a share
+    /// of it to be worth a partial paint.
     /// </summary>
-    private static (int X, int Y, int W, int H)? ChangedRectangle((Vector2 Min, Vector2 Max)? area, LetterboxMapping mapping)
+    private bool ChangedRectangles(IReadOnlyList<(Vector2 Min, Vector2 Max)>? areas, LetterboxMapping mapping)
     {
-        if (area is not { } a) return null;
+        parts.Clear();
+        if (areas is null) return false;
         var canvas = CanvasRectangle(mapping);
-        if (a.Max.X <= a.Min.X || a.Max.Y <= a.Min.Y) return (canvas.X, canvas.Y, 0, 0);
-        var p = mapping.ToWindow(a.Min);
-        var q = mapping.ToWindow(a.Max);
-        var x0 = Math.Max(canvas.X, (int)MathF.Floor(p.X));
-        var y0 = Math.Max(canvas.Y, (int)MathF.Floor(p.Y));
-        var x1 = Math.Min(canvas.X + canvas.W, (int)MathF.Ceiling(q.X));
-        var y1 = Math.Min(canvas.Y + canvas.H, (int)MathF.Ceiling(q.Y));
-        var w = Math.Max(0, x1 - x0);
-        var h = Math.Max(0, y1 - y0);
-        return w * (long)h > canvas.W * (long)canvas.H * MaxPartialShare ? null : (x0, y0, w, h);
+        foreach (var a in areas)
+        {
+            if (a.Max.X <= a.Min.X || a.Max.Y <= a.Min.Y) continue;
+            var p = mapping.ToWindow(a.Min);
+            var q = mapping.ToWindow(a.Max);
+            var x0 = Math.Max(canvas.X, (int)MathF.Floor(p.X));
+            var y0 = Math.Max(canvas.Y, (int)MathF.Floor(p.Y));
+            var x1 = Math.Min(canvas.X + canvas.W, (int)MathF.Ceiling(q.X));
+            var y1 = Math.Min(canvas.Y + canvas.H, (int)MathF.Ceiling(q.Y));
+            if (x1 > x0 && y1 > y0) parts.Add((x0, y0, x1 - x0, y1 - y0));
+        }
+        return PartsArea() <= canvas.W * (long)canvas.H * MaxPartialShare;
+    }
+
+    private long PartsArea()
+    {
+        long sum = 0;
+        foreach (var p in parts) sum += p.W * (long)p.H;
+        return sum;
     }
 
     private static (int X, int Y, int W, int H) CanvasRectangle(LetterboxMapping mapping)
@@ -366,18 +379,22 @@ public sealed class RaylibWindow : IWindowBackend
     }
 
     /// <summary>
-    /// Paints the rectangle alone (everything under it, clipped to it) into the back buffer and shows
-    /// just that part, without a swap; the rest of the window keeps what it shows.
+    /// Paints the rectangles of <see cref="parts"/> alone (each with everything under it, clipped to it) into
+    /// the back buffer and shows just them, without a swap; the rest of the window keeps what it shows.
     /// </summary>
-    private void PaintPart(DrawList drawList, LetterboxMapping mapping, (int X, int Y, int W, int H) part, int windowHeight)
+    private void PaintParts(DrawList drawList, LetterboxMapping mapping, int windowHeight)
     {
         RL.BeginDrawing();
-        RL.BeginScissorMode(part.X, part.Y, part.W, part.H);
-        RL.DrawRectangle(part.X, part.Y, part.W, part.H, ColorBytes.ToRaylib(drawList.ClearColor));
-        painter.Paint(drawList.Commands, mapping, part);
-        RL.EndScissorMode();
+        var clear = ColorBytes.ToRaylib(drawList.ClearColor);
+        foreach (var part in parts)
+        {
+            RL.BeginScissorMode(part.X, part.Y, part.W, part.H);
+            RL.DrawRectangle(part.X, part.Y, part.W, part.H, clear);
+            painter.Paint(drawList.Commands, mapping, part);
+            RL.EndScissorMode();
+        }
         Rlgl.DrawRenderBatchActive();
-        subBuffer!.Copy(part.X, part.Y, part.W, part.H, windowHeight);
+        foreach (var part in parts) subBuffer!.Copy(part.X, part.Y, part.W, part.H, windowHeight);
         PaintCount++;
         PartialPaintCount++;
     }

@@ -10,7 +10,9 @@ namespace LetterMeadow.App.Bench;
 /// peak resident size; "boot": from launch at the loading bar, the first frame and the CPU used until
 /// then and until 10 s after it; "idle": the untouched screen 10 s after its first frame (memory,
 /// threads), then 15 s of it (CPU and wake-ups); "scenes": every scene of the game opened in turn, then
-/// the main menu, and the resident size after it.
+/// the main menu, and the resident size after it; "play": the scene alone, untouched, 5 s after its first
+/// frame, then 10 s of it (CPU and frames painted); "bare": a window of the game's size alone, one cleared
+/// frame painted, its resident size 10 s after it (what the game's own share is measured above).
 /// </summary>
 internal sealed class BenchProbe(string mode)
 {
@@ -21,6 +23,8 @@ internal sealed class BenchProbe(string mode)
     private static readonly TimeSpan IdleSpan = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan SceneStay = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan MenuSettle = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan PlaySettle = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan PlaySpan = TimeSpan.FromSeconds(10);
 
     private readonly Stopwatch clock = new();
     private readonly List<double> frameUs = new(MeasuredFrames);
@@ -33,8 +37,11 @@ internal sealed class BenchProbe(string mode)
     private IReadOnlyList<string> scenes = [];
     private int sceneIndex = -1;
     private string menu = "";
+    private string playName = "";
+    private Func<int> paints = () => 0;
+    private int paintsAtStart;
 
-    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes"];
+    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare"];
 
     public bool WantsVSync => mode != "windowed";
 
@@ -47,6 +54,16 @@ internal sealed class BenchProbe(string mode)
         scenes = gameScenes;
         menu = mainMenu;
     }
+
+    /// <summary>For "play": the scene's name in the figures and the window's count of painted frames.</summary>
+    public void AttachPlay(string sceneName, Func<int> paintCount)
+    {
+        playName = FigureName(sceneName);
+        paints = paintCount;
+    }
+
+    /// <summary>A scene's name as it stands in a figure's name: its last path part ("scena/WelcomePage" → "WelcomePage").</summary>
+    public static string FigureName(string sceneName) => sceneName[(sceneName.LastIndexOf('/') + 1)..];
 
     public void FirstFrame()
     {
@@ -73,6 +90,17 @@ internal sealed class BenchProbe(string mode)
                 return clock.Elapsed >= BootSpan;
             case "scenes":
                 return WalkScenes();
+            case "play":
+                if (!idleMeasuring && clock.Elapsed >= PlaySettle)
+                {
+                    idleMeasuring = true;
+                    cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    paintsAtStart = paints();
+                    clock.Restart();
+                }
+                return idleMeasuring && clock.Elapsed >= PlaySpan;
+            case "bare":
+                return clock.Elapsed >= IdleWarm;
             default:
                 if (!idleMeasuring && clock.Elapsed >= IdleWarm)
                 {
@@ -105,6 +133,15 @@ internal sealed class BenchProbe(string mode)
                 Print("rss-after-all-scenes-mb", ResidentMegabytes());
                 Print("pss-after-all-scenes-mb", ProportionalMegabytes());
                 Print("managed-heap-after-all-scenes-mb", GC.GetTotalMemory(false) / 1048576.0);
+                break;
+            case "play":
+                var span = Math.Max(1e-9, clock.Elapsed.TotalSeconds);
+                Print($"play-cpu-pct-{playName}", 100.0 * (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds / span);
+                Print($"play-paints-per-s-{playName}", (paints() - paintsAtStart) / span);
+                break;
+            case "bare":
+                Print("bare-window-rss-mb", ResidentMegabytes());
+                Print("bare-window-pss-mb", ProportionalMegabytes());
                 break;
             default:
                 var seconds = Math.Max(1e-9, clock.Elapsed.TotalSeconds);

@@ -11,8 +11,9 @@ namespace LetterMeadow.App.Bench;
 /// allocation of the stress scene, measured here; then, measured by copies of this program in a window
 /// (they need a display; see <see cref="BenchProbe"/>): the stress scene's windowed frame time, first
 /// frame and peak memory; the start at the loading bar (first frame, its CPU, the CPU until 10 s after
-/// it); the untouched main menu (memory, threads, idle CPU and wake-ups); and the memory after every
-/// scene of the game was opened in turn.
+/// it); a bare window's memory and the untouched main menu's (memory and its share above the bare
+/// window, threads, idle CPU and wake-ups); the memory after every scene of the game was opened in turn;
+/// and each scene a child plays in, alone in its window and untouched: its CPU and frames painted.
 /// </summary>
 internal static class Benchmark
 {
@@ -30,12 +31,22 @@ internal static class Benchmark
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");
             return 0;
         }
-        var ok = RunChild(["--bench-probe", "windowed", "--scene", "Stress"]);
-        ok &= RunChild(["--bench-probe", "boot"]);
-        ok &= RunChild(["--bench-probe", "idle", "--scene", SceneNames.MainMenu]);
-        ok &= RunChild(["--bench-probe", "scenes", "--scene", SceneNames.MainMenu]);
+        var figures = new Dictionary<string, double>();
+        var ok = RunChild(["--bench-probe", "windowed", "--scene", "Stress"], figures);
+        ok &= RunChild(["--bench-probe", "boot"], figures);
+        ok &= RunChild(["--bench-probe", "bare"], figures);
+        ok &= RunChild(["--bench-probe", "idle", "--scene", SceneNames.MainMenu], figures);
+        if (figures.TryGetValue("rss-mb", out var menu) && figures.TryGetValue("bare-window-rss-mb", out var bare))
+            BenchProbe.Print("rss-over-bare-mb", menu - bare);
+        ok &= RunChild(["--bench-probe", "scenes", "--scene", SceneNames.MainMenu], figures);
+        foreach (var scene in PlayedScenes()) ok &= RunChild(["--bench-probe", "play", "--scene", scene], figures);
         return ok ? 0 : 1;
     }
+
+    /// <summary>The scenes a child watches while playing: every scene of the game but the loading bar, the main menu and the parents' zone.</summary>
+    private static IEnumerable<string> PlayedScenes() =>
+        new LetterMeadowGame().Scenes.Scenes.Select(s => s.Name)
+            .Where(n => n is not (SceneNames.Loading or SceneNames.MainMenu or SceneNames.ParentsZone));
 
     private static void MeasureHeadless()
     {
@@ -66,7 +77,8 @@ internal static class Benchmark
         }
     }
 
-    private static bool RunChild(string[] args)
+    /// <summary>Runs a copy of this program with <paramref name="args"/>, prints its figures and adds them to <paramref name="figures"/>.</summary>
+    private static bool RunChild(string[] args, Dictionary<string, double> figures)
     {
         var data = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "bench-").FullName;
         try
@@ -80,7 +92,12 @@ internal static class Benchmark
             child.BeginErrorReadLine();
             string? line;
             while ((line = child.StandardOutput.ReadLine()) is not null)
-                if (line.Contains(": ", StringComparison.Ordinal) && char.IsAsciiLetterLower(line[0]) && line.Split(':')[0].Contains('-')) Console.WriteLine(line);
+            {
+                if (!line.Contains(": ", StringComparison.Ordinal) || !char.IsAsciiLetterLower(line[0]) || !line.Split(':')[0].Contains('-')) continue;
+                Console.WriteLine(line);
+                var (name, value) = (line[..line.IndexOf(':', StringComparison.Ordinal)], line[(line.IndexOf(':', StringComparison.Ordinal) + 2)..]);
+                if (double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)) figures[name] = v;
+            }
             child.WaitForExit();
             if (child.ExitCode != 0) Console.WriteLine($"# window run {string.Join(' ', args)} failed with exit code {child.ExitCode}");
             return child.ExitCode == 0;

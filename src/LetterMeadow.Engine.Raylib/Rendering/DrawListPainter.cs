@@ -29,11 +29,21 @@ internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
                     Scissor(clips[^1]);
                     continue;
             }
-            if (c.Tint.A <= 0f) continue;
+            if (c.Tint.A <= 0f || OutsideClip(in c, mapping)) continue;
             if (c.Kind == DrawKind.Quad) PaintQuad(in c, mapping);
             else if (c.Kind == DrawKind.Glyph) PaintGlyph(in c, mapping);
         }
         if (clips.Count > 1) Scissor(canvasClip);
+    }
+
+    /// <summary>True when the command cannot reach into the current clip (a partial paint skips most of the list so).</summary>
+    private bool OutsideClip(in DrawCommand c, LetterboxMapping mapping)
+    {
+        var (min, max) = DrawListDamage.Bounds(in c);
+        var a = mapping.ToWindow(min);
+        var b = mapping.ToWindow(max);
+        var clip = clips[^1];
+        return b.X < clip.X - 1 || b.Y < clip.Y - 1 || a.X > clip.X + clip.W + 1 || a.Y > clip.Y + clip.H + 1;
     }
 
     private void PushClip(in DrawCommand c, LetterboxMapping mapping)

@@ -3,10 +3,11 @@ using System.Runtime.InteropServices;
 namespace LetterMeadow.Engine.Rendering;
 
 /// <summary>
-/// Finds the part of the canvas that changed from the last painted draw list to the next: the bounds of
-/// the commands that differ, before and after. A change of the list's structure (a command more or
-/// less, another kind, another clip, another clear colour) is a change of the whole picture. A window
-/// backend uses it to paint only what changed.
+/// Finds the parts of the canvas that changed from the last painted draw list to the next: the bounds of
+/// the commands that differ, before and after, gathered into a few rectangles (things that change far
+/// apart, such as two balloons at either side, stay apart; those that overlap or lie close become one).
+/// A change of the list's structure (a command more or less, another kind, another clip, another clear
+/// colour) is a change of the whole picture. A window backend uses it to paint only what changed.
 /// </summary>
 public sealed class DrawListDamage
 {
@@ -16,23 +17,43 @@ public sealed class DrawListDamage
     /// <summary>Texture filtering reaches this far past a quad's edge, in reference pixels.</summary>
     private const float Margin = 2f;
 
+    /// <summary>
+    /// What painting one more rectangle costs beside its pixels, as an area in reference pixels (a pass over
+    /// the list and a copy to the screen): two rectangles become one when that covers less than this more.
+    /// </summary>
+    public const float RectangleCost = 96f * 96f;
+
+    /// <summary>At most this many rectangles: past it the two that cost least together become one.</summary>
+    public const int MaxRectangles = 12;
+
+    /// <summary>More changed commands than this are gathered into one bounding box at once (too many to sort out).</summary>
+    private const int MaxBoxes = 256;
+
     private DrawCommand[] previous = [];
     private int previousCount = -1;
     private Color previousClear;
+    private readonly List<(Vector2 Min, Vector2 Max)> boxes = [];
 
     /// <summary>Forgets the last picture: the next comparison reports the whole canvas.</summary>
     public void Reset() => previousCount = -1;
 
     /// <summary>
-    /// Compares <paramref name="list"/> with the list given last time and remembers it. Returns the changed
-    /// area in reference pixels (top-left, bottom-right), or null when the whole picture changed.
+    /// True when every change of the last comparison was a picture growing or shrinking along one edge
+    /// (a filling bar), false when anything else changed or nothing did.
     /// </summary>
-    public (Vector2 Min, Vector2 Max)? Compare(DrawList list)
+    public bool OnlyEdgesMoved { get; private set; }
+
+    /// <summary>
+    /// Compares <paramref name="list"/> with the list given last time and remembers it. Returns the changed
+    /// areas in reference pixels (top-left, bottom-right; none when nothing changed; they may overlap only
+    /// where merging them would have cost more), or null when the whole picture changed.
+    /// </summary>
+    public IReadOnlyList<(Vector2 Min, Vector2 Max)>? Compare(DrawList list)
     {
         var commands = list.Commands;
         var whole = previousCount != commands.Length || list.ClearColor != previousClear;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
+        boxes.Clear();
+        var onlyEdges = true;
         for (var i = 0; !whole && i < commands.Length; i++)
         {
             ref readonly var now = ref commands[i];
@@ -45,21 +66,70 @@ public sealed class DrawListDamage
             }
             if (GrownAlongOneEdge(in before, in now, out var stripMin, out var stripMax))
             {
-                min = Vector2.Min(min, stripMin);
-                max = Vector2.Max(max, stripMax);
+                Add(stripMin, stripMax);
                 continue;
             }
-            Grow(in before, ref min, ref max);
-            Grow(in now, ref min, ref max);
+            onlyEdges = false;
+            var (a0, a1) = Bounds(in before);
+            var (b0, b1) = Bounds(in now);
+            Add(a0 - new Vector2(Margin), a1 + new Vector2(Margin));
+            Add(b0 - new Vector2(Margin), b1 + new Vector2(Margin));
         }
         if (previous.Length < commands.Length) previous = new DrawCommand[Math.Max(commands.Length, previous.Length * 2)];
         commands.CopyTo(previous);
         previousCount = commands.Length;
         previousClear = list.ClearColor;
+        OnlyEdgesMoved = !whole && onlyEdges && boxes.Count > 0;
         if (whole) return null;
-        if (min.X > max.X) return (Vector2.Zero, Vector2.Zero);
-        return (min - new Vector2(Margin), max + new Vector2(Margin));
+        Merge();
+        return boxes;
     }
+
+    private void Add(Vector2 min, Vector2 max)
+    {
+        if (boxes.Count < MaxBoxes)
+        {
+            boxes.Add((min, max));
+            return;
+        }
+        var (m0, m1) = boxes[0];
+        foreach (var (b0, b1) in boxes)
+        {
+            m0 = Vector2.Min(m0, b0);
+            m1 = Vector2.Max(m1, b1);
+        }
+        boxes.Clear();
+        boxes.Add((Vector2.Min(m0, min), Vector2.Max(m1, max)));
+    }
+
+    /// <summary>
+    /// Joins rectangles while that is cheaper than painting them apart (see <see cref="RectangleCost"/>),
+    /// then, while there are more than <see cref="MaxRectangles"/>, the pair whose union adds least.
+    /// </summary>
+    private void Merge()
+    {
+        while (boxes.Count > 1)
+        {
+            var best = float.MaxValue;
+            var (bi, bj) = (-1, -1);
+            for (var i = 0; i < boxes.Count; i++)
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    var extra = Area(Vector2.Min(boxes[i].Min, boxes[j].Min), Vector2.Max(boxes[i].Max, boxes[j].Max))
+                        - Area(boxes[i].Min, boxes[i].Max) - Area(boxes[j].Min, boxes[j].Max);
+                    if (extra < best)
+                    {
+                        best = extra;
+                        (bi, bj) = (i, j);
+                    }
+                }
+            if (best > RectangleCost && boxes.Count <= MaxRectangles) break;
+            boxes[bi] = (Vector2.Min(boxes[bi].Min, boxes[bj].Min), Vector2.Max(boxes[bi].Max, boxes[bj].Max));
+            boxes.RemoveAt(bj);
+        }
+    }
+
+    private static float Area(Vector2 min, Vector2 max) => MathF.Max(0, max.X - min.X) * MathF.Max(0, max.Y - min.Y);
 
     /// <summary>
     /// A filling bar: the same picture, as an upright rectangle that kept three of its edges and the same
@@ -112,16 +182,14 @@ public sealed class DrawListDamage
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in b)));
 
-    private static void Grow(in DrawCommand c, ref Vector2 min, ref Vector2 max)
+    /// <summary>What a command may paint, in reference pixels (a glyph: a generous box around its pen).</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(in DrawCommand c)
     {
         if (c.Kind == DrawKind.Glyph)
         {
             var reach = new Vector2(c.Size * GlyphReach);
-            min = Vector2.Min(min, c.P0 - reach);
-            max = Vector2.Max(max, c.P0 + reach);
-            return;
+            return (c.P0 - reach, c.P0 + reach);
         }
-        min = Vector2.Min(min, Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3)));
-        max = Vector2.Max(max, Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3)));
+        return (Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3)), Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3)));
     }
 }

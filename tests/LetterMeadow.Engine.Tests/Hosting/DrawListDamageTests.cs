@@ -23,18 +23,18 @@ public sealed class DrawListDamageTests
         var damage = new DrawListDamage();
         Assert.Null(damage.Compare(List(400)));
         // Unchanged: nothing to paint.
-        var same = damage.Compare(List(400));
-        Assert.NotNull(same);
-        Assert.Equal(same.Value.Min, same.Value.Max);
+        Assert.Empty(damage.Compare(List(400))!);
         // The bar grew (same picture under every pixel): the strip between its old and new end, with a
         // small margin for filtering; the text is not touched.
-        var grown = damage.Compare(List(420))!.Value;
+        var grown = Assert.Single(damage.Compare(List(420))!);
+        Assert.True(damage.OnlyEdgesMoved);
         Assert.InRange(grown.Min.X, 395, 400);
         Assert.InRange(grown.Max.X, 420, 425);
         Assert.InRange(grown.Min.Y, 595, 600);
         Assert.InRange(grown.Max.Y, 640, 645);
         // Stretched instead (another texture pixel under each point): the old and the new bar.
-        var stretched = damage.Compare(List(440, stretch: true))!.Value;
+        var stretched = Assert.Single(damage.Compare(List(440, stretch: true))!);
+        Assert.False(damage.OnlyEdgesMoved);
         Assert.InRange(stretched.Min.X, 295, 300);
         Assert.InRange(stretched.Max.X, 440, 445);
         damage.Compare(List(420));
