@@ -27,8 +27,11 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
     private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
 
-    /// <summary>A partial paint of at most this share of the canvas is a small change (see <see cref="Present"/>).</summary>
-    private const double SmallChangeShare = 0.05;
+    /// <summary>
+    /// A partial paint of at most this share of the canvas is a small change (see <see cref="Present"/>): a
+    /// swinging tail, a filling bar; a single balloon or a letter tile is larger.
+    /// </summary>
+    private const double SmallChangeShare = 0.025;
 
     /// <summary>Input this recent keeps the full frame rate for small changes.</summary>
     private static readonly TimeSpan SteeredFor = TimeSpan.FromSeconds(1);
@@ -271,11 +274,11 @@ public sealed class RaylibWindow : IWindowBackend
             if (!whole && subBuffer is not null && ChangedRectangles(areas, mapping))
             {
                 if (parts.Count > 0) PaintParts(drawList, mapping, height);
-                // A small change that nobody is steering and that only fills or empties a bar moves a pixel or
-                // two a frame: half the frame rate shows it as smoothly. Anything that moves, or a change under
-                // a finger or the keys, keeps the full rate.
+                // A small change that nobody is steering (a filling bar, a swinging tail) moves a pixel or two a
+                // frame: half the frame rate shows it as smoothly. Larger moving things (the game's balloons,
+                // tiles, trains), or a change under a finger or the keys, keep the full rate.
                 var small = PartsArea() <= CanvasRectangle(mapping).W * (long)CanvasRectangle(mapping).H * SmallChangeShare;
-                WaitForNextFrame(small && damage.OnlyEdgesMoved && now - lastInput > SteeredFor ? 2 : 1);
+                WaitForNextFrame(small && now - lastInput > SteeredFor ? 2 : 1);
             }
             else
             {

@@ -38,12 +38,6 @@ public sealed class DrawListDamage
     public void Reset() => previousCount = -1;
 
     /// <summary>
-    /// True when every change of the last comparison was a picture growing or shrinking along one edge
-    /// (a filling bar), false when anything else changed or nothing did.
-    /// </summary>
-    public bool OnlyEdgesMoved { get; private set; }
-
-    /// <summary>
     /// Compares <paramref name="list"/> with the list given last time and remembers it. Returns the changed
     /// areas in reference pixels (top-left, bottom-right; none when nothing changed; they may overlap only
     /// where merging them would have cost more), or null when the whole picture changed.
@@ -53,7 +47,6 @@ public sealed class DrawListDamage
         var commands = list.Commands;
         var whole = previousCount != commands.Length || list.ClearColor != previousClear;
         boxes.Clear();
-        var onlyEdges = true;
         for (var i = 0; !whole && i < commands.Length; i++)
         {
             ref readonly var now = ref commands[i];
@@ -69,7 +62,6 @@ public sealed class DrawListDamage
                 Add(stripMin, stripMax);
                 continue;
             }
-            onlyEdges = false;
             var (a0, a1) = Bounds(in before);
             var (b0, b1) = Bounds(in now);
             Add(a0 - new Vector2(Margin), a1 + new Vector2(Margin));
@@ -79,7 +71,6 @@ public sealed class DrawListDamage
         commands.CopyTo(previous);
         previousCount = commands.Length;
         previousClear = list.ClearColor;
-        OnlyEdgesMoved = !whole && onlyEdges && boxes.Count > 0;
         if (whole) return null;
         Merge();
         return boxes;

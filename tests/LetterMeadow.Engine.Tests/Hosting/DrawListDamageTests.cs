@@ -27,14 +27,12 @@ public sealed class DrawListDamageTests
         // The bar grew (same picture under every pixel): the strip between its old and new end, with a
         // small margin for filtering; the text is not touched.
         var grown = Assert.Single(damage.Compare(List(420))!);
-        Assert.True(damage.OnlyEdgesMoved);
         Assert.InRange(grown.Min.X, 395, 400);
         Assert.InRange(grown.Max.X, 420, 425);
         Assert.InRange(grown.Min.Y, 595, 600);
         Assert.InRange(grown.Max.Y, 640, 645);
         // Stretched instead (another texture pixel under each point): the old and the new bar.
         var stretched = Assert.Single(damage.Compare(List(440, stretch: true))!);
-        Assert.False(damage.OnlyEdgesMoved);
         Assert.InRange(stretched.Min.X, 295, 300);
         Assert.InRange(stretched.Max.X, 440, 445);
         damage.Compare(List(420));
@@ -43,5 +41,39 @@ public sealed class DrawListDamageTests
         Assert.Null(damage.Compare(List(420, withText: false, clip: true)));
         damage.Reset();
         Assert.Null(damage.Compare(List(420, withText: false, clip: true)));
+    }
+
+    private static DrawList Movers(params Vector2[] at)
+    {
+        var list = new DrawList();
+        list.AddQuad(0, new(0, 0), new(1280, 0), new(1280, 800), new(0, 800), Vector2.Zero, Vector2.One, Color.White);
+        foreach (var p in at) list.AddQuad(5, p, p + new Vector2(100, 0), p + new Vector2(100, 130), p + new Vector2(0, 130), Vector2.Zero, Vector2.One, Color.White);
+        list.Seal();
+        return list;
+    }
+
+    [Fact]
+    public void Things_that_move_far_apart_are_separate_rectangles_and_close_ones_one()
+    {
+        var damage = new DrawListDamage();
+        damage.Compare(Movers(new(100, 500), new(1000, 100), new(1100, 120)));
+        // Each rose 4 px: the far one is a rectangle of its own, the two beside each other one between them.
+        var rects = damage.Compare(Movers(new(100, 496), new(1000, 96), new(1100, 116)))!;
+        Assert.Equal(2, rects.Count);
+        var lone = Assert.Single(rects, r => r.Min.X < 500);
+        Assert.InRange(lone.Min.X, 95, 100);
+        Assert.InRange(lone.Max.X, 200, 205);
+        Assert.InRange(lone.Min.Y, 491, 496);
+        Assert.InRange(lone.Max.Y, 630, 635);
+        var pair = Assert.Single(rects, r => r.Min.X > 500);
+        Assert.InRange(pair.Min.X, 995, 1000);
+        Assert.InRange(pair.Max.X, 1200, 1205);
+        // Many changes at once stay within the rectangle limit and still cover each of them.
+        var many = Enumerable.Range(0, 40).Select(i => new Vector2(i % 8 * 160, i / 8 * 160)).ToArray();
+        damage.Compare(Movers(many));
+        var moved = damage.Compare(Movers([.. many.Select(p => p + new Vector2(0, 3))]))!;
+        Assert.InRange(moved.Count, 1, DrawListDamage.MaxRectangles);
+        foreach (var p in many)
+            Assert.Contains(moved, r => r.Min.X <= p.X && r.Min.Y <= p.Y && r.Max.X >= p.X + 100 && r.Max.Y >= p.Y + 133);
     }
 }
