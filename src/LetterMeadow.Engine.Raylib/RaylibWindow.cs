@@ -27,11 +27,17 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
     private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>A partial paint of at most this share of the canvas is a small change (see <see cref="Present"/>).</summary>
+    private const double SmallChangeShare = 0.05;
+
     /// <summary>
-    /// A partial paint of at most this share of the canvas is a small change (see <see cref="Present"/>): a
-    /// swinging tail, a filling bar; a single balloon or a letter tile is larger.
+    /// A change is slow when nothing in it moves faster than this, in reference pixels a second, at its
+    /// centre (a swinging tail turns about its root; a rising balloon or a dragged tile moves faster) …
     /// </summary>
-    private const double SmallChangeShare = 0.025;
+    private const float SlowCentreSpeed = 60f;
+
+    /// <summary>… and at its farthest-moving corner.</summary>
+    private const float SlowCornerSpeed = 150f;
 
     /// <summary>Input this recent keeps the full frame rate for small changes.</summary>
     private static readonly TimeSpan SteeredFor = TimeSpan.FromSeconds(1);
@@ -57,7 +63,8 @@ public sealed class RaylibWindow : IWindowBackend
     private bool disposed;
     private bool inputPolled;
     private TimeSpan? lastBegin;
-    private TimeSpan lastPresentEnd;
+    /// <summary>When the last frame was due: the frame rate is kept from one to the next, whatever a frame's work took.</summary>
+    private TimeSpan lastTick;
     private TimeSpan lastActivity;
     private TimeSpan lastPaint;
     private ulong lastHash;
@@ -274,15 +281,19 @@ public sealed class RaylibWindow : IWindowBackend
             if (!whole && subBuffer is not null && ChangedRectangles(areas, mapping))
             {
                 if (parts.Count > 0) PaintParts(drawList, mapping, height);
-                // A small change that nobody is steering (a filling bar, a swinging tail) moves a pixel or two a
-                // frame: half the frame rate shows it as smoothly. Larger moving things (the game's balloons,
-                // tiles, trains), or a change under a finger or the keys, keep the full rate.
+                // A small, slow change that nobody is steering (a filling bar, a swinging tail) moves a pixel or
+                // two a frame: half the frame rate shows it as smoothly. Moving game objects (balloons, tiles,
+                // trains), or a change under a finger or the keys, keep the full rate.
                 var small = PartsArea() <= CanvasRectangle(mapping).W * (long)CanvasRectangle(mapping).H * SmallChangeShare;
-                WaitForNextFrame(small && now - lastInput > SteeredFor ? 2 : 1);
+                var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
+                var slow = damage.LargestStep.Centre / seconds <= SlowCentreSpeed && damage.LargestStep.Corner / seconds <= SlowCornerSpeed;
+                WaitForNextFrame(small && slow && now - lastInput > SteeredFor ? 2 : 1);
             }
             else
             {
+                // raylib's EndDrawing held the frame rate.
                 Paint(drawList, mapping);
+                lastTick = clock.Elapsed;
             }
             lastHash = drawList.ContentHash;
             lastWidth = width;
@@ -300,7 +311,6 @@ public sealed class RaylibWindow : IWindowBackend
             if (textures.Trim()) NativeMemory.Trim();
         }
         inputPolled = true;
-        lastPresentEnd = clock.Elapsed;
     }
 
     public void RequestRepaint() => repaintWanted = true;
@@ -411,10 +421,12 @@ public sealed class RaylibWindow : IWindowBackend
     {
         var start = clock.Elapsed;
         var idle = IsIdle;
-        var deadline = idle
-            ? start + TimeSpan.FromSeconds(Math.Clamp(SecondsUntilDue, 0, 3600))
-            : lastPresentEnd + TimeSpan.FromSeconds(frames / (double)Math.Max(1, options.TargetFps));
+        var frame = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.TargetFps));
+        var deadline = idle ? start + TimeSpan.FromSeconds(Math.Clamp(SecondsUntilDue, 0, 3600)) : lastTick + frame * frames;
+        // A frame that ran late starts the count again rather than hurrying the next ones.
+        if (deadline < start - frame) deadline = start;
         var polled = false;
+        var cutShort = idle;
         while (true)
         {
             var remaining = deadline - clock.Elapsed;
@@ -425,14 +437,17 @@ public sealed class RaylibWindow : IWindowBackend
             if (InputStirred())
             {
                 lastActivity = lastInput = clock.Elapsed;
+                cutShort = true;
                 break;
             }
             if (stirred && events.WaitsOnConnection && clock.Elapsed - lastPaint >= StirredRepaintGap)
             {
                 repaintWanted = true;
+                cutShort = true;
                 break;
             }
         }
+        lastTick = cutShort ? clock.Elapsed : deadline;
         if (!polled) PollInput();
         waited += clock.Elapsed - start;
     }

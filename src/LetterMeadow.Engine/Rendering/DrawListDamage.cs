@@ -38,6 +38,13 @@ public sealed class DrawListDamage
     public void Reset() => previousCount = -1;
 
     /// <summary>
+    /// How far, in reference pixels, the changed commands of the last comparison moved at most: their
+    /// centres and their farthest-moving corners (a filling bar, a new tint or a new letter in the same
+    /// place move nothing). A window paints slow changes (a swinging tail) less often than moving game objects.
+    /// </summary>
+    public (float Centre, float Corner) LargestStep { get; private set; }
+
+    /// <summary>
     /// Compares <paramref name="list"/> with the list given last time and remembers it. Returns the changed
     /// areas in reference pixels (top-left, bottom-right; none when nothing changed; they may overlap only
     /// where merging them would have cost more), or null when the whole picture changed.
@@ -47,6 +54,7 @@ public sealed class DrawListDamage
         var commands = list.Commands;
         var whole = previousCount != commands.Length || list.ClearColor != previousClear;
         boxes.Clear();
+        var (centreStep, cornerStep) = (0f, 0f);
         for (var i = 0; !whole && i < commands.Length; i++)
         {
             ref readonly var now = ref commands[i];
@@ -62,6 +70,9 @@ public sealed class DrawListDamage
                 Add(stripMin, stripMax);
                 continue;
             }
+            var (centre, corner) = Step(in before, in now);
+            centreStep = MathF.Max(centreStep, centre);
+            cornerStep = MathF.Max(cornerStep, corner);
             var (a0, a1) = Bounds(in before);
             var (b0, b1) = Bounds(in now);
             Add(a0 - new Vector2(Margin), a1 + new Vector2(Margin));
@@ -71,6 +82,7 @@ public sealed class DrawListDamage
         commands.CopyTo(previous);
         previousCount = commands.Length;
         previousClear = list.ClearColor;
+        LargestStep = (centreStep, cornerStep);
         if (whole) return null;
         Merge();
         return boxes;
@@ -172,6 +184,16 @@ public sealed class DrawListDamage
 
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in b)));
+
+    /// <summary>How far a command's centre and its farthest-moving corner (a glyph: its pen) moved.</summary>
+    private static (float Centre, float Corner) Step(in DrawCommand a, in DrawCommand b)
+    {
+        if (a.Kind == DrawKind.Glyph) return (Vector2.Distance(a.P0, b.P0), Vector2.Distance(a.P0, b.P0));
+        var centre = Vector2.Distance((a.P0 + a.P2) * 0.5f, (b.P0 + b.P2) * 0.5f);
+        var corner = MathF.Max(MathF.Max(Vector2.Distance(a.P0, b.P0), Vector2.Distance(a.P1, b.P1)),
+            MathF.Max(Vector2.Distance(a.P2, b.P2), Vector2.Distance(a.P3, b.P3)));
+        return (centre, corner);
+    }
 
     /// <summary>What a command may paint, in reference pixels (a glyph: a generous box around its pen).</summary>
     public static (Vector2 Min, Vector2 Max) Bounds(in DrawCommand c)
