@@ -157,7 +157,7 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>Makes a texture drawable by its id; its file is loaded the first time it is drawn.</summary>
     public void Register(Texture texture) => textures.Register(texture);
 
-    /// <summary>Makes a font drawable by its id; its atlas is rasterised the first time a glyph is drawn.</summary>
+    /// <summary>Makes a font drawable by its id; its atlas is rasterised the first time a glyph is drawn, with the glyphs drawn.</summary>
     public void Register(FontAsset font) => fonts.Register(font);
 
     public void Resize(int width, int height)
@@ -277,6 +277,7 @@ public sealed class RaylibWindow : IWindowBackend
         {
             var mapping = LetterboxMapping.ForWindow(width, height);
             var whole = repaintWanted || width != lastWidth || height != lastHeight;
+            fonts.Prepare(drawList.Commands);
             var areas = damage.Compare(drawList);
             if (!whole && subBuffer is not null && ChangedRectangles(areas, mapping))
             {

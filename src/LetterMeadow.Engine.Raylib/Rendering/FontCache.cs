@@ -4,32 +4,96 @@ using LetterMeadow.Engine.Services;
 namespace LetterMeadow.Engine.Raylib;
 
 /// <summary>
-/// Font atlases by <see cref="FontAsset.Id"/>, rasterised on first use. A font that cannot be loaded is
+/// Font atlases by <see cref="FontAsset.Id"/>, rasterised on first use with only the blocks of code points
+/// drawn so far (see <see cref="FontCharset"/>); <see cref="Prepare"/> rasterises a font again, once per
+/// frame at most, when the frame draws a glyph of a block its atlas lacks. A font that cannot be loaded is
 /// logged once and its glyphs are drawn as nothing.
 /// </summary>
 internal sealed class FontCache(Func<int, FontAsset?>? resolve) : IDisposable
 {
+    private sealed class Entry(FontAsset asset, HashSet<int> available)
+    {
+        public FontAsset Asset { get; } = asset;
+
+        /// <summary>The code points of <see cref="FontCharset"/> the font has.</summary>
+        public HashSet<int> Available { get; } = available;
+
+        /// <summary>The code points in the atlas, or wanted in the next one.</summary>
+        public SortedSet<int> Wanted { get; } = [.. FontCharset.Always];
+
+        public LoadedFont? Loaded { get; set; }
+        public bool Stale { get; set; } = true;
+        public bool Failed { get; set; }
+    }
+
     private readonly Dictionary<int, FontAsset> known = [];
-    private readonly Dictionary<int, LoadedFont?> loaded = [];
+    private readonly Dictionary<int, Entry?> entries = [];
+    private readonly List<Entry> stale = [];
 
     public void Register(FontAsset font) => known[font.Id] = font;
 
+    /// <summary>Code points in the atlas of every font (for tests and the benchmark's notes).</summary>
+    public int GlyphCount => entries.Values.Sum(e => e?.Loaded?.Handle.GlyphCount ?? 0);
+
+    /// <summary>
+    /// Makes sure every glyph of <paramref name="commands"/> that its font has is in that font's atlas,
+    /// rasterising a font again (at most once) where it is not. Call before painting them.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind != DrawKind.Glyph || c.Codepoint <= ' ') continue;
+            var entry = Find(c.ResourceId);
+            if (entry is null || entry.Wanted.Contains(c.Codepoint) || !entry.Available.Contains(c.Codepoint)) continue;
+            foreach (var member in FontCharset.BlockOf(c.Codepoint) ?? [])
+                if (entry.Available.Contains(member)) entry.Wanted.Add(member);
+            if (!entry.Stale)
+            {
+                entry.Stale = true;
+                stale.Add(entry);
+            }
+        }
+        foreach (var entry in stale) Rasterise(entry);
+        stale.Clear();
+    }
+
     public LoadedFont? Get(int id)
     {
-        if (loaded.TryGetValue(id, out var entry)) return entry;
+        var entry = Find(id);
+        if (entry is null) return null;
+        if (entry.Stale && !entry.Failed) Rasterise(entry);
+        return entry.Loaded;
+    }
+
+    private Entry? Find(int id)
+    {
+        if (entries.TryGetValue(id, out var entry)) return entry;
         if (!known.TryGetValue(id, out var font)) font = resolve?.Invoke(id);
-        if (font == null)
-            Log.Line($"no font is known by id {id}: its glyphs are drawn as nothing");
-        else
-        {
-            var handle = FontHandle.Load(font.FilePath, FontCharset.BaseSize, FontCharset.For(font.Metrics));
-            if (handle == null)
-                Log.Line($"cannot load font {font.ResourcePath} from {font.FilePath}: its glyphs are drawn as nothing");
-            else
-                entry = new LoadedFont(handle, PixelHeightPerEm(font));
-        }
-        loaded[id] = entry;
+        if (font == null) Log.Line($"no font is known by id {id}: its glyphs are drawn as nothing");
+        else entry = new Entry(font, [.. FontCharset.For(font.Metrics)]);
+        entries[id] = entry;
         return entry;
+    }
+
+    private static void Rasterise(Entry entry)
+    {
+        entry.Stale = false;
+        if (entry.Failed) return;
+        var handle = FontHandle.Load(entry.Asset.FilePath, FontCharset.BaseSize, [.. entry.Wanted]);
+        if (handle == null)
+        {
+            Log.Line($"cannot load font {entry.Asset.ResourcePath} from {entry.Asset.FilePath}: its glyphs are drawn as nothing");
+            entry.Failed = true;
+            entry.Loaded?.Handle.Dispose();
+            entry.Loaded = null;
+            return;
+        }
+        var old = entry.Loaded;
+        entry.Loaded = new LoadedFont(handle, old?.PixelHeightPerEm ?? PixelHeightPerEm(entry.Asset));
+        // Glyphs of the old atlas may still wait in raylib's batch.
+        if (old != null) Raylib_cs.Rlgl.DrawRenderBatchActive();
+        old?.Handle.Dispose();
     }
 
     /// <summary>
@@ -46,7 +110,7 @@ internal sealed class FontCache(Func<int, FontAsset?>? resolve) : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in loaded.Values) entry?.Handle.Dispose();
-        loaded.Clear();
+        foreach (var entry in entries.Values) entry?.Loaded?.Handle.Dispose();
+        entries.Clear();
     }
 }

@@ -2,13 +2,30 @@ using LetterMeadow.Engine.Typography;
 
 namespace LetterMeadow.Engine.Raylib;
 
-/// <summary>The code points rasterised into every font atlas: Latin, Latin-1, Arabic and its presentation forms.</summary>
+/// <summary>
+/// The code points a font atlas may hold: Latin, Latin-1, Arabic and its presentation forms, in blocks
+/// (capitals, small letters, digits and punctuation, …). An atlas holds only the blocks drawn so far: the
+/// first glyph of a block drawn brings its whole block in, so a new word rarely makes a new atlas.
+/// </summary>
 internal static class FontCharset
 {
     /// <summary>Atlas glyph height in pixels; big letters drawn from it stay crisp.</summary>
     public const int BaseSize = 64;
 
-    public static readonly int[] Codepoints = Build();
+    public static readonly int[][] Blocks = BuildBlocks();
+
+    public static readonly int[] Codepoints = [.. Blocks.SelectMany(b => b)];
+
+    /// <summary>What every atlas holds from the start: the space and the question mark raylib draws for a code point it lacks.</summary>
+    public static readonly int[] Always = [' ', '?'];
+
+    /// <summary>The block holding <paramref name="codepoint"/>, or null when no atlas ever holds it.</summary>
+    public static int[]? BlockOf(int codepoint)
+    {
+        foreach (var b in Blocks)
+            if (codepoint >= b[0] && codepoint <= b[^1] && Array.IndexOf(b, codepoint) >= 0) return b;
+        return null;
+    }
 
     /// <summary>
     /// The code points of <see cref="Codepoints"/> that the font really has: raylib would otherwise give
@@ -22,24 +39,24 @@ internal static class FontCharset
         return have.Count > 0 ? [.. have] : Codepoints;
     }
 
-    private static int[] Build()
+    private static int[][] BuildBlocks()
     {
-        var list = new List<int>();
-        AddRange(list, 32, 126);
-        AddRange(list, 160, 255);
-        // From the Arabic block only what shaped text still holds: punctuation, marks and digits; letters
-        // arrive as presentation forms.
-        list.AddRange([0x060C, 0x061B, 0x061F, 0x0640]);
-        AddRange(list, 0x064B, 0x0652);
-        AddRange(list, 0x0660, 0x0669);
-        list.Add(0x0670);
-        AddRange(list, 0xFE70, 0xFEFF);
-        list.AddRange([0x2026, 0x201C, 0x201D, 0x2018, 0x2019, 0x2013, 0x2014]);
-        return [.. list];
-    }
-
-    private static void AddRange(List<int> list, int first, int last)
-    {
-        for (var c = first; c <= last; c++) list.Add(c);
+        int[] Range(int first, int last) => [.. Enumerable.Range(first, last - first + 1)];
+        return
+        [
+            Range(32, 64),
+            Range(65, 90),
+            Range(91, 96),
+            Range(97, 122),
+            Range(123, 126),
+            Range(160, 255),
+            // From the Arabic block only what shaped text still holds: punctuation, marks and digits; letters
+            // arrive as presentation forms.
+            [0x060C, 0x061B, 0x061F, 0x0640],
+            [.. Range(0x064B, 0x0652), 0x0670],
+            Range(0x0660, 0x0669),
+            Range(0xFE70, 0xFEFF),
+            [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026],
+        ];
     }
 }
