@@ -70,6 +70,7 @@ public sealed class RaylibWindow : IWindowBackend
     private ulong lastHash;
     private int lastWidth, lastHeight;
     private bool repaintWanted = true;
+    private bool trimmedWhenStill;
     private Vector2 lastMouse;
     private bool lastButtons, lastFocused, lastOnScreen;
     private TimeSpan waited;
@@ -271,7 +272,11 @@ public sealed class RaylibWindow : IWindowBackend
         var (width, height) = Size;
         var changed = repaintWanted || drawList.ContentHash == 0 || drawList.ContentHash != lastHash
             || width != lastWidth || height != lastHeight;
-        if (changed) lastActivity = now;
+        if (changed)
+        {
+            lastActivity = now;
+            trimmedWhenStill = false;
+        }
 
         if (changed)
         {
@@ -304,6 +309,13 @@ public sealed class RaylibWindow : IWindowBackend
         }
         else
         {
+            if (IsIdle && !trimmedWhenStill)
+            {
+                // What loading the picture left free in the C heap (decoded files, the driver's scratch) goes
+                // back to the system once the window is still.
+                trimmedWhenStill = true;
+                NativeMemory.Trim();
+            }
             WaitForNextFrame();
         }
         if (now - lastTrim >= TrimInterval)
