@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Org.BouncyCastle.Crypto.Digests;
 
 namespace LetterMeadow.Engine.Services;
 
@@ -76,7 +76,12 @@ public static class DeviceIdentifier
 
     private static string Hash(string salt, string id)
     {
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(salt + id));
+        // In managed code: the runtime's SHA-256 would load the system's crypto library for this one digest.
+        var input = Encoding.UTF8.GetBytes(salt + id);
+        var sha = new Sha256Digest();
+        sha.BlockUpdate(input, 0, input.Length);
+        var digest = new byte[sha.GetDigestSize()];
+        sha.DoFinal(digest, 0);
         return Convert.ToHexStringLower(digest.AsSpan(0, 20));
     }
 

@@ -1,7 +1,8 @@
-using System.Security.Cryptography;
 using System.Text;
 using LetterMeadow.Engine.Services;
 using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Digests;
+using Org.BouncyCastle.Crypto.Generators;
 using Org.BouncyCastle.Crypto.Engines;
 using Org.BouncyCastle.Crypto.Modes;
 using Org.BouncyCastle.Crypto.Paddings;
@@ -29,7 +30,23 @@ public sealed class DESEncryption : IEncryption
     {
         ArgumentNullException.ThrowIfNull(plainText);
         ArgumentException.ThrowIfNullOrEmpty(password);
-        return Encrypt(plainText, password, RandomNumberGenerator.GetBytes(VectorLength));
+        return Encrypt(plainText, password, NewVector());
+    }
+
+    /// <summary>
+    /// Eight bytes from the system's secure random source. A new Guid's random bits come from it through the
+    /// runtime's own native layer; the crypto classes' generator would load the system's crypto library
+    /// (3.5 MiB resident, and its start-up) for these few bytes. Bytes 6 to 9 carry the Guid's version and
+    /// variant and are left out.
+    /// </summary>
+    private static byte[] NewVector()
+    {
+        Span<byte> guid = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(guid);
+        var vector = new byte[VectorLength];
+        guid[..6].CopyTo(vector);
+        guid[10..12].CopyTo(vector.AsSpan(6));
+        return vector;
     }
 
     /// <summary>The stored form with a given vector; the public form draws a new one for every write.</summary>
@@ -71,7 +88,9 @@ public sealed class DESEncryption : IEncryption
 
     private static PaddedBufferedBlockCipher CreateCipher(bool forEncryption, string password, byte[] vector)
     {
-        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), vector, Iterations, HashAlgorithmName.SHA1, KeyLength);
+        var derive = new Pkcs5S2ParametersGenerator(new Sha1Digest());
+        derive.Init(Encoding.UTF8.GetBytes(password), vector, Iterations);
+        var key = ((KeyParameter)derive.GenerateDerivedMacParameters(KeyLength * 8)).GetKey();
         var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new DesEngine()), new Pkcs7Padding());
         cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), vector));
         return cipher;

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Org.BouncyCastle.Crypto.Digests;
 using System.Text;
 
 namespace LetterMeadow.Storage;
@@ -44,9 +44,13 @@ public static class SecurePrefs
     public static string GenerateMD5(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        // Not for secrecy: the stored entries are named by this hash, so it stays MD5 to find them again.
-#pragma warning disable CA5351
-        return Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)));
-#pragma warning restore CA5351
+        // Not for secrecy: the stored entries are named by this hash, so it stays MD5 to find them again. In
+        // managed code, as the cipher: the runtime's would load the system's crypto library for it.
+        var input = Encoding.UTF8.GetBytes(text);
+        var md5 = new MD5Digest();
+        md5.BlockUpdate(input, 0, input.Length);
+        var digest = new byte[md5.GetDigestSize()];
+        md5.DoFinal(digest, 0);
+        return Convert.ToHexString(digest);
     }
 }
