@@ -37,9 +37,11 @@ public sealed record WindowOptions
 
     /// <summary>
     /// Threads of Mesa's software renderer, when that is the GL driver and LP_NUM_THREADS is not set
-    /// (0: the driver's own choice, one per core). Four paint a full 1920×1200 frame in time for 60 fps.
+    /// (0: the driver's own choice, one per core). Every thread is woken for every paint, however small:
+    /// while a game plays (small parts painted 60 times a second) two cost a fifth less than four. The
+    /// price is a whole repaint (a scene opening) of about 11 ms instead of 7.6 at 1280×800.
     /// </summary>
-    public int SoftwareRendererThreads { get; init; } = 4;
+    public int SoftwareRendererThreads { get; init; } = 2;
 
     /// <summary>
     /// Bytes of textures held at most (beyond the frame being painted): past it, those drawn longest ago
