@@ -27,9 +27,6 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>A wake-up from the window system without input repaints at most this often (an uncovered window).</summary>
     private static readonly TimeSpan StirredRepaintGap = TimeSpan.FromMilliseconds(250);
 
-    /// <summary>A partial paint of at most this share of the canvas is a small change (see <see cref="Present"/>).</summary>
-    private const double SmallChangeShare = 0.05;
-
     /// <summary>
     /// A change is slow when nothing in it moves faster than this, in reference pixels a second, at its
     /// centre (a swinging tail turns about its root; a rising balloon or a dragged tile moves faster) …
@@ -39,7 +36,7 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>… and at its farthest-moving corner.</summary>
     private const float SlowCornerSpeed = 150f;
 
-    /// <summary>Input this recent keeps the full frame rate for small changes.</summary>
+    /// <summary>Input this recent keeps the full frame rate for slow changes.</summary>
     private static readonly TimeSpan SteeredFor = TimeSpan.FromSeconds(1);
 
     /// <summary>How often the textures held are checked against their budget.</summary>
@@ -287,13 +284,12 @@ public sealed class RaylibWindow : IWindowBackend
             if (!whole && subBuffer is not null && ChangedRectangles(areas, mapping))
             {
                 if (parts.Count > 0) PaintParts(drawList, mapping, height);
-                // A small, slow change that nobody is steering (a filling bar, a swinging tail) moves a pixel or
-                // two a frame: half the frame rate shows it as smoothly. Moving game objects (balloons, tiles,
-                // trains), or a change under a finger or the keys, keep the full rate.
-                var small = PartsArea() <= CanvasRectangle(mapping).W * (long)CanvasRectangle(mapping).H * SmallChangeShare;
+                // A slow change that nobody is steering (a filling bar, a swinging tail, a chicken pecking in the
+                // corner) moves a pixel or less a frame: half the frame rate shows it as smoothly. Moving game
+                // objects (balloons, tiles, trains), or a change under a finger or the keys, keep the full rate.
                 var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
                 var slow = damage.LargestStep.Centre / seconds <= SlowCentreSpeed && damage.LargestStep.Corner / seconds <= SlowCornerSpeed;
-                WaitForNextFrame(small && slow && now - lastInput > SteeredFor ? 2 : 1);
+                WaitForNextFrame(slow && now - lastInput > SteeredFor ? 2 : 1);
             }
             else
             {
