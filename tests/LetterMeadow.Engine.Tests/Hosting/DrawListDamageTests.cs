@@ -76,4 +76,30 @@ public sealed class DrawListDamageTests
         foreach (var p in many)
             Assert.Contains(moved, r => r.Min.X <= p.X && r.Min.Y <= p.Y && r.Max.X >= p.X + 100 && r.Max.Y >= p.Y + 133);
     }
+
+    [Fact]
+    public void The_largest_step_is_how_far_centres_and_corners_moved_and_a_filling_bar_moves_nothing()
+    {
+        var damage = new DrawListDamage();
+        damage.Compare(Movers(new(100, 500), new(900, 300)));
+        // One rose 3 px, the other stood: 3 px at the centre and at every corner.
+        damage.Compare(Movers(new(100, 497), new(900, 300)));
+        Assert.Equal(3f, damage.LargestStep.Centre, 3);
+        Assert.Equal(3f, damage.LargestStep.Corner, 3);
+        // Turned by 2 degrees about its top-left corner (a swinging tail): the centre moves less than the far corner.
+        var turned = new DrawList();
+        turned.AddQuad(0, new(0, 0), new(1280, 0), new(1280, 800), new(0, 800), Vector2.Zero, Vector2.One, Color.White);
+        var r = Matrix3x2.CreateRotation(MathF.PI / 90f, new Vector2(100, 497));
+        Vector2 T(float x, float y) => Vector2.Transform(new Vector2(x, y), r);
+        turned.AddQuad(5, T(100, 497), T(200, 497), T(200, 627), T(100, 627), Vector2.Zero, Vector2.One, Color.White);
+        turned.AddQuad(5, new(900, 300), new(1000, 300), new(1000, 430), new(900, 430), Vector2.Zero, Vector2.One, Color.White);
+        turned.Seal();
+        damage.Compare(turned);
+        Assert.InRange(damage.LargestStep.Centre, 2.5f, 3f);
+        Assert.InRange(damage.LargestStep.Corner, 5.5f, 6f);
+        // A bar that fills along one edge moves nothing.
+        damage.Compare(List(400));
+        damage.Compare(List(430));
+        Assert.Equal((0f, 0f), damage.LargestStep);
+    }
 }
