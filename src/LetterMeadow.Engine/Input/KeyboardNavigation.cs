@@ -137,6 +137,7 @@ public sealed class KeyboardNavigation
                 MoveInOrder(key.Shift ? -1 : 1);
                 return false;
             case Key.Left or Key.Right or Key.Up or Key.Down:
+                if (OfferKey(key.Key)) return false;
                 Gather();
                 // The first arrow starts in the middle of the screen, where the play is (a balloon, a tile).
                 if (!RingVisible || Focused is null || !targets.Exists(t => t.Object == Focused)) FocusNearest(new Vector2(640, 400));
@@ -224,6 +225,24 @@ public sealed class KeyboardNavigation
         }
         foreach (var o in world.AllObjects())
             if (o.Rect is null && o.ActiveInHierarchy && CancelOn(o)) return;
+    }
+
+    private bool OfferKey(Key key)
+    {
+        foreach (var o in world.AllObjects())
+        {
+            if (!Usable(o)) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not IKeyHandler h || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (h.OnKey(key)) return true;
+                }
+                catch (Exception e) { Log.Line($"OnKey of {c} failed: {e}"); }
+            }
+        }
+        return false;
     }
 
     private static bool CancelOn(GameObject o)

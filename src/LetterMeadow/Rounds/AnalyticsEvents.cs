@@ -18,6 +18,7 @@ public static class AnalyticsEvents
     public const string GUESS_THE_WORD = "Guess The Word";
     public const string LEARN_LETTERS = "Learn Letters";
     public const string SHOWADS = "Showads";
+    public const string STORY_READ = "Story Read";
 
     public const string KEY_SCORE = "Score";
     public const string KEY_TOTAL_ROUNDS = "Total rounds";
@@ -26,6 +27,8 @@ public static class AnalyticsEvents
     public const string KEY_TOTAL_LETTERS_SHOWN = "Total letters shown";
     public const string KEY_LETTERS = "Letters";
     public const string KEY_TIME_FOR_LEVEL = "Time For Level";
+    public const string KEY_PAGES_READ = "Pages read";
+    public const string KEY_WORDS_TAPPED = "Words tapped";
     public const string KEY_SCENE = "Scene";
     public const string KEY_PLATFORM = "Platform";
 
@@ -39,6 +42,8 @@ public static class AnalyticsEvents
         Summary(GUESS_THE_WORD, KEY_TOTAL_SOLVED_WORDS),
         Summary(LEARN_LETTERS, KEY_TOTAL_LETTERS_SHOWN),
         new(SHOWADS, [new(KEY_SCENE, AnalyticsValueType.Text), new(KEY_PLATFORM, AnalyticsValueType.Text)]),
+        new(STORY_READ, [new(KEY_PAGES_READ, AnalyticsValueType.Int), new(KEY_WORDS_TAPPED, AnalyticsValueType.Int),
+            new(KEY_LETTERS, AnalyticsValueType.Text), new(KEY_TIME_FOR_LEVEL, AnalyticsValueType.Float)]),
     ];
 
     /// <summary>The listed event named <paramref name="name"/>, or null.</summary>
@@ -66,6 +71,19 @@ public static class AnalyticsEvents
     /// <summary>Builds the summary of a visit (see <see cref="BuildSummary"/>) and sends it.</summary>
     public static void SendSummary(string eventName, string countKey, int count) =>
         Send(eventName, BuildSummary(eventName, countKey, count));
+
+    /// <summary>
+    /// The picture story's visit: the pages whose sentence was heard to the end and the words tapped, then "Letters" and
+    /// "Time For Level" as in every summary.
+    /// </summary>
+    public static void SendStoryRead(int pagesRead, int wordsTapped) =>
+        Send(STORY_READ, new Dictionary<string, object>(4, StringComparer.Ordinal)
+        {
+            [KEY_PAGES_READ] = pagesRead,
+            [KEY_WORDS_TAPPED] = wordsTapped,
+            [KEY_LETTERS] = SettingsControllerScript.getSettingsRange(),
+            [KEY_TIME_FOR_LEVEL] = CurrentWorld.Scenes.TimeSinceLoad,
+        });
 
     /// <summary>Reports an interstitial handed to a network: the scene of the ad controller and a label of the network and ad kind.</summary>
     public static void SendShowads(string scene, string platform) =>

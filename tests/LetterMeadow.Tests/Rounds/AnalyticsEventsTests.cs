@@ -105,6 +105,7 @@ public sealed class AnalyticsEventsTests
             ["Guess The Word"] = "Total solved words:Int, Letters:Text, Time For Level:Float",
             ["Learn Letters"] = "Total letters shown:Int, Letters:Text, Time For Level:Float",
             ["Showads"] = "Scene:Text, Platform:Text",
+            ["Story Read"] = "Pages read:Int, Words tapped:Int, Letters:Text, Time For Level:Float",
         }, table);
     }
 }

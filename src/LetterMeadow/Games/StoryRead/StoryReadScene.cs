@@ -1,0 +1,80 @@
+using System.Numerics;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Games.StoryRead;
+
+/// <summary>
+/// The picture story's page: the book in the middle ("Book", which takes the swipes) with its turning page
+/// ("Page": the letter large in its corner, the three pictures, the sentence's word tiles), the arrows beside the
+/// book, the way home, the "read to me" switch and a button to hear the sentence again. In a right-to-left
+/// interface the way home and the switch change sides; the book and its arrows read left to right in every language.
+/// </summary>
+internal static class StoryReadScene
+{
+    public static readonly Vector2 BookSize = new(1000, 620);
+
+    public static void Build(World w)
+    {
+        var rtl = StartLanguage(w).RightToLeft;
+        var canvas = Theme.Stage(w, StoryPaths.Background);
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        SceneBuilder.Object(w, "StoryVoice").AddComponent<AudioSource>();
+        var book = SceneBuilder.Object(w, StoryBook.ObjectName).AddComponent<StoryBook>();
+
+        var bookRect = SceneBuilder.Element(w, "Book", canvas, Theme.Centre, new Vector2(0, 0), BookSize);
+        // The book catches every touch that misses a word or a picture, so that a swipe anywhere on it turns the page.
+        bookRect.Image(null, new Color(1, 1, 1, 0.001f));
+        bookRect.GameObject.AddComponent(new PageSwipe { book = book });
+
+        var page = SceneBuilder.Stretched(w, "Page", bookRect);
+        page.Decoration(Theme.PanelPicture);
+        page.GameObject.AddComponent<PageTurn>();
+
+        var corner = SceneBuilder.Element(w, "LetterCorner", page, Theme.TopLeft, new Vector2(110, -80), new Vector2(190, 120));
+        corner.Text("Aa", Theme.EnglishFont, 100, Theme.TitleInk, TextAnchor.MiddleCenter);
+        Theme.Tappable(corner, book.OnLetterClicked);
+
+        for (var i = 0; i < StoryBook.PictureCount; i++)
+        {
+            var index = i;
+            var picture = SceneBuilder.Element(w, "Picture" + (i + 1), page, Theme.Centre, new Vector2(-250 + 250 * i, 45 + (i == 1 ? 16 : 0)), new Vector2(220, 220));
+            picture.Image(null, preserveAspect: true);
+            Theme.Tappable(picture, () => book.OnPictureClicked(index));
+        }
+
+        var sentence = SceneBuilder.Element(w, "Sentence", page, Theme.Centre, new Vector2(0, -192), new Vector2(StoryLayout.BoxWidth, 170));
+        for (var i = 0; i < StoryBook.WordSlots; i++)
+        {
+            var index = i;
+            var word = SceneBuilder.Element(w, "Word" + i, sentence, Theme.Centre, Vector2.Zero, new Vector2(100, 70));
+            word.Image(null, Color.Clear);
+            var label = SceneBuilder.Stretched(w, "Label", word).Text("", Theme.EnglishFont, StoryLayout.FontSize, null, TextAnchor.MiddleCenter);
+            label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            label.RaycastTarget = false;
+            Theme.Tappable(word, () => book.OnWordClicked(index));
+            word.GameObject.SetActive(false);
+        }
+
+        Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", book.OnPreviousPage, at: new Vector2(-578, 0), size: 104);
+        Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, book.OnNextPage, at: new Vector2(578, 0), size: 104);
+        Theme.PictureButton(canvas, "ReadAgainButton", "Images/UI/button-replay", book.OnReadAgain, at: new Vector2(0, -358), size: 76);
+
+        // The chrome follows the interface's reading direction.
+        Theme.PictureButton(canvas, "HomeButton", Theme.HomePicture, menu.OnMainMenuClicked,
+            at: new Vector2(rtl ? -80 : 80, -80), size: 100, anchor: rtl ? Theme.TopRight : Theme.TopLeft);
+        Theme.PictureButton(canvas, "ReadToMeButton", StoryPaths.ReadOffPicture, book.OnReadToMeClicked,
+            at: new Vector2(rtl ? 115 : -115, -72), size: 92, anchor: rtl ? Theme.TopLeft : Theme.TopRight, label: StoryPaths.ReadToMeKey, labelWidth: 200);
+    }
+
+    // The stored interface language, which the scene's first language-following text restores when it starts.
+    private static InterfaceLanguage StartLanguage(World w) =>
+        Languages.Find(w.Prefs.GetString(MultiLanguageScript.CurrentLanguageKey, "")) ?? Languages.Current;
+}
