@@ -70,8 +70,12 @@ internal static class StoryReadScene
         // The chrome follows the interface's reading direction.
         Theme.PictureButton(canvas, "HomeButton", Theme.HomePicture, menu.OnMainMenuClicked,
             at: new Vector2(rtl ? -80 : 80, -80), size: 100, anchor: rtl ? Theme.TopRight : Theme.TopLeft);
-        Theme.PictureButton(canvas, "ReadToMeButton", StoryPaths.ReadOffPicture, book.OnReadToMeClicked,
-            at: new Vector2(rtl ? 115 : -115, -72), size: 92, anchor: rtl ? Theme.TopLeft : Theme.TopRight, label: StoryPaths.ReadToMeKey, labelWidth: 200);
+        // The switch's label lies beside it, towards the middle, above the book.
+        var readToMe = Theme.PictureButton(canvas, "ReadToMeButton", StoryPaths.ReadOffPicture, book.OnReadToMeClicked,
+            at: new Vector2(rtl ? 62 : -62, -58), size: 84, anchor: rtl ? Theme.TopLeft : Theme.TopRight);
+        var pill = SceneBuilder.Element(w, "LabelBack", readToMe, Theme.Centre, new Vector2(rtl ? 160 : -160, 0), new Vector2(220, 50));
+        pill.Image(null, new Color(1, 1, 1, 0.72f));
+        Theme.Localized(Theme.Label(SceneBuilder.Stretched(w, "Label", pill), MultiLanguageScript.KeyPrefix + StoryPaths.ReadToMeKey, 30));
     }
 
     // The stored interface language, which the scene's first language-following text restores when it starts.
