@@ -141,6 +141,7 @@ public sealed class StoryBook : Component, IKeyHandler
     {
         if (index < 0 || index >= WordCount) return;
         wordsTapped++;
+        Log.Line($"story word {index}: {shownWords[index]}");
         StopReading();
         var clip = World.Resources.LoadAudioClip(StoryPaths.WordClip(shownWords[index]));
         Say(clip);
@@ -151,6 +152,7 @@ public sealed class StoryBook : Component, IKeyHandler
     public void OnPictureClicked(int index)
     {
         if (index is < 0 or >= PictureCount || pages.Count == 0) return;
+        Log.Line($"story picture {index + 1}: {LettersUtility.wordsArray[index][pages[currentPage]]}");
         StopReading();
         var clip = World.Resources.LoadAudioClip(ResourcePaths.SpokenWord(index + 1, pages[currentPage]));
         Say(clip);
@@ -326,6 +328,7 @@ public sealed class StoryBook : Component, IKeyHandler
         boosted = -1;
         Paint();
         LearningLog.LetterMet(character);
+        Log.Line($"story page {character}: {sentence}");
     }
 
     // The timings must name the page's words one for one, or no word is lit while the sentence is read (the
