@@ -39,7 +39,7 @@ MIN_WORDS=76
 MAX_LETTER_SECONDS=0.40
 # The picture story: the words of its sentences said one by one (a tap on a word), and the words of
 # each sentence clip as a run of any of the story's words, in per cent of the words said.
-MIN_STORY_WORDS_PERCENT=95
+MIN_STORY_WORDS_PERCENT=96
 MIN_STORY_PERCENT=80
 MIN_STORY_CUT_PERCENT=86
 # Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
@@ -75,7 +75,7 @@ clips() {
         file == 1 {
             if ($0 ~ /^#/ || NF != 6) next
             spoken[$1] = $6
-            if ($2 == "speech-en" && $1 !~ /^@/) listed[++nv] = $1
+            if ($2 == "speech-en" && $1 !~ /^@/ && $1 !~ /^sounds\/StoryRead\/words\//) listed[++nv] = $1
             if ($2 == "story-en") { story[++ns] = $1; sentence[ns] = $6 }
             next
         }
