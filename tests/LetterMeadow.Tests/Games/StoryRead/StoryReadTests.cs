@@ -142,6 +142,50 @@ public sealed class StoryReadTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_damaged_or_missing_timings_file_is_logged_and_its_page_is_still_read_and_tappable()
+    {
+        var assets = Directory.CreateTempSubdirectory("lm-story-assets-").FullName;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(GameHost.Assets, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(assets, Path.GetRelativePath(GameHost.Assets, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            var sentences = Path.Combine(assets, "sounds", "StoryRead", "sentences");
+            File.WriteAllText(Path.Combine(sentences, "a.txt"), "The\t0.1\nant\t0.2\t0.5\n");
+            File.Delete(Path.Combine(sentences, "b.txt"));
+            File.WriteAllText(Path.Combine(sentences, "c.txt"), "The\t0.0\t0.2\ndog\t0.2\t0.5\n");
+
+            using var host = HeadlessHost.Start(new LetterMeadowGame(), SceneNames.StoryRead, game.DataDir, 1, resourceRoot: assets);
+            host.Frame();
+            var book = Book(host);
+            foreach (var (letter, complaint) in new[] { ('a', "damaged word timings, line 1"), ('b', "sounds/StoryRead/sentences/b"), ('c', "do not match the sentence") })
+            {
+                while (book.CurrentLetter != letter)
+                {
+                    host.Press(Key.Right);
+                    UntilFlat(host);
+                }
+                Assert.Null(book.Timings);
+                Assert.Contains(host.LogLines, l => l.Contains(complaint, StringComparison.Ordinal));
+                var clip = StoryPaths.SentenceClip(letter - 'a');
+                Assert.True(host.AdvanceUntil(() => Started(host).Contains(clip), 10), "the sentence was not read");
+                host.Advance(1);
+                Assert.Equal(-1, book.LitWord);
+                var heard = host.Audio.Count;
+                host.Tap("Word1");
+                Assert.Equal([StoryPaths.WordClip(book.Words[1])], Started(host, heard));
+            }
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(MultiLanguageScript.English)]
     [InlineData(MultiLanguageScript.Arabic)]
