@@ -78,6 +78,17 @@ public sealed class StoryReadTests : IDisposable
             for (var set = 0; set < 3; set++)
                 Assert.Contains(StoryPaths.SentenceForm(LettersUtility.wordsArray[set][letter])[0], written.Select(StoryPaths.FileWord));
 
+            // Every word lies whole inside the sentence's box, none over another.
+            var box = host.Find("Sentence").Rect!.Size;
+            var tiles = Enumerable.Range(0, written.Length).Select(i => host.Find("Word" + i).Rect!).ToList();
+            foreach (var tile in tiles)
+            {
+                Assert.InRange(MathF.Abs(tile.AnchoredPosition.X) + tile.Size.X / 2, 0, box.X / 2 + 0.5f);
+                Assert.InRange(MathF.Abs(tile.AnchoredPosition.Y) + tile.Size.Y / 2, 0, box.Y / 2 + 0.5f);
+            }
+            Assert.All(tiles.Zip(tiles.Skip(1)), p => Assert.True(p.First.AnchoredPosition.Y > p.Second.AnchoredPosition.Y
+                || p.First.AnchoredPosition.X + p.First.Size.X / 2 <= p.Second.AnchoredPosition.X - p.Second.Size.X / 2 + 0.01f, "words overlap"));
+
             for (var i = 0; i < written.Length; i++)
             {
                 var heard = host.Audio.Count;
