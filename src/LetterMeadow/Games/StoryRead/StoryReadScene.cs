@@ -34,6 +34,8 @@ internal static class StoryReadScene
         bookRect.Image(null, new Color(1, 1, 1, 0.001f));
         bookRect.GameObject.AddComponent(new PageSwipe { book = book });
 
+        // The book's next leaf lies under the page, so a turning page folds over the book, not over the meadow.
+        SceneBuilder.Stretched(w, "Leaf", bookRect).Decoration(Theme.PanelPicture, new Color(0.9f, 0.88f, 0.84f));
         var page = SceneBuilder.Stretched(w, "Page", bookRect);
         page.Decoration(Theme.PanelPicture);
         page.GameObject.AddComponent<PageTurn>();
