@@ -35,6 +35,17 @@ public sealed class KeyboardNavigationTests
         public void OnCancel() => Cancels++;
     }
 
+    private sealed class Pages : Component, IKeyHandler
+    {
+        public List<Key> Taken { get; } = [];
+        public bool OnKey(Key key)
+        {
+            if (key is not (Key.Left or Key.Right)) return false;
+            Taken.Add(key);
+            return true;
+        }
+    }
+
     private static RectTransform Ui(World w, string name, Transform parent, Vector2 pos, Vector2 size)
     {
         var o = new GameObject(w, name, isUiElement: true);
@@ -65,6 +76,27 @@ public sealed class KeyboardNavigationTests
     });
 
     private static string? Focused(Engine.Hosting.HeadlessHost host) => host.World.Keyboard.Focused?.Name;
+
+    [Fact]
+    public void A_key_handler_takes_the_arrows_it_wants_and_leaves_the_rest_to_the_ring_and_none_under_a_pause()
+    {
+        using var host = Menu([], (w, _) => new GameObject(w, "Book").AddComponent<Pages>()).Start();
+        host.Frame();
+        var pages = host.Find("Book").GetComponent<Pages>()!;
+        host.Press(Key.Tab);
+        Assert.Equal("A", Focused(host));
+        host.Press(Key.Right);
+        host.Press(Key.Left);
+        Assert.Equal([Key.Right, Key.Left], pages.Taken);
+        Assert.Equal("A", Focused(host));
+        host.Press(Key.Down);
+        Assert.Equal("D", Focused(host));
+
+        // An overlay that pauses the world keeps the arrows for its own ring.
+        host.World.Pause(host.Find("D"));
+        host.Press(Key.Right);
+        Assert.Equal([Key.Right, Key.Left], pages.Taken);
+    }
 
     [Theory]
     [InlineData(false, "A B C D A")]
