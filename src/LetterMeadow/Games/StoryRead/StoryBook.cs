@@ -53,6 +53,8 @@ public sealed class StoryBook : Component, IKeyHandler
     public readonly RectTransform?[] words = new RectTransform?[WordSlots];
     public Image? readToMeImage;
 
+    private readonly Image?[] wordBacks = new Image?[WordSlots];
+    private readonly Text?[] wordLabels = new Text?[WordSlots];
     private readonly HashSet<int> readPages = [];
     private readonly string[] shownWords = new string[WordSlots];
     private readonly int[] pictureFirstWord = new int[PictureCount];
@@ -89,7 +91,12 @@ public sealed class StoryBook : Component, IKeyHandler
         pageTurn = World.Find("Page")?.GetComponent<PageTurn>();
         letterCorner = World.Find("LetterCorner")?.GetComponent<Text>();
         for (var i = 0; i < PictureCount; i++) pictures[i] = World.Find("Picture" + (i + 1))?.GetComponent<Image>();
-        for (var i = 0; i < WordSlots; i++) words[i] = World.Find("Word" + i, includeInactive: true)?.Rect;
+        for (var i = 0; i < WordSlots; i++)
+        {
+            words[i] = World.Find("Word" + i, includeInactive: true)?.Rect;
+            wordBacks[i] = words[i]?.GameObject.GetComponent<Image>();
+            wordLabels[i] = words[i]?.GameObject.FindDescendant("Label")?.GetComponent<Text>();
+        }
         readToMeImage = World.Find("ReadToMeButton")?.GetComponent<Image>();
         readToMe = World.Prefs.GetInt(PrefKeys.STORY_READ_TO_ME, PrefKeys.STORY_READ_TO_ME_DEFAULT) > 0;
         ShowReadToMe();
@@ -316,7 +323,7 @@ public sealed class StoryBook : Component, IKeyHandler
             shownWords[i] = i < written.Length ? written[i] : "";
             if (words[i] is not { } slot) continue;
             slot.GameObject.SetActive(i < written.Length);
-            if (slot.GameObject.FindDescendant("Label")?.GetComponent<Text>() is { } label) label.Value = shownWords[i];
+            if (wordLabels[i] is { } label) label.Value = shownWords[i];
         }
         StoryLayout.FlowWords(words, WordCount);
         FindPictureWords(letter);
@@ -389,8 +396,8 @@ public sealed class StoryBook : Component, IKeyHandler
         {
             if (words[i] is not { } slot) continue;
             var on = lit >= 0 && i >= lit && i < lit + litCount;
-            if (slot.GameObject.GetComponent<Image>() is { } back) back.Color = on ? LitBack : Color.Clear;
-            if (slot.GameObject.FindDescendant("Label")?.GetComponent<Text>() is { } label) label.Color = on ? LitInk : WordInk;
+            if (wordBacks[i] is { } back) back.Color = on ? LitBack : Color.Clear;
+            if (wordLabels[i] is { } label) label.Color = on ? LitInk : WordInk;
             slot.LocalScale = on ? new Vector3(1.12f, 1.12f, 1) : Vector3.One;
         }
     }
