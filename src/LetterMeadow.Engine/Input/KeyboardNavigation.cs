@@ -364,7 +364,7 @@ public sealed class KeyboardNavigation
                 case Button { Interactable: true } when isUi:
                     found = Kind.Press;
                     break;
-                case IBeginDragHandler or IDragHandler:
+                case IBeginDragHandler or IDragHandler when c is not ISwipeArea:
                     found ??= Kind.Drag;
                     break;
                 case IMouseDownHandler when !isUi:

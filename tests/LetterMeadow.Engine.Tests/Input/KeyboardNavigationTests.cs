@@ -46,6 +46,11 @@ public sealed class KeyboardNavigationTests
         }
     }
 
+    private sealed class Swipe : Component, IDragHandler, ISwipeArea
+    {
+        public void OnDrag(PointerEventData e) { }
+    }
+
     private static RectTransform Ui(World w, string name, Transform parent, Vector2 pos, Vector2 size)
     {
         var o = new GameObject(w, name, isUiElement: true);
@@ -80,8 +85,20 @@ public sealed class KeyboardNavigationTests
     [Fact]
     public void A_key_handler_takes_the_arrows_it_wants_and_leaves_the_rest_to_the_ring_and_none_under_a_pause()
     {
-        using var host = Menu([], (w, _) => new GameObject(w, "Book").AddComponent<Pages>()).Start();
+        using var host = Menu([], (w, canvas) =>
+        {
+            new GameObject(w, "Book").AddComponent<Pages>();
+            // A swipe area under the buttons is no stop of the ring.
+            Ui(w, "Swipe", canvas, new Vector2(300, -100), new Vector2(200, 100)).GameObject.AddComponent<Swipe>();
+        }).Start();
         host.Frame();
+        for (var i = 0; i < 5; i++)
+        {
+            host.Press(Key.Tab);
+            Assert.NotEqual("Swipe", Focused(host));
+        }
+        host.Press(Key.Escape);
+        host.World.Keyboard.Focus(null);
         var pages = host.Find("Book").GetComponent<Pages>()!;
         host.Press(Key.Tab);
         Assert.Equal("A", Focused(host));

@@ -8,7 +8,7 @@ namespace LetterMeadow.Games.StoryRead;
 /// pixels (more across than up or down) turns forward, moving right turns back. A swipe that starts on a word or a
 /// picture turns the page too; a tap stays a tap.
 /// </summary>
-public sealed class PageSwipe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class PageSwipe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, ISwipeArea
 {
     public const float MinimumSwipe = 80f;
 

@@ -89,7 +89,7 @@ public sealed class StoryBook : Component, IKeyHandler
     {
         voice = World.Find("StoryVoice")?.GetComponent<AudioSource>();
         pageTurn = World.Find("Page")?.GetComponent<PageTurn>();
-        letterCorner = World.Find("LetterCorner")?.GetComponent<Text>();
+        letterCorner = World.Find("LetterCorner")?.FindDescendant("Letters")?.GetComponent<Text>();
         for (var i = 0; i < PictureCount; i++) pictures[i] = World.Find("Picture" + (i + 1))?.GetComponent<Image>();
         for (var i = 0; i < WordSlots; i++)
         {

@@ -41,7 +41,9 @@ internal static class StoryReadScene
         page.GameObject.AddComponent<PageTurn>();
 
         var corner = SceneBuilder.Element(w, "LetterCorner", page, Theme.TopLeft, new Vector2(110, -80), new Vector2(190, 120));
-        corner.Text("Aa", Theme.EnglishFont, 100, Theme.TitleInk, TextAnchor.MiddleCenter);
+        // A clear backing takes the touch; the letters are drawn on it.
+        corner.Image(null, Color.Clear);
+        SceneBuilder.Stretched(w, "Letters", corner).Text("Aa", Theme.EnglishFont, 100, Theme.TitleInk, TextAnchor.MiddleCenter).RaycastTarget = false;
         Theme.Tappable(corner, book.OnLetterClicked);
 
         for (var i = 0; i < StoryBook.PictureCount; i++)

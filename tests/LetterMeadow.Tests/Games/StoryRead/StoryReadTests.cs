@@ -16,6 +16,7 @@ namespace LetterMeadow.Tests.Games.StoryRead;
 public sealed class StoryReadTests : IDisposable
 {
     private const string Voice = "StoryVoice";
+    private static readonly string[] RingStops = ["Word0", "Picture1", "LetterCorner", "NextButton", "ReadToMeButton", "HomeButton"];
     private readonly GameHost game = new();
 
     public void Dispose() => game.Dispose();
@@ -67,7 +68,10 @@ public sealed class StoryReadTests : IDisposable
         {
             var c = (char)('a' + letter);
             Assert.Equal(c, book.CurrentLetter);
-            Assert.Equal($"{char.ToUpperInvariant(c)}{c}", host.Find("LetterCorner").GetComponent<Text>()!.Value);
+            Assert.Equal($"{char.ToUpperInvariant(c)}{c}", host.Find("LetterCorner/Letters").GetComponent<Text>()!.Value);
+            var named = host.Audio.Count;
+            host.Tap("LetterCorner");
+            Assert.Equal([ResourcePaths.LetterName(c.ToString())], Started(host, named));
             for (var set = 1; set <= 3; set++)
                 Assert.Equal(ResourcePaths.WordPhoto(set, letter), host.Find("Picture" + set).GetComponent<Image>()!.Sprite?.Texture.ResourcePath);
 
@@ -232,6 +236,17 @@ public sealed class StoryReadTests : IDisposable
         Step(() => host.DragBetween(bookCentre + new Vector2(30, 0), bookCentre - new Vector2(30, 0)), 'a');
         Step(() => host.DragBetween(bookCentre + new Vector2(100, 200), bookCentre - new Vector2(100, 200)), 'a');
         Assert.True(folded, "the page turned without folding");
+
+        // Tab goes through what a finger could tap, never the book's swipe area.
+        var ring = new HashSet<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Press(Key.Tab);
+            host.Frame();
+            if (host.World.Keyboard.Focused is { } focused) ring.Add(focused.Name);
+        }
+        Assert.True(RingStops.All(ring.Contains), string.Join(" ", ring));
+        Assert.DoesNotContain("Book", ring);
 
         // The chrome follows the interface; the book's arrows do not.
         var home = host.World.Input.ScreenPointOf(host.Find("HomeButton")).X;
