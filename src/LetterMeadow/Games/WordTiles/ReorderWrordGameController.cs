@@ -65,8 +65,9 @@ public sealed partial class ReorderWrordGameController : Component
 
     private static void PlayChime(string folder)
     {
-        var n = Engine.World.Current?.Random.Range(1, 16) ?? 1;
-        if (soundWhenCorrectS is not { } source || source.IsPlaying) return;
+        if (soundWhenCorrectS is not { } source) return;
+        var n = source.World.Random.Range(1, 16);
+        if (source.IsPlaying) return;
         source.Clip = source.World.Resources.LoadAudioClip(folder + n);
         source.Play();
     }

@@ -26,7 +26,7 @@ public sealed class ReorderLettersGameTests : IDisposable
         var host = game.Start(scene, seed);
         // A network with a video always ready: every request for an interstitial shows one.
         adNetwork.Ready.Add(AdsScript.NetBVideoPlacement);
-        AdNetworks.Use(host.World, new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
+        host.World.Services.Set(new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
         MultiLanguageScript.currentLang = language;
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
         // The tractor drives in and stands.
