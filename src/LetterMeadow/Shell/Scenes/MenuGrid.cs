@@ -44,7 +44,9 @@ internal readonly record struct MenuGrid(int Count, int Columns, float Size, boo
         var inRow = row < Rows - 1 ? Columns : Count - row * Columns;
         var step = Size + Gap;
         var x = (index % Columns - (inRow - 1) / 2f) * step;
-        var top = Rows <= 2 ? Top : Top + (Rows - 2) * (Size + LabelRoom) / 2;
+        // Rows centred where the two full rows have their middle.
+        var middle = Top - (FullSize + LabelRoom) / 2;
+        var top = middle + (Rows - 1) * (Size + LabelRoom) / 2;
         return new Vector2(RightToLeft ? -x : x, top - row * (Size + LabelRoom));
     }
 }
