@@ -93,15 +93,10 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     public void onFinishedRoundWithoutToSolve() => StartSequence(PlayFinishedWithoutToSolveAnimations(5));
 
     /// <summary>After <paramref name="time"/> seconds, plays <paramref name="clipPath"/> (its "{LANG}" resolved) on the game's source.</summary>
-    public void playAudioAfterDealy(string clipPath, float time) => StartSequence(PlayAfter(clipPath, time));
+    public void playAudioAfterDealy(string clipPath, float time) => Voice.Say(clipPath, time);
 
-    private IEnumerator<Wait> PlayAfter(string clipPath, float time)
-    {
-        yield return Wait.Seconds(time);
-        if (answersAudioSource is null) yield break;
-        answersAudioSource.Clip = LocalizedSounds.LoadClip(World.Resources, clipPath);
-        answersAudioSource.Play();
-    }
+    private DelayedVoice Voice => voice ??= new DelayedVoice(this, () => answersAudioSource);
+    private DelayedVoice? voice;
 
     public void playOpeningMessage() => playAudioAfterDealy(Instructions + "guess1", 0);
 
