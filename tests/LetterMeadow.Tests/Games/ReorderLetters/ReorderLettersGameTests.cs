@@ -211,7 +211,7 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Equal(stored + 1, ReorderLettersGameController.round);
         var tile = c.lettersGOArray![0]!.Transform.Parent!.GameObject;
         Assert.Same(host.World.Resources.LoadSprite("Images/LearnLetters/letters Small/" + tile.Tag), tile.GetComponent<Image>()!.Sprite);
-        Assert.Equal(yellow ? ReorderLettersGameController.YellowTiles : Engine.Rendering.Color.White, tile.GetComponent<Image>()!.Color);
+        Assert.Equal(yellow ? CartRound.YellowTiles : Engine.Rendering.Color.White, tile.GetComponent<Image>()!.Color);
         foreach (var cart in c.cartsCollidersArray)
         {
             var letter = cart!.Transform.GetChild(CartRound.LetterChild).GameObject.GetComponent<Image>()!;
