@@ -108,8 +108,8 @@ public sealed class ActivityCardTests : IDisposable
         var places = Enumerable.Range(0, count).Select(grid.At).ToArray();
         foreach (var p in places)
         {
-            // The card and its label under it, inside the 1280×800 screen below the title.
-            Assert.InRange(MathF.Abs(p.X) + grid.Size / 2, 0, 640);
+            // The card and its label under it, clear of the corner buttons and below the title.
+            Assert.InRange(MathF.Abs(p.X) + grid.Size / 2, 0, MenuGrid.Width / 2);
             Assert.InRange(p.Y + grid.Size / 2, -400, 400 - 130);
             Assert.InRange(p.Y - grid.Size / 2 - 60, -400, 400);
         }

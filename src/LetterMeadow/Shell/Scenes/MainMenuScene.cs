@@ -26,7 +26,8 @@ internal static class MainMenuScene
         for (var i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
-            Theme.PictureButton(canvas, card.ButtonName, card.Picture, card.TapOn(menu), grid.At(i), grid.Size, label: card.NameKey);
+            Theme.PictureButton(canvas, card.ButtonName, card.Picture, card.TapOn(menu), grid.At(i), grid.Size, label: card.NameKey,
+                labelWidth: grid.Size + 10);
         }
 
         Theme.PictureButton(canvas, "ParentsButton", "Images/Menu/ParentsZone", menu.OnParentZoneClicked,

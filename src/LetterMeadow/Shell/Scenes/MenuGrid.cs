@@ -14,16 +14,27 @@ namespace LetterMeadow.Shell.Scenes;
 internal readonly record struct MenuGrid(int Count, int Columns, float Size, bool RightToLeft)
 {
     /// <summary>Card side and space between cards where there is room for them.</summary>
-    public const float FullSize = 210, Gap = 80;
+    public const float FullSize = 210, FullGap = 80;
+
+    /// <summary>The space between cards of rows of more than three.</summary>
+    private const float NarrowGap = 60;
 
     /// <summary>What a row takes beyond its cards: the label under each.</summary>
     private const float LabelRoom = 95;
 
-    /// <summary>The width and height the cards may cover, below the title and above the banner strip.</summary>
-    private const float Width = 1180, Height = 530;
+    /// <summary>
+    /// The width and height the cards may cover: between the corner buttons' labels, below the title and above
+    /// the banner strip.
+    /// </summary>
+    public const float Width = 900, Height = 530;
 
     /// <summary>The middle of the top row, from the middle of the screen (raised, so the banner leaves the labels free).</summary>
     private const float Top = 140;
+
+    /// <summary>The space between two cards of a row.</summary>
+    public float Gap => GapFor(Columns);
+
+    private static float GapFor(int columns) => columns > 3 ? NarrowGap : FullGap;
 
     public int Rows => Math.Max(1, (Count + Columns - 1) / Columns);
 
@@ -32,7 +43,7 @@ internal readonly record struct MenuGrid(int Count, int Columns, float Size, boo
         var rows = count <= 8 ? 2 : (count + 3) / 4;
         var columns = Math.Max(3, (count + rows - 1) / rows);
         var size = MathF.Min(FullSize, MathF.Min(
-            (Width - (columns - 1) * Gap) / columns,
+            (Width - (columns - 1) * GapFor(columns)) / columns,
             (Height - (rows - 1) * LabelRoom) / rows));
         return new MenuGrid(count, columns, size, rightToLeft);
     }
