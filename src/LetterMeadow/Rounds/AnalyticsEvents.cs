@@ -44,23 +44,23 @@ public static class AnalyticsEvents
     /// selected letter ranges as stored ("A-H" when none), "Time For Level" = seconds since the current scene loaded.
     /// </summary>
     /// <exception cref="ArgumentException">The event is not a listed summary or <paramref name="countKey"/> is not its count.</exception>
-    public static Dictionary<string, object> BuildSummary(string eventName, string countKey, int count) =>
-        BuildSummary(eventName, [(countKey, count)]);
+    public static Dictionary<string, object> BuildSummary(World world, string eventName, string countKey, int count) =>
+        BuildSummary(world, eventName, [(countKey, count)]);
 
     /// <summary>
     /// The summary of a visit of an activity with several counts: each count in the order given (the event's
     /// key order), then "Letters" and "Time For Level" as in the one-count form.
     /// </summary>
     /// <exception cref="ArgumentException">The event is not a listed summary or the counts are not its counts, in its order.</exception>
-    public static Dictionary<string, object> BuildSummary(string eventName, ReadOnlySpan<(string Key, int Count)> counts)
+    public static Dictionary<string, object> BuildSummary(World world, string eventName, ReadOnlySpan<(string Key, int Count)> counts)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var definition = Find(eventName);
         var named = definition is not null && definition.Keys.Count == counts.Length + 2
             && definition.Keys[^2].Name == KEY_LETTERS && definition.Keys[^1].Name == KEY_TIME_FOR_LEVEL;
         for (var i = 0; named && i < counts.Length; i++) named = definition!.Keys[i].Name == counts[i].Key;
         if (!named || counts.IsEmpty)
             throw new ArgumentException($"\"{eventName}\" has no counts \"{string.Join(", ", counts.ToArray().Select(c => c.Key))}\"", nameof(counts));
-        var world = CurrentWorld;
         var values = new Dictionary<string, object>(counts.Length + 2, StringComparer.Ordinal);
         foreach (var (key, count) in counts) values[key] = count;
         values[KEY_LETTERS] = SettingsControllerScript.getSettingsRange();
@@ -68,22 +68,23 @@ public static class AnalyticsEvents
         return values;
     }
 
-    /// <summary>Builds the summary of a visit (see <see cref="BuildSummary(string, string, int)"/>) and sends it.</summary>
-    public static void SendSummary(string eventName, string countKey, int count) =>
-        Send(eventName, BuildSummary(eventName, countKey, count));
+    /// <summary>Builds the summary of a visit (see <see cref="BuildSummary(World, string, string, int)"/>) and sends it.</summary>
+    public static void SendSummary(World world, string eventName, string countKey, int count) =>
+        Send(world, eventName, BuildSummary(world, eventName, countKey, count));
 
     /// <summary>Builds the summary of a visit with several counts and sends it.</summary>
-    public static void SendSummary(string eventName, ReadOnlySpan<(string Key, int Count)> counts) =>
-        Send(eventName, BuildSummary(eventName, counts));
+    public static void SendSummary(World world, string eventName, ReadOnlySpan<(string Key, int Count)> counts) =>
+        Send(world, eventName, BuildSummary(world, eventName, counts));
 
     /// <summary>Reports an interstitial handed to a network: the scene of the ad controller and a label of the network and ad kind.</summary>
-    public static void SendShowads(string scene, string platform) =>
-        Send(SHOWADS, new Dictionary<string, object>(StringComparer.Ordinal) { [KEY_SCENE] = scene, [KEY_PLATFORM] = platform });
+    public static void SendShowads(World world, string scene, string platform) =>
+        Send(world, SHOWADS, new Dictionary<string, object>(StringComparer.Ordinal) { [KEY_SCENE] = scene, [KEY_PLATFORM] = platform });
 
     /// <summary>Sends a listed event after checking that its values are exactly the listed keys with the listed types.</summary>
     /// <exception cref="ArgumentException">The event is not listed, or a key is missing, extra or of another type.</exception>
-    public static void Send(string eventName, IReadOnlyDictionary<string, object> values)
+    public static void Send(World world, string eventName, IReadOnlyDictionary<string, object> values)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(values);
         var definition = Find(eventName) ?? throw new ArgumentException($"\"{eventName}\" is not an event of the app", nameof(eventName));
         if (values.Count != definition.Keys.Count)
@@ -93,7 +94,7 @@ public static class AnalyticsEvents
             if (!values.TryGetValue(key.Name, out var value) || !Matches(value, key.Type))
                 throw new ArgumentException($"\"{eventName}\" needs \"{key.Name}\" as {key.Type}", nameof(values));
         }
-        CurrentWorld.Analytics.Send(eventName, values);
+        world.Analytics.Send(eventName, values);
     }
 
     /// <summary>A visit summary: its counts (whole numbers), the letter ranges, the seconds.</summary>
@@ -106,6 +107,4 @@ public static class AnalyticsEvents
         AnalyticsValueType.Float => value is float,
         _ => value is string,
     };
-
-    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("no world is running on this thread");
 }

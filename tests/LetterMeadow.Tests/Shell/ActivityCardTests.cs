@@ -63,7 +63,7 @@ public sealed class ActivityCardTests : IDisposable
             Assert.Equal(KiteModule.Scene, host.World.Scenes.ActiveScene?.Name);
 
             // Its summary has both counts, and the progress log reads it back.
-            var summary = AnalyticsEvents.BuildSummary("Kite Flight", [("Kites flown", 3), ("Kites lost", 2)]);
+            var summary = AnalyticsEvents.BuildSummary(host.World, "Kite Flight", [("Kites flown", 3), ("Kites lost", 2)]);
             Assert.Equal(["Kites flown", "Kites lost", "Letters", "Time For Level"], summary.Keys);
             new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile))
                 .Write(new AnalyticsEvent("Kite Flight", summary, host.World.Clock.Now));
@@ -89,9 +89,9 @@ public sealed class ActivityCardTests : IDisposable
     public void A_summary_with_counts_not_its_own_is_refused()
     {
         using var host = game.Start(SceneNames.MainMenu);
-        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(AnalyticsEvents.BALLOONS_ROUND, [("Score", 1), ("Extra", 2)]));
-        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(AnalyticsEvents.BALLOONS_ROUND, []));
-        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(AnalyticsEvents.BALLOONS_ROUND, "Total rounds", 1));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(host.World, AnalyticsEvents.BALLOONS_ROUND, [("Score", 1), ("Extra", 2)]));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(host.World, AnalyticsEvents.BALLOONS_ROUND, []));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(host.World, AnalyticsEvents.BALLOONS_ROUND, "Total rounds", 1));
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public sealed partial class GameControllerScript : Component
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(instance, this)) instance = null;
-        AnalyticsEvents.SendSummary(AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, playerScore);
+        AnalyticsEvents.SendSummary(World, AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, playerScore);
     }
 
     /// <summary>A balloon was touched: the running game judges it.</summary>
@@ -133,7 +133,7 @@ public sealed partial class GameControllerScript : Component
         if (next != '\0')
         {
             selectedLetter = next;
-            LearningLog.LetterMet(selectedLetter);
+            LearningLog.LetterMet(World, selectedLetter);
             var name = ResourcePaths.LetterName(selectedLetter.ToString());
             if (isAfterMoreMessages)
                 Ask("pop_the1", b == 1, name, BalloonsVoice.AskAgainLetter, "pop_the2", BalloonsVoice.AskAgainClosing, a == 1);

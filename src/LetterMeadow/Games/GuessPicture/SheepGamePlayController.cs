@@ -56,7 +56,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     }
 
     protected override void OnDestroyed() =>
-        AnalyticsEvents.SendSummary(AnalyticsEvents.GUESS_THE_PIC, AnalyticsEvents.KEY_TOTAL_SOLVED_PICS, totalRounds);
+        AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_PIC, AnalyticsEvents.KEY_TOTAL_SOLVED_PICS, totalRounds);
 
     public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
 

@@ -85,7 +85,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(ReorderWrordGameController.soundWhenCorrectS, answersAudioSource)) ReorderWrordGameController.soundWhenCorrectS = null;
-        AnalyticsEvents.SendSummary(AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, totalSolvedWords);
+        AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, totalSolvedWords);
     }
 
     public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
@@ -131,7 +131,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
 
         var scrambled = newRandomWord[1];
         var written = newRandomWord[2];
-        foreach (var c in written) LearningLog.LetterMet(c);
+        foreach (var c in written) LearningLog.LetterMet(World, c);
         var tiles = new List<GameObject>(scrambled.Length);
         for (var i = 0; i < scrambled.Length; i++)
         {

@@ -67,6 +67,6 @@ public abstract class CartGameController : Component
 
     /// <summary>The visit's summary, when the controller goes with its scene: the rounds won, by the game's mode.</summary>
     protected void SendVisitSummary() =>
-        AnalyticsEvents.SendSummary(isReOrderLetters ? AnalyticsEvents.REORDER_LETTERS : AnalyticsEvents.MATCH_SMALL_CAPITAL,
+        AnalyticsEvents.SendSummary(World, isReOrderLetters ? AnalyticsEvents.REORDER_LETTERS : AnalyticsEvents.MATCH_SMALL_CAPITAL,
             AnalyticsEvents.KEY_TOTAL_ROUNDS, totalRounds);
 }

@@ -88,7 +88,7 @@ public sealed partial class ReorderLettersGameController : CartGameController
         var letters = LettersUtility.GenerateRandomLettersFromRanges(lettersGOArray.Length, SettingsControllerScript.getSettingsRange(), false, false);
         var sorted = new List<char>(letters);
         sorted.Sort();
-        foreach (var c in sorted) LearningLog.LetterMet(c);
+        foreach (var c in sorted) LearningLog.LetterMet(World, c);
         Log.Line($"{(isReOrderLetters ? "reorder letters" : "match small capital")} round {round}: tiles {string.Concat(letters)}, carts {string.Concat(sorted)}");
         Deal(letters, sorted, isCapitalLetters, round);
     }

@@ -114,7 +114,7 @@ public sealed class ReorderWrordGameController : CartGameController
         var ranges = SettingsControllerScript.getSettingsRange();
         var spelt = DrawWord(ranges, lettersGOArray.Length);
         var scrambled = LettersUtility.unorderWord(spelt);
-        foreach (var c in spelt) LearningLog.LetterMet(c);
+        foreach (var c in spelt) LearningLog.LetterMet(World, c);
         Deal([.. scrambled], [.. spelt], capitalTiles: true, round);
         ShowWord();
     }
