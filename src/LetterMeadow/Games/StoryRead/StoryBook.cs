@@ -225,7 +225,8 @@ public sealed class StoryBook : Component, IKeyHandler
     }
 
     protected override void OnDestroyed() =>
-        AnalyticsEvents.SendStoryRead(pagesRead, wordsTapped);
+        AnalyticsEvents.SendSummary(World, AnalyticsEvents.STORY_READ,
+            [(AnalyticsEvents.KEY_PAGES_READ, pagesRead), (AnalyticsEvents.KEY_WORDS_TAPPED, wordsTapped)]);
 
     private void TurnTo(int page)
     {
@@ -334,7 +335,7 @@ public sealed class StoryBook : Component, IKeyHandler
         lit = -1;
         boosted = -1;
         Paint();
-        LearningLog.LetterMet(character);
+        LearningLog.LetterMet(World, character);
         Log.Line($"story page {character}: {sentence}");
     }
 
