@@ -3,10 +3,12 @@ using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.StoryRead;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
@@ -281,6 +283,34 @@ public sealed class StoryReadTests : IDisposable
         // Lit while the word is said, then back to plain.
         host.Advance(3);
         Assert.Equal(-1, book.LitWord);
+    }
+
+    [Fact]
+    public void The_menu_card_opens_the_story_and_its_visit_counts_on_the_progress_page()
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        host.Frames(2);
+        host.Tap("StoryButton");
+        host.Advance(0.5);
+        Assert.Equal(SceneNames.StoryRead, host.World.Scenes.ActiveScene!.Name);
+        var book = Book(host);
+        Assert.True(host.AdvanceUntil(() => book.pagesRead == 1, 15), "the first page was not read");
+        host.Tap("Word0");
+        host.Tap("Word1");
+        host.Tap("HomeButton");
+        host.Advance(0.5);
+
+        // The window's analytics log, as the headless host keeps the events it sends in memory.
+        var log = new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile));
+        foreach (var e in host.Analytics) log.Write(e);
+        var report = ProgressLog.Read(game.DataDir, host.World.Clock.Now);
+        var story = ProgressGame.IndexOf(AnalyticsEvents.STORY_READ);
+        Assert.True(story >= 0, "the progress page does not count the story");
+        var week = report.Week(report.WeekOf(host.World.Clock.Now), story);
+        Assert.Equal((1, 1, 0), (week.Visits, week.RoundsWon, week.Presents));
+        Assert.Equal(1, report.LettersMet[0]);
+        var visit = Assert.Single(host.Analytics, e => e.Name == AnalyticsEvents.STORY_READ);
+        Assert.Equal((1, 2), ((int)visit.Values[AnalyticsEvents.KEY_PAGES_READ], (int)visit.Values[AnalyticsEvents.KEY_WORDS_TAPPED]));
     }
 
     [Fact]
