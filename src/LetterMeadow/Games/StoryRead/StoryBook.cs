@@ -253,7 +253,11 @@ public sealed class StoryBook : Component, IKeyHandler
             pending = StartSequence(ReadAfter(PauseBeforeReading));
             return;
         }
-        pageTurn.Turn(forward, () => ShowPage(page), () => pending = StartSequence(ReadAfter(PauseBeforeReading)));
+        // A turn cut short by the next one lies flat at once; only the page turned to last is read.
+        pageTurn.Turn(forward, () => ShowPage(page), () =>
+        {
+            if (page == currentPage) pending = StartSequence(ReadAfter(PauseBeforeReading));
+        });
     }
 
     private IEnumerator<Wait> ReadAfter(float seconds)

@@ -259,6 +259,23 @@ public sealed class StoryReadTests : IDisposable
         Assert.Contains($"sounds/{language}/mp3/story/listen", Started(host)[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Pages_turned_quickly_one_after_another_read_only_the_last()
+    {
+        using var host = Open("A-H");
+        var book = Book(host);
+        var heard = host.Audio.Count;
+        host.Press(Key.Right);
+        host.Frames(5);
+        host.Press(Key.Right);
+        host.Frames(5);
+        host.Press(Key.Right);
+        UntilFlat(host);
+        host.Advance(4);
+        Assert.Equal('d', book.CurrentLetter);
+        Assert.Equal([StoryPaths.SentenceClip(3)], Started(host, heard));
+    }
+
     [Theory]
     [InlineData("I-Q", 'i', 1, "Ice Cream", "ice", 2)]
     [InlineData("R-Z", 'x', 2, "X Ray", "X-ray.", 1)]
