@@ -22,31 +22,6 @@ public sealed class HostileFilesTests : IDisposable
         folder.Dispose();
     }
 
-    /// <summary>Puts a hostile thing of <paramref name="kind"/> at <paramref name="path"/>.</summary>
-    internal static void Plant(string kind, string path)
-    {
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "fifo":
-                using (var p = Process.Start("mkfifo", [path])) p.WaitForExit();
-                break;
-            case "zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "urandom":
-                File.CreateSymbolicLink(path, "/dev/urandom");
-                break;
-            case "sparse":
-                using (var s = File.Create(path)) s.SetLength(3L * 1024 * 1024 * 1024);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(kind));
-        }
-    }
-
     private static T Quickly<T>(Func<T> work)
     {
         var task = Task.Run(work);
@@ -63,7 +38,7 @@ public sealed class HostileFilesTests : IDisposable
     public void A_data_file_that_is_no_small_regular_file_is_refused_at_once(string kind, string reason)
     {
         var path = folder.File("settings.json");
-        Plant(kind, path);
+        HostileFile.Plant(kind, path);
         var (bytes, problem) = Quickly(() => (DataFile.ReadAll(path, 64 * 1024, out var p), p));
         Assert.Null(bytes);
         Assert.Contains(reason, problem);
@@ -90,7 +65,7 @@ public sealed class HostileFilesTests : IDisposable
     public void A_preference_file_that_is_no_small_regular_file_is_set_aside_and_saving_works_again(string kind)
     {
         var path = folder.File("prefs.json");
-        Plant(kind, path);
+        HostileFile.Plant(kind, path);
         using var log = new LogCapture(folder.Path);
         var store = Quickly(() => new PreferenceStore(path));
         Assert.Empty(store.Entries);
@@ -108,8 +83,8 @@ public sealed class HostileFilesTests : IDisposable
     {
         var analytics = folder.File("analytics.jsonl");
         var logFile = folder.File("log.txt");
-        Plant(kind, analytics);
-        Plant(kind, logFile);
+        HostileFile.Plant(kind, analytics);
+        HostileFile.Plant(kind, logFile);
         using var log = new LogCapture(folder.Path);
         Quickly(() =>
         {
