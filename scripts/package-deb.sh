@@ -7,7 +7,10 @@ set -euo pipefail
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 cd "$repo"
 source scripts/packages.sh
+source scripts/build-folder.sh
 ensure_packages "${BUILD_PACKAGES[@]}" dpkg-dev
+packages=$(nuget_package_folder) || exit 1
+[[ -z "$packages" ]] || export NUGET_PACKAGES=$packages
 
 out=$(mkdir -p "${1:-out/deb}" && cd "${1:-out/deb}" && pwd)
 version=${LETTER_MEADOW_VERSION:-0.1.$(git rev-list --count HEAD 2>/dev/null || echo 0)}
