@@ -28,6 +28,9 @@ internal static partial class PrivateFiles
     private const int SetStatusFlags = 4;
     private const int EmptyPath = 0x1000;
     private const uint StatXType = 1;
+    private const uint StatXUid = 8;
+    private const int CurrentFolder = -100;
+    private const int NoFollowLink = 0x100;
     private const uint StatXSize = 0x200;
     private const int NoSuchFile = 2;
     private const int NoSuchDeviceOrAddress = 6;
@@ -75,6 +78,40 @@ internal static partial class PrivateFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="folder"/> is a private folder (<see cref="IsPrivateFolder"/>) that this user owns: one
+    /// that may be used again from an earlier start, since no one else can have made it or put anything in it.
+    /// </summary>
+    public static unsafe bool IsOwnPrivateFolder(string folder)
+    {
+        if (!IsPrivateFolder(folder)) return false;
+        if (OperatingSystem.IsWindows()) return true;
+        try
+        {
+            var buffer = stackalloc byte[256];
+            if (StatX(CurrentFolder, folder, NoFollowLink, StatXUid, buffer) != 0) return false;
+            return *(uint*)(buffer + 20) == EffectiveUser();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>This user's number (the effective user id), as text; "user" where there is none.</summary>
+    public static string UserTag()
+    {
+        if (OperatingSystem.IsWindows()) return "user";
+        try
+        {
+            return EffectiveUser().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "user";
         }
     }
 
@@ -276,6 +313,9 @@ internal static partial class PrivateFiles
 
     [LibraryImport(Libc, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenFile(string path, int flags, int mode);
+
+    [LibraryImport(Libc, EntryPoint = "geteuid")]
+    private static partial uint EffectiveUser();
 
     [LibraryImport(Libc, EntryPoint = "fcntl", SetLastError = true)]
     private static partial int SetFlags(int fd, int command, int flags);
