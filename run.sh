@@ -28,15 +28,9 @@ build_is_current() {
 
 build() {
     ensure_packages "${BUILD_PACKAGES[@]}"
-    # The compiler's linker cannot take every character a home folder may hold: packages go where it can.
-    local packages
-    packages=$(nuget_package_folder) || exit 1
-    if [[ -n "$packages" ]]; then
-        echo "building with the package folder $packages (the default one's path is one the linker cannot take)" >&2
-        export NUGET_PACKAGES=$packages
-    fi
     echo "building the game (compiled ahead of time; a minute or two the first time)" >&2
-    dotnet publish src/LetterMeadow.App -c Release -o out/app -nologo -v quiet -clp:ErrorsOnly >&2
+    # The .NET build cannot take every character a home folder may hold: it builds where it can, or says why not.
+    publish_game out/app || exit 1
     touch "$stamp"
 }
 

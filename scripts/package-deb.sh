@@ -9,15 +9,13 @@ cd "$repo"
 source scripts/packages.sh
 source scripts/build-folder.sh
 ensure_packages "${BUILD_PACKAGES[@]}" dpkg-dev
-packages=$(nuget_package_folder) || exit 1
-[[ -z "$packages" ]] || export NUGET_PACKAGES=$packages
 
 out=$(mkdir -p "${1:-out/deb}" && cd "${1:-out/deb}" && pwd)
 version=${LETTER_MEADOW_VERSION:-0.1.$(git rev-list --count HEAD 2>/dev/null || echo 0)}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish src/LetterMeadow.App -c Release -o "$work/app" --artifacts-path "$work/artifacts" -nologo -v quiet -clp:ErrorsOnly >&2
+publish_game "$work/app" --artifacts-path "$work/artifacts"
 
 root=$work/root
 install -d "$root/DEBIAN" "$root/usr/lib/letter-meadow" "$root/usr/bin" "$root/usr/share/applications" \
