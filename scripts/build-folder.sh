@@ -56,10 +56,8 @@ publish_game() {
         rm -rf "$copy/src" "$copy/app"
         cp -r src "$copy/src"
         cp LetterMeadow.slnx Directory.Build.props Directory.Packages.props global.json BannedSymbols.txt .editorconfig "$copy/"
-        (cd "$copy" && dotnet publish src/LetterMeadow.App -c Release -o "$copy/app" -nologo -v quiet -clp:ErrorsOnly "${@:2}" >&2)
-        mkdir -p "$output"
-        cp -r "$copy/app/." "$output/"
-        return 0
+        (cd "$copy" && dotnet publish src/LetterMeadow.App -c Release -o "$copy/app" -nologo -v quiet -clp:ErrorsOnly "${@:2}" >&2) || return 1
+        mkdir -p "$output" && cp -r "$copy/app/." "$output/"
     fi
     dotnet publish src/LetterMeadow.App -c Release -o "$output" -nologo -v quiet -clp:ErrorsOnly "${@:2}" >&2
 }

@@ -56,4 +56,16 @@ public sealed class HostileDataTests(PublishedGame game) : IDisposable
         // Only the first copy wrote the log.
         Assert.DoesNotContain("already running", File.ReadAllText(Path.Combine(data, "log.txt")));
     }
+
+    [WindowFact]
+    public void A_machine_without_a_sound_card_gets_one_clear_line_and_no_noise_from_the_sound_library()
+    {
+        var quiet = Environment;
+        quiet["ALSA_CONFIG_PATH"] = null;
+        using var p = GameProcess.RunToEnd(game.Executable, quiet, TimeSpan.FromSeconds(60), "--data-dir", data, "--screenshot", Path.Combine(data, "shot.png"), "--frames", "5");
+        Assert.True(p.ExitCode == 0, string.Join("\n", p.Lines) + p.Errors);
+        Assert.DoesNotContain("ALSA", p.Errors);
+        Assert.DoesNotContain(p.Lines, l => l.Contains("AUDIO", StringComparison.Ordinal));
+        Assert.Single(p.Lines, l => l.Contains("no sound device: the game runs silent", StringComparison.Ordinal));
+    }
 }
