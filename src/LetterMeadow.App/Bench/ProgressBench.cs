@@ -57,7 +57,8 @@ internal static class ProgressBench
         var games = ProgressGame.All;
         using var analytics = new StreamWriter(Path.Combine(data, ProgressLog.AnalyticsFile));
         using var learning = new StreamWriter(Path.Combine(data, ProgressLog.LearningFile));
-        for (var i = 0; i < Events; i++)
+        // Oldest first, as the game appends them: the newest lines are at the end, where the page reads.
+        for (var i = Events - 1; i >= 0; i--)
         {
             var when = now.AddMinutes(-i * 5.256).ToString("o", CultureInfo.InvariantCulture); // a year of play
             var game = games[i % games.Count];
