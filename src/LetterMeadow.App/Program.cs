@@ -48,6 +48,8 @@ internal static class Program
         using var instance = SingleInstance.TryTake(dataDir, out var running);
         if (instance is null) return AlreadyRunning(options, dataDir, running);
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        // Also in the file: where this start keeps its data (a home that cannot be written sends it elsewhere).
+        Log.Line($"data folder: {dataDir}");
         try
         {
             return Run(options, resources, dataDir, instance);
