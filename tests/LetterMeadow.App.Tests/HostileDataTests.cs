@@ -68,4 +68,25 @@ public sealed class HostileDataTests(PublishedGame game) : IDisposable
         Assert.DoesNotContain(p.Lines, l => l.Contains("AUDIO", StringComparison.Ordinal));
         Assert.Single(p.Lines, l => l.Contains("no sound device: the game runs silent", StringComparison.Ordinal));
     }
+
+    [WindowFact]
+    public void A_home_that_cannot_be_written_keeps_the_data_in_one_private_temp_folder_and_the_log_says_where()
+    {
+        var blocker = Path.Combine(data, "home-is-a-file");
+        File.WriteAllText(blocker, "");
+        var temp = Directory.CreateDirectory(Path.Combine(data, "tmp")).FullName;
+        var env = Environment;
+        env["HOME"] = blocker;
+        env["XDG_DATA_HOME"] = null;
+        env["XDG_RUNTIME_DIR"] = null;
+        env["TMPDIR"] = temp;
+        for (var start = 0; start < 2; start++)
+        {
+            using var p = GameProcess.RunToEnd(game.Executable, env, TimeSpan.FromSeconds(60), "--screenshot", Path.Combine(data, "shot.png"), "--frames", "2");
+            Assert.True(p.ExitCode == 0, string.Join("\n", p.Lines) + p.Errors);
+        }
+        var folder = Assert.Single(Directory.GetDirectories(temp));
+        Assert.StartsWith("letter-meadow-", Path.GetFileName(folder));
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(folder, "log.txt")).Count(l => l == $"data folder: {folder}"));
+    }
 }
