@@ -76,8 +76,9 @@ public sealed class ProgressPage : Component, ICancelHandler
 
     private void ShowShare()
     {
-        if (reader is not null && readingShare is not null)
-            readingShare.Value = ProgressText.Number(Math.Floor(reader.Share * 100), true) + " %";
+        if (reader is null || readingShare is null) return;
+        readingShare.Value = ProgressText.Number(Math.Floor(reader.Share * 100), true) + " %";
+        readingShare.Font = ProgressText.FontOfCurrentLanguage(World);
     }
 
     /// <summary>Shows one game (an index of <see cref="ProgressGame.All"/>) or, with -1, all of them.</summary>

@@ -71,7 +71,7 @@ internal static class ProgressTemplate
         // While the logs are read: a banner in the same place, with the share read so far.
         var reading = SceneBuilder.Element(w, "Reading", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(780, 70));
         reading.Decoration(null, Theme.Calm);
-        var readingText = SceneBuilder.Element(w, "Note", reading, Theme.Centre, new Vector2(-60, 0), new Vector2(640, 60));
+        var readingText = SceneBuilder.Element(w, "Note", reading, Theme.Centre, new Vector2(rtl ? 60 : -60, 0), new Vector2(640, 60));
         readingText.Decoration(null, Paper);
         Theme.Localized(readingText.Text(MultiLanguageScript.KeyPrefix + "progress_reading", Theme.EnglishFont, 26, Theme.ParentsInk));
         var share = SceneBuilder.Element(w, "Share", reading, Theme.Centre, new Vector2(rtl ? -330 : 330, 0), new Vector2(110, 60));
