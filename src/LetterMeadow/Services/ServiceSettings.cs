@@ -34,8 +34,6 @@ public sealed record ServiceSettings
     /// <summary>The largest settings file read (64 KiB, as the remote document); a larger one is ignored.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    private static readonly ConditionalWeakTable<World, ServiceSettings> ByWorld = [];
-
     /// <summary>The base address of the settings service, or null when none is configured.</summary>
     public string? SettingsService { get; init; }
 
@@ -66,10 +64,8 @@ public sealed record ServiceSettings
     /// <summary><paramref name="address"/> with any user name and password taken out, for the log.</summary>
     internal static string WithoutCredentials(string address) => WebGetRequest.WithoutCredentials(address);
 
-    /// <summary>The settings of <paramref name="world"/>: none configured until <see cref="Use"/>.</summary>
-    public static ServiceSettings Of(World world) => ByWorld.GetValue(world, static _ => new ServiceSettings());
-
-    public static void Use(World world, ServiceSettings settings) => ByWorld.AddOrUpdate(world, settings);
+    /// <summary>The settings among <paramref name="world"/>'s services: none configured until some are set there.</summary>
+    public static ServiceSettings Of(World world) => world.Services.GetOrAdd(static () => new ServiceSettings());
 
     /// <summary>
     /// Reads the settings file of <paramref name="dataFolder"/> and the environment. A missing file is no file; a broken

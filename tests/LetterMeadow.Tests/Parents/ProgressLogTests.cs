@@ -74,7 +74,7 @@ public sealed class ProgressLogTests
         try
         {
             using var world = new TestWorld(dataDir: folder);
-            foreach (var c in "abcaAz?") LearningLog.LetterMet(c);
+            foreach (var c in "abcaAz?") LearningLog.LetterMet(world.World, c);
             File.AppendAllText(Path.Combine(folder, ProgressLog.LearningFile), "{\"name\":\"Letter Met\",\"ti");
             var report = ProgressLog.Read(folder, world.World.Clock.Now);
             Assert.Equal(3, report.LettersMet[0]);
@@ -85,7 +85,7 @@ public sealed class ProgressLogTests
 
             // The older half of a rotated log is read too, and cleared with it.
             File.Move(Path.Combine(folder, ProgressLog.LearningFile), LogRotation.Previous(Path.Combine(folder, ProgressLog.LearningFile)));
-            LearningLog.LetterMet('b');
+            LearningLog.LetterMet(world.World, 'b');
             var rotated = ProgressLog.Read(folder, world.World.Clock.Now);
             Assert.Equal(2, rotated.LettersMet[1]);
             Assert.Equal(7, rotated.LettersMet.Sum());

@@ -21,6 +21,7 @@ public sealed class ProgressLogReader
     private readonly Queue<string> files = new();
     private readonly byte[] chunk = new byte[BytesPerStep];
     private readonly byte[] line = new byte[MaxLineBytes];
+    private readonly int?[] counts = ProgressLog.NewCounts();
     private int lineLength;
     private bool lineTooLong;
     private bool skipToLineEnd;
@@ -180,7 +181,7 @@ public sealed class ProgressLogReader
     private void FinishLine()
     {
         if (lineTooLong) Report.DamagedLines++;
-        else ProgressLog.ReadInto(line.AsSpan(0, lineLength), Report);
+        else ProgressLog.ReadOneLine(line.AsSpan(0, lineLength), Report, counts);
         lineLength = 0;
         lineTooLong = false;
     }
