@@ -106,7 +106,12 @@ public sealed class DataFolderTests : IDisposable
                 break;
             default:
                 Directory.CreateDirectory(reused, PrivateFiles.PrivateFolderMode);
-                using (var chown = System.Diagnostics.Process.Start("chown", ["nobody", reused])) chown.WaitForExit();
+                using (var chown = System.Diagnostics.Process.Start("chown", ["nobody", reused]))
+                {
+                    chown.WaitForExit();
+                    // Giving a folder away takes root (CI runs as root); elsewhere this case cannot be set up.
+                    if (chown.ExitCode != 0) return;
+                }
                 break;
         }
         var blocker = folder.File("a-file");
