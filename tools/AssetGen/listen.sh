@@ -15,7 +15,9 @@
 # its sentences said alone (what a tap on a word plays) among all the story's words ("storywords");
 # each sentence clip as a free run of the story's words, lined up word by word with the sentence
 # ("story"); and each word cut out of its sentence clip at the times the game lights it ("storycut":
-# a word heard right there is both spoken clearly and lit at the right moment).
+# a word heard right there is both spoken clearly and lit at the right moment). And each sentence is
+# aligned with its own text: every word must start, as the listener hears it, within
+# MAX_STORY_TIME_OFF of the moment the game lights it.
 # Exit status 1 when a check fails, 2 on a usage or setup error.
 #
 # How it listens: each clip is resampled to 16 kHz with a little silence around it and its
@@ -42,6 +44,9 @@ MAX_LETTER_SECONDS=0.40
 MIN_STORY_WORDS_PERCENT=96
 MIN_STORY_PERCENT=80
 MIN_STORY_CUT_PERCENT=86
+# How far the start of a story word as the game lights it may lie from where the listener hears it start
+# (the game's goal is 0.1 s; the recogniser places a boundary to a frame or two itself).
+MAX_STORY_TIME_OFF=0.15
 # Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
 # estimate and its silence models need a little before and after the speech.
 PAD_SECONDS=0.3
@@ -296,6 +301,39 @@ main() {
         esac
         if ((right < need)); then echo "listen.sh: $set below $need/$total" >&2; failed=1; fi
     done
+    # The story's word times against the listener's own: each sentence decoded with a grammar of exactly
+    # that sentence (a forced alignment), the start of every word as the recogniser places it (10 ms frames,
+    # less the silence put before the clip) beside the start the game lights it at.
+    local seg
+    : >"$WORK/times.tsv"
+    while IFS=$'\t' read -r id set path expected; do
+        [[ $set == story ]] || continue
+        printf '#JSGF V1.0;\ngrammar one;\npublic <one> = %s;\n' "$expected" >"$WORK/one.gram"
+        echo "$id" >"$WORK/one.ctl"
+        pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/story.dict" -jsgf "$WORK/one.gram" \
+            -featparams "$WORK/feat.params" -adcin no -cepdir "$WORK/norm" -cepext .mfc -ctl "$WORK/one.ctl" \
+            -hypseg "$WORK/one.seg" -hyp /dev/null -logfn "$WORK/one.log"
+        # A segment line: "id S n T n A n L n", then "frame acoustic language word" for each word or silence.
+        seg=$(cat "$WORK/one.seg")
+        awk -v seg="$seg" -v path="$path" -v pad="$PAD_SECONDS" -F'\t' '
+            BEGIN { n = split(seg, t, " "); for (i = 10; i + 3 <= n; i += 4) if (t[i + 3] != "<sil>") heard[++nh] = t[i] / 100 - pad }
+            /^#/ || NF != 3 { next }
+            { k++; printf "%s\t%s\t%.3f\t%s\n", path, $1, $2, (k <= nh ? sprintf("%.3f", heard[k]) : "-") }
+        ' "$assets/$path.txt" >>"$WORK/times.tsv"
+    done <"$WORK/ids.tsv"
+    local worst
+    worst=$(awk -F'\t' -v limit="$MAX_STORY_TIME_OFF" '
+        { d = $3 - $4; if (d < 0) d = -d; if ($4 == "-") d = 99; sum += d; n++; if (d > max) { max = d; at = $2 " in " $1 }
+          if (d > limit) printf "  word time  %-34s \"%s\" lit at %.3f s, heard at %s s\n", $1, $2, $3, $4 > "/dev/stderr" }
+        END { printf "%.3f %.3f %d %s", sum / n, max, n, at }
+    ' "$WORK/times.tsv")
+    read -r mean_off max_off timed worst_word <<<"$worst"
+    printf 'story times: %d word starts, %.3f s off on average, at most %.3f s ("%s")\n' "$timed" "$mean_off" "$max_off" "$worst_word"
+    if awk -v m="$max_off" -v l="$MAX_STORY_TIME_OFF" 'BEGIN { exit !(m > l) }'; then
+        echo "listen.sh: a story word is lit more than $MAX_STORY_TIME_OFF s away from where it is heard" >&2
+        failed=1
+    fi
+
     printf 'longest letter clip: "%s", %.2f s (at most %s s)\n' "$longest_letter" "$longest" "$MAX_LETTER_SECONDS"
     if ((${#over[@]})); then
         echo "listen.sh: ${#over[@]} letter clips longer than $MAX_LETTER_SECONDS s: ${over[*]}" >&2
