@@ -152,6 +152,24 @@ public sealed class InputSystem
         return camera?.WorldToScreenPoint(p) ?? new Vector2(640 + p.X * 80, 400 - p.Y * 80);
     }
 
+    /// <summary>
+    /// Where on the canvas (reference pixels, y down) an interface element's rectangle is painted: the box
+    /// around its four corners through the main camera. Null for an object without a rectangle.
+    /// </summary>
+    public RectF? ScreenRectOf(GameObject obj)
+    {
+        if (obj.Rect is not { } rect) return null;
+        var r = rect.LocalRect;
+        var painter = UiPainter.For(rect, world.MainCamera);
+        var a = painter.Map(r.X, r.Y);
+        var b = painter.Map(r.XMax, r.YMax);
+        var c = painter.Map(r.X, r.YMax);
+        var d = painter.Map(r.XMax, r.Y);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return RectF.FromMinMax(min, max);
+    }
+
     // While the world is paused only the overlay that keeps the pause is there for the pointer.
     private bool Usable(GameObject o) => o.IsAlive && !o.IsBeingDestroyed && o.ActiveInHierarchy && world.RunsWhilePaused(o);
 
