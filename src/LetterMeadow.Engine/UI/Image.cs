@@ -16,8 +16,14 @@ public sealed class Image : Graphic
     /// <summary>With <see cref="ImageType.Filled"/>: the part shown, 0..1, horizontally.</summary>
     public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
 
-    /// <summary>With <see cref="ImageType.Filled"/>: fill from the right edge instead of the left.</summary>
+    /// <summary>
+    /// With <see cref="ImageType.Filled"/>: fill from the right edge instead of the left. A mirrored interface
+    /// mirrors this too (<see cref="FillsFromRight"/>): a bar authored to fill from the left fills from the right.
+    /// </summary>
     public bool FillFromRight { get; set; }
+
+    /// <summary>The edge the fill starts from as painted: <see cref="FillFromRight"/>, mirrored with the element's place.</summary>
+    public bool FillsFromRight => FillFromRight != RectTransform.PlacedMirrored;
 
     /// <summary>Fits the sprite inside the rectangle with its aspect kept, centred.</summary>
     public bool PreserveAspect { get; set; }
@@ -67,7 +73,7 @@ public sealed class Image : Graphic
             if (fillAmount <= 0) return;
             var w = r.Width * fillAmount;
             var du = (uvMax.X - uvMin.X) * fillAmount;
-            if (FillFromRight)
+            if (FillsFromRight)
             {
                 r = new RectF(r.XMax - w, r.Y, w, r.Height);
                 uvMin.X = uvMax.X - du;

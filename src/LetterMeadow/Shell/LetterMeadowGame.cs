@@ -42,6 +42,18 @@ public sealed class LetterMeadowGame : IGameDefinition
         GameModules.ResetState();
         GameModules.AddTemplates(world.Templates);
         GameServices.Configure(world, DefaultAds);
+        FollowReadingDirection(world);
+    }
+
+    /// <summary>
+    /// Lets the world's interface read in the current language's direction: in a right-to-left language the whole
+    /// interface is mirrored (content being learned keeps its places, see <see cref="Theme.ReadsLeftToRight"/>)
+    /// and Tab goes through each row from the right. A change of language is followed in the frame it happens.
+    /// </summary>
+    public static void FollowReadingDirection(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
         world.Keyboard.ReadsRightToLeft = static () => Languages.Current.RightToLeft;
+        world.Layout.MirroredWhen = static () => Languages.Current.RightToLeft;
     }
 }

@@ -18,6 +18,17 @@ public static partial class Theme
     public static readonly Vector2 TopMiddle = new(0.5f, 1f);
     public static readonly Vector2 BottomMiddle = new(0.5f, 0f);
 
+    /// <summary>
+    /// Marks <paramref name="rect"/> as content being learned (Latin letters and words, the carts in alphabetical
+    /// order): it and everything in it keep their left-to-right places when a right-to-left language mirrors the
+    /// rest of the interface. Returns the rectangle.
+    /// </summary>
+    public static RectTransform ReadsLeftToRight(RectTransform rect)
+    {
+        rect.KeepsDirection = true;
+        return rect;
+    }
+
     /// <summary>Camera, background picture over the whole view, and the scene's "Canvas".</summary>
     public static Transform Stage(World w, string background)
     {

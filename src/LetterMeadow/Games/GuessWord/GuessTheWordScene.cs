@@ -49,9 +49,9 @@ internal static class GuessTheWordScene
         nameBoard.Decoration(Theme.BoardPicture);
         Theme.Label(SceneBuilder.Stretched(w, GuessWordsGameController.ImageNameTextName, nameBoard), "", 72);
 
-        var targets = SceneBuilder.Element(w, GuessWordsGameController.TargetPlaceHolderName, canvas, Theme.Centre, SlotsPosition, new Vector2(1220, 130));
+        var targets = Theme.ReadsLeftToRight(SceneBuilder.Element(w, GuessWordsGameController.TargetPlaceHolderName, canvas, Theme.Centre, SlotsPosition, new Vector2(1220, 130)));
         SceneBuilder.Stretched(w, "SlotsBack", targets).Decoration(null, new Color(1, 1, 1, 0.35f));
-        SceneBuilder.Element(w, GuessWordsGameController.SourcePanelHolderName, canvas, Theme.Centre, TilesPosition, new Vector2(1220, 120));
+        Theme.ReadsLeftToRight(SceneBuilder.Element(w, GuessWordsGameController.SourcePanelHolderName, canvas, Theme.Centre, TilesPosition, new Vector2(1220, 120)));
 
         var list = BuildList(w, canvas);
 

@@ -62,7 +62,7 @@ internal static class LearnLettersScene
     // its end and the card marks the letter where it is ("a" at the left end at the start).
     private static void BuildStrip(World w, Transform canvas)
     {
-        var view = SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight));
+        var view = Theme.ReadsLeftToRight(SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight)));
         view.Image(null, new Color(1f, 1f, 1f, 0.7f));
         var marker = SceneBuilder.Element(w, "CurrentLetter", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 118));
         marker.Decoration(Theme.PanelPicture);

@@ -48,7 +48,8 @@ internal static class CartTrain
     /// </summary>
     public static (GameObject Tractor, GameObject?[] Carts) Build(World w, Transform canvas, bool showLetters, float tileSize, bool growCaption = false)
     {
-        var tractor = SceneBuilder.Element(w, TractorName, canvas, Centre, new Vector2(EnterFromX, StandPosition.Y), new Vector2(230, 230));
+        // The carts stand in alphabetical order from left to right in every language.
+        var tractor = Theme.ReadsLeftToRight(SceneBuilder.Element(w, TractorName, canvas, Centre, new Vector2(EnterFromX, StandPosition.Y), new Vector2(230, 230)));
         var body = SceneBuilder.Element(w, "Body", tractor, Centre, new Vector2(0, 10), new Vector2(230, 230));
         body.Decoration("Images/Characters/tractor", preserveAspect: true);
         var carts = new GameObject?[CartCount];
