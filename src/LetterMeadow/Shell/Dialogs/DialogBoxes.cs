@@ -82,8 +82,12 @@ public static class DialogBoxes
         return dialog;
     }
 
+    // A text given as a string key ("key:leave_game") shows that string in the current language, and follows it.
     private static void SetText(GameObject? element, string? text)
     {
-        if (element?.GetComponent<Text>() is { } t) t.Value = text ?? "";
+        if (element?.GetComponent<Text>() is not { } t) return;
+        t.Value = text ?? "";
+        if (t.Value.StartsWith(Localization.MultiLanguageScript.KeyPrefix, StringComparison.Ordinal) && element.GetComponent<Localization.MultiLanguageScript>() is null)
+            Theme.Localized(t);
     }
 }
