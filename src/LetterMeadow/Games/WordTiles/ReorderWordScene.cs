@@ -21,7 +21,7 @@ internal static class ReorderWordScene
 
     public static void Build(World w)
     {
-        var canvas = Theme.Stage(w, "Images/Backgrounds/ReorderLetters");
+        var canvas = Theme.Stage(w, "Images/Backgrounds/ReorderWord");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
         Theme.PictureButton(canvas, BackButtonName, "Images/Menu/GuessTheWord",
