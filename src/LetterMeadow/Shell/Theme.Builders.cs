@@ -72,6 +72,19 @@ public static partial class Theme
         return rect;
     }
 
+    /// <summary>
+    /// A <see cref="PictureButton"/> whose picture (a bare letter) sits on the round button plate, so that it looks
+    /// like the other buttons; changing the image's sprite later keeps the plate.
+    /// </summary>
+    public static RectTransform PlatedButton(Transform parent, string name, string picture, Action onTap, Vector2 at, float size, Vector2? anchor = null)
+    {
+        var rect = PictureButton(parent, name, picture, onTap, at, size, anchor);
+        var image = rect.GameObject.GetComponent<Image>()!;
+        image.Backing = parent.GameObject.World.Resources.LoadSprite(ButtonPlatePicture);
+        image.BackingInset = 0.2f;
+        return rect;
+    }
+
     /// <summary>The way back to the main menu, in the upper-left corner.</summary>
     public static RectTransform HomeButton(Transform canvas, GameManagerScript menu, Vector2? at = null, float size = 100) =>
         PictureButton(canvas, "HomeButton", HomePicture, menu.OnMainMenuClicked, at: at ?? new Vector2(80, -80), size: size, anchor: TopLeft);

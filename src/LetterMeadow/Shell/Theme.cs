@@ -47,6 +47,9 @@ public static partial class Theme
     public const string BoardPicture = "Images/UI/board";
     public const string LetterSlotPicture = "Images/UI/letter-slot";
 
+    /// <summary>A round button with nothing on it: the plate a letter or other bare picture sits on to look like a button.</summary>
+    public const string ButtonPlatePicture = "Images/UI/button-plate";
+
     /// <summary>The meadow behind the loading bar and the main menu.</summary>
     public const string MeadowBackground = "Images/Backgrounds/Menu";
     public const string ClosePicture = "Images/UI/button-close";

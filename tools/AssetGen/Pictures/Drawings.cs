@@ -25,6 +25,7 @@ internal static class Drawings
         new Jumper(),
         new Headdress(),
         new Cart(),
+        new CartGlow(),
         new SheepTail(),
         new CowTail(),
         new Gift(),

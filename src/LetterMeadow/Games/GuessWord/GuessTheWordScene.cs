@@ -68,7 +68,7 @@ internal static class GuessTheWordScene
         });
         TimeBarBuilder.Build(w, canvas, controllerObject, RoundTimerSpeed, new TimeBarLayout { Position = new Vector2(0, -62) });
 
-        Theme.PictureButton(canvas, GuessWordsGameController.LetterTypeName, ResourcePaths.LetterCapital("a"),
+        Theme.PlatedButton(canvas, GuessWordsGameController.LetterTypeName, ResourcePaths.LetterCapital("a"),
             controller.changeLetterType, at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
         Theme.PictureButton(canvas, TrainButtonName, "Images/Menu/ReorderLetters",
             () => menu.StartSequence(menu.WaitForSecondsNumAndLoadByName(GameManagerScript.MenuDelay, SceneNames.ReOrderWord)),

@@ -116,8 +116,9 @@ public sealed partial class ReorderLettersGameController : Component
         for (var i = 0; i < lettersGOArray.Length && i < letters.Count; i++)
         {
             var c = letters[i];
-            var sprite = isReOrderLetters && isCapitalLetters ? CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString());
-            var image = CartRound.DressTile(World, lettersGOArray[i], c, sprite);
+            var wooden = isReOrderLetters && isCapitalLetters;
+            var sprite = wooden ? CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString());
+            var image = CartRound.DressTile(World, lettersGOArray[i], c, sprite, wooden);
             if (!isReOrderLetters && round >= YellowTilesFromRound && image is not null) image.Color = YellowTiles;
         }
         for (var j = 0; j < cartsCollidersArray.Length && j < sorted.Count; j++)

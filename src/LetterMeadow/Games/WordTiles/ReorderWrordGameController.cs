@@ -134,7 +134,7 @@ public sealed partial class ReorderWrordGameController : Component
         {
             var c = scrambled[i];
             var image = CartRound.DressTile(World, lettersGOArray[i], c,
-                isReOrderLetters ? ReorderLettersGameController.CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString()));
+                isReOrderLetters ? ReorderLettersGameController.CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString()), isReOrderLetters);
             if (!isReOrderLetters && round >= ReorderLettersGameController.YellowTilesFromRound && image is not null)
                 image.Color = ReorderLettersGameController.YellowTiles;
         }
