@@ -26,6 +26,7 @@ internal static class Drawings
         new Headdress(),
         new Cart(),
         new CartGlow(),
+        new BalloonPiece(),
         new SheepTail(),
         new CowTail(),
         new Gift(),
