@@ -48,6 +48,9 @@ public sealed class MultiLanguageScript : Component
     /// <summary>Align left in English and right in Arabic.</summary>
     public bool isToAlignRightLeft;
 
+    /// <summary>A paragraph of several lines: drawn in the language's paragraph font where it has one.</summary>
+    public bool isParagraph;
+
     /// <summary>This copy's string table.</summary>
     public Lang? langClass;
 
@@ -206,7 +209,8 @@ public sealed class MultiLanguageScript : Component
 
     // The two built-in languages keep their fonts in the shared fields; another's comes from its record.
     private FontAsset? FontOf(InterfaceLanguage language) =>
-        language == Languages.English ? en_font
+        isParagraph && language.ParagraphFont is { } paragraph ? World.Resources.LoadFont(paragraph)
+        : language == Languages.English ? en_font
         : language == Languages.Arabic ? ar_font
         : World.Resources.LoadFont(language.Font);
 
