@@ -21,7 +21,7 @@ public sealed class SceneTour
     public SceneTour(HeadlessHost host) => this.host = host;
 
     /// <summary>How long a scene runs before its picture: long enough for a round to be under way.</summary>
-    public double SecondsIn { get; init; } = 5;
+    public double SecondsIn { get; init; } = 8;
 
     /// <summary>The shared generator's seed at every scene opened: the same rounds in every language.</summary>
     public int Seed { get; init; } = 7;
