@@ -159,15 +159,7 @@ public sealed class InputSystem
     public RectF? ScreenRectOf(GameObject obj)
     {
         if (obj.Rect is not { } rect) return null;
-        var r = rect.LocalRect;
-        var painter = UiPainter.For(rect, world.MainCamera);
-        var a = painter.Map(r.X, r.Y);
-        var b = painter.Map(r.XMax, r.YMax);
-        var c = painter.Map(r.X, r.YMax);
-        var d = painter.Map(r.XMax, r.Y);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return RectF.FromMinMax(min, max);
+        return UiPainter.For(rect, world.MainCamera).Bounds(rect.LocalRect);
     }
 
     // While the world is paused only the overlay that keeps the pause is there for the pointer.
