@@ -15,6 +15,31 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_contact_sheet_draws_every_scene_with_its_overlays_in_each_language()
+    {
+        var folder = Path.Combine(dataDir, "sheets");
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(120), GameProcess.GameDll, "--contact-sheet", folder, "--seed", "7");
+        Assert.True(game.HasExited && game.ExitCode == 0, $"exit code {(game.HasExited ? game.ExitCode : -1)}\n{game.Errors}");
+        foreach (var language in new[] { "en", "ar" })
+        {
+            var image = Raylib.LoadImage(Path.Combine(folder, $"contact-sheet-{language}.png"));
+            try
+            {
+                // Six pictures a row, 320 × 200 each with its caption: at least the twelve scenes and a few overlays.
+                Assert.Equal(6 * 328 + 8, image.Width);
+                Assert.True(image.Height >= 40 + 3 * 236, $"{language}: only {image.Height} px tall");
+                // The first picture (the loading meadow) is drawn, not the sheet's dark ground.
+                var sky = Raylib.GetImageColor(image, 8 + 20, 48 + 20);
+                Assert.True(sky.B > 150 && sky.B > sky.R, $"{language}: first picture pixel {sky.R},{sky.G},{sky.B}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    [WindowFact]
     public void A_screenshot_shows_the_showcase_scene()
     {
         var shot = Path.Combine(dataDir, "shots", "showcase.png");
