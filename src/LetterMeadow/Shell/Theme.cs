@@ -61,6 +61,9 @@ public static partial class Theme
     /// <summary>A round button with nothing on it: the plate a letter or other bare picture sits on to look like a button.</summary>
     public const string ButtonPlatePicture = "Images/UI/button-plate";
 
+    /// <summary>The plate under a picture button's label.</summary>
+    public const string LabelPlatePicture = "Images/UI/label-plate";
+
     /// <summary>The meadow behind the loading bar and the main menu.</summary>
     public const string MeadowBackground = "Images/Backgrounds/Menu";
     public const string ClosePicture = "Images/UI/button-close";
