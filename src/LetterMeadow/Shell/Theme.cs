@@ -53,10 +53,13 @@ public static partial class Theme
     /// <summary>The rounded glossy face of the overlays' buttons, white: tinted with each button's colour.</summary>
     public const string WideButtonPicture = "Images/UI/button-wide";
 
-    /// <summary>The overlays' buttons: a calm blue for choices, green to go on, grey to go back.</summary>
+    /// <summary>The overlays' buttons: a calm blue for choices, green to go on, grey to go back (tints of the grey face).</summary>
     public static readonly Color ChoiceColour = new(0.55f, 0.74f, 0.98f);
     public static readonly Color GoColour = new(0.5f, 0.92f, 0.5f);
     public static readonly Color BackColour = new(0.85f, 0.87f, 0.92f);
+
+    /// <summary>The overlays' button for what cannot be undone (clearing the history): a warm red.</summary>
+    public static readonly Color StopColour = new(1f, 0.55f, 0.5f);
 
     /// <summary>A round button with nothing on it: the plate a letter or other bare picture sits on to look like a button.</summary>
     public const string ButtonPlatePicture = "Images/UI/button-plate";

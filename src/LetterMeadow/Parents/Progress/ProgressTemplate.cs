@@ -132,9 +132,7 @@ internal static class ProgressTemplate
         page.damagedNote = Theme.Localized(damaged.Text(MultiLanguageScript.KeyPrefix + "progress_damaged", Theme.EnglishFont, 18, new Color(0.55f, 0.4f, 0.35f)))
             .GetComponent<MultiLanguageScript>();
 
-        var clear = SceneBuilder.Element(w, "ClearHistory", parent, new Vector2(0.5f, 0f), new Vector2(420, 44), new Vector2(300, 56));
-        clear.Image(null, new Color(0.85f, 0.42f, 0.38f));
-        Theme.Tappable(clear, page.OnClearClicked);
-        Theme.Localized(SceneBuilder.Stretched(w, "Label", clear).Text(MultiLanguageScript.KeyPrefix + "clear_history", Theme.EnglishFont, 26, Color.White));
+        Theme.PanelButton(parent, "ClearHistory", new Vector2(0.5f, 0f), new Vector2(420, 44), new Vector2(300, 60), Theme.StopColour,
+            MultiLanguageScript.KeyPrefix + "clear_history", 26, page.OnClearClicked);
     }
 }
