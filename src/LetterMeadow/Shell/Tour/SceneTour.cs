@@ -10,7 +10,8 @@ namespace LetterMeadow.Shell.Tour;
 
 /// <summary>
 /// Walks the whole game in one language: every scene of the catalogue a few seconds in (mid-round where a round
-/// runs), then every overlay or dialog one tap or Escape away from it, then the dialog boxes over the main menu.
+/// runs), then every overlay or dialog one tap or Escape away from it and what each button of that overlay opens
+/// over it, then the dialog boxes over the main menu.
 /// At each stop the host stands as it is on screen and <c>visit</c> is called: the contact sheet takes its
 /// picture there, the tests read texts and places. New scenes and new buttons are found with no edit here.
 /// </summary>
@@ -47,34 +48,52 @@ public sealed class SceneTour
     {
         Open(scene, language);
         visit(new TourStop(scene, null, null, language));
-        var openers = TappableButtons();
+        var openers = TappableButtons(within: null).Select(b => (b.Name, Act: TapOn(b.Root, b.Indices))).ToList();
+        openers.Add(("Escape", () => { host.Press(Key.Escape); return true; }));
+        var inner = new List<(string Opener, Func<bool> Open, string Name, Func<bool> Tap)>();
         var fresh = true;
-        foreach (var (name, root, indices) in openers)
+        foreach (var (name, act) in openers)
         {
             if (!fresh) Open(scene, language);
-            fresh = Resolve(root, indices) is not { ActiveInHierarchy: true } button
-                || TryOpener(scene, language, name, () => host.Tap(button), visit);
+            fresh = TryOpener(scene, language, name, act, visit, (overlay, buttons) =>
+                inner.AddRange(buttons.Select(b => (name, act, b.Name, TapOn(b.Root, b.Indices)))));
         }
-        if (!fresh) Open(scene, language);
-        TryOpener(scene, language, "Escape", () => host.Press(Key.Escape), visit);
+        // One step further: what each button of an overlay opens over it (a question before clearing, a dialog).
+        foreach (var (opener, open, name, tap) in inner)
+        {
+            Open(scene, language);
+            if (!open()) continue;
+            host.Advance(SecondsAfterTap);
+            TryOpener(scene, language, opener + " > " + name, tap, visit, null);
+        }
     }
 
-    // Taps (or presses) and, when an overlay came up, visits it and closes it again. True when the scene is
-    // still as it was opened (nothing came up, or what came up closed on Escape).
-    private bool TryOpener(string scene, InterfaceLanguage language, string opener, Action act, Action<TourStop> visit)
+    // Acts (a tap or a key) and, when an overlay came up, visits it, hands its buttons to <paramref name="inside"/>
+    // and closes it again. True when the scene is still as it was (nothing came up, or it closed on Escape).
+    private bool TryOpener(string scene, InterfaceLanguage language, string opener, Func<bool> act, Action<TourStop> visit,
+        Action<GameObject, List<(string Name, string Root, int[] Indices)>>? inside)
     {
         var before = Overlays().ToHashSet();
         var loads = World.Scenes.History.Count;
-        act();
+        if (!act()) return false;
         host.Advance(SecondsAfterTap);
         if (World.Scenes.History.Count != loads || World.Scenes.HasPendingLoad) return false;
         var overlay = Overlays().FirstOrDefault(o => !before.Contains(o));
         if (overlay is null) return true;
         visit(new TourStop(scene, opener, overlay, language));
+        inside?.Invoke(overlay, TappableButtons(within: overlay));
         host.Press(Key.Escape);
         host.Advance(SecondsAfterTap);
         return !overlay.IsAlive && World.Scenes.History.Count == loads && !World.Scenes.HasPendingLoad;
     }
+
+    // Taps the button found again by its way from its root; false when it is not there (or not active) now.
+    private Func<bool> TapOn(string root, int[] indices) => () =>
+    {
+        if (Resolve(root, indices) is not { ActiveInHierarchy: true } button) return false;
+        host.Tap(button);
+        return true;
+    };
 
     // The dialog boxes a round ends with, and the one with prepared messages, over the main menu.
     private void WalkDialogs(InterfaceLanguage language, Action<TourStop> visit)
@@ -109,14 +128,16 @@ public sealed class SceneTour
     private IEnumerable<GameObject> Overlays() =>
         World.AllObjects().Where(o => o.ActiveInHierarchy && o.GetComponent<ICancelHandler>() is not null && o.GetComponent<GameManagerScript>() is null);
 
-    // The buttons a finger could press now (on screen, the topmost thing under their middle), each by its name
-    // and the way to it from its root, so that it is found again in the scene opened anew.
-    private List<(string Name, string Root, int[] Indices)> TappableButtons()
+    // The buttons a finger could press now (on screen, the topmost thing under their middle; only those inside
+    // <paramref name="within"/> when given), each by its name and the way to it from its root, so that it is found
+    // again in the scene opened anew.
+    private List<(string Name, string Root, int[] Indices)> TappableButtons(GameObject? within)
     {
         var found = new List<(string, string, int[])>();
         foreach (var o in World.AllObjects())
         {
             if (!o.ActiveInHierarchy || o.GetComponent<Button>() is not { Interactable: true }) continue;
+            if (within is not null && (o == within || !o.Transform.IsChildOf(within.Transform))) continue;
             var point = World.Input.ScreenPointOf(o);
             if (point.X < 0 || point.Y < 0 || point.X > 1280 || point.Y > 800) continue;
             var hit = World.Input.HitInterface(point, out _);
