@@ -83,7 +83,7 @@ internal static class ProgressTemplate
         {
             var x = (i - (count - 1) / 2f) * step - 160;
             var tab = SceneBuilder.Element(w, "Tab" + i, parent, new Vector2(0.5f, 1f), new Vector2(x, -104), new Vector2(92, 70));
-            page.tabs[i] = tab.Image(null, Color.White);
+            page.tabs[i] = tab.Image(Theme.LabelPlatePicture, Color.White);
             var game = i - 1;
             Theme.Tappable(tab, () => page.ShowGame(game));
             var picture = SceneBuilder.Element(w, "Picture", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(66, 66));
