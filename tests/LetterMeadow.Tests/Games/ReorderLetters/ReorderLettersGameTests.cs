@@ -100,6 +100,26 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Equal("A-H", summary.Values[AnalyticsEvents.KEY_LETTERS]);
     }
 
+    [Theory]
+    [InlineData(SceneNames.ReOrderLetters)]
+    [InlineData(SceneNames.MatchSmallCapital)]
+    public void In_arabic_the_carts_still_read_left_to_right_and_a_dragged_tile_lands_in_its_cart(string scene)
+    {
+        using var host = Start(scene, language: MultiLanguageScript.Arabic);
+        Assert.True(host.World.Layout.Mirrored);
+        var c = Controller(host);
+        var xs = c.cartsCollidersArray.Select(cart => host.World.Input.ScreenPointOf(cart!).X).ToList();
+        Assert.Equal(xs.Order(), xs);
+        var tiles = c.lettersGOArray!.Select(l => l!.Transform.Parent!.GameObject).ToList();
+        var tileXs = tiles.Select(t => host.World.Input.ScreenPointOf(t).X).ToList();
+        Assert.Equal(tileXs.Order(), tileXs);
+        var letter = Letters(c)[0];
+        var tile = Tile(host, letter);
+        DropOn(host, tile, Cart(host, letter));
+        Assert.Equal(Cart(host, letter).Transform, tile.Transform.Parent);
+        Assert.Equal(1, ReorderLettersGameController.countOfSolved);
+    }
+
     [Fact]
     public void Wrong_moves_send_the_tile_back_and_only_a_wrong_cart_says_so()
     {
