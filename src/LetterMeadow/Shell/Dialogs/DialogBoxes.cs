@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 
 namespace LetterMeadow.Shell.Dialogs;
 
@@ -10,7 +11,8 @@ namespace LetterMeadow.Shell.Dialogs;
 /// Opens the rich dialog (a picture, an optional line of text, OK and close) and the message dialog (a
 /// line of text, OK and close) over a parent, normally the scene's "Canvas". Each open dialog is its own
 /// object: a second one opens on top of the first. The callbacks are called with true, the OK one for
-/// OK and the other for close, and the dialog is destroyed right after.
+/// OK and the other for close, and the dialog is destroyed right after. A text given as a string key
+/// ("key:" and the key) shows the key's string in the current language.
 /// </summary>
 public static class DialogBoxes
 {
@@ -82,8 +84,13 @@ public static class DialogBoxes
         return dialog;
     }
 
+    // A string key for a text ("key:leave_game") shows its string in the current language, and follows a
+    // change of language, like every keyed text of the scenes.
     private static void SetText(GameObject? element, string? text)
     {
-        if (element?.GetComponent<Text>() is { } t) t.Value = text ?? "";
+        if (element?.GetComponent<Text>() is not { } t) return;
+        t.Value = text ?? "";
+        if (t.Value.StartsWith(MultiLanguageScript.KeyPrefix, StringComparison.Ordinal) && element.GetComponent<MultiLanguageScript>() is null)
+            Theme.Localized(t);
     }
 }
