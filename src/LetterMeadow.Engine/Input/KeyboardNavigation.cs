@@ -199,6 +199,17 @@ public sealed class KeyboardNavigation
         }
     }
 
+    private static void CarriedOnto(GameObject target, GameObject carried)
+    {
+        if (!target.IsAlive || !carried.IsAlive) return;
+        foreach (var c in target.Components)
+        {
+            if (c is not IDropTarget t || !c.IsActiveAndEnabled) continue;
+            try { t.OnCarriedOnto(carried); }
+            catch (Exception e) { Log.Line($"OnCarriedOnto of {c} failed: {e}"); }
+        }
+    }
+
     private void StartGlide(Vector2 to)
     {
         glideFrom = position;
@@ -227,17 +238,6 @@ public sealed class KeyboardNavigation
         }
         foreach (var o in world.AllObjects())
             if (o.Rect is null && o.ActiveInHierarchy && CancelOn(o)) return;
-    }
-
-    private static void CarriedOnto(GameObject target, GameObject carried)
-    {
-        if (!target.IsAlive || !carried.IsAlive) return;
-        foreach (var c in target.Components)
-        {
-            if (c is not IDropTarget t || !c.IsActiveAndEnabled) continue;
-            try { t.OnCarriedOnto(carried); }
-            catch (Exception e) { Log.Line($"OnCarriedOnto of {c} failed: {e}"); }
-        }
     }
 
     private static bool CancelOn(GameObject o)

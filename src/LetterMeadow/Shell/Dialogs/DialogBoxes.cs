@@ -3,7 +3,6 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
-using LetterMeadow.Localization;
 
 namespace LetterMeadow.Shell.Dialogs;
 
@@ -84,13 +83,12 @@ public static class DialogBoxes
         return dialog;
     }
 
-    // A string key for a text ("key:leave_game") shows its string in the current language, and follows a
-    // change of language, like every keyed text of the scenes.
+    // A text given as a string key ("key:leave_game") shows that string in the current language, and follows it.
     private static void SetText(GameObject? element, string? text)
     {
         if (element?.GetComponent<Text>() is not { } t) return;
         t.Value = text ?? "";
-        if (t.Value.StartsWith(MultiLanguageScript.KeyPrefix, StringComparison.Ordinal) && element.GetComponent<MultiLanguageScript>() is null)
+        if (t.Value.StartsWith(Localization.MultiLanguageScript.KeyPrefix, StringComparison.Ordinal) && element.GetComponent<Localization.MultiLanguageScript>() is null)
             Theme.Localized(t);
     }
 }
