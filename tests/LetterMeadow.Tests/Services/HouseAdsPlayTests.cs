@@ -28,7 +28,7 @@ public sealed class HouseAdsPlayTests : IDisposable
     public void A_won_round_of_guess_the_picture_brings_the_card_the_child_closes_it_and_the_game_goes_on()
     {
         using var host = game.Start(SceneNames.GuessThePicture);
-        AdNetworks.Use(host.World, HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
         GameConstants.IntervalForAdsInComplexMissions = 1;
         UntilStanding(host);
         host.Advance(1.5);
@@ -104,7 +104,7 @@ public sealed class HouseAdsPlayTests : IDisposable
     {
         using var host = game.Start(SceneNames.MainMenu);
         var networks = HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House });
-        AdNetworks.Use(host.World, networks);
+        host.World.Services.Set(networks);
         var interstitial = networks.A.CreateInterstitial("house");
         interstitial.Load(new NetARequestBuilder().Build());
         host.Advance(new HouseAdTimings().InterstitialLoadSeconds + 0.5);

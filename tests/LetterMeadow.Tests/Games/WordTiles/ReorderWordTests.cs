@@ -51,7 +51,7 @@ public sealed class ReorderWordTests : IDisposable
         var selected = string.Concat(LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Select(i => (char)('a' + i)));
         var windows = Enumerable.Range(0, selected.Length - 4).Select(s => string.Concat(selected.Substring(s, 5).Order()));
         Assert.Contains(string.Concat(carts), windows);
-        Assert.All(Tiles(c), t => Assert.Same(host.World.Resources.LoadSprite(ReorderLettersGameController.CapitalTiles + t.Tag), t.GetComponent<Engine.UI.Image>()!.Sprite));
+        Assert.All(Tiles(c), t => Assert.Same(host.World.Resources.LoadSprite(CartRound.CapitalTiles + t.Tag), t.GetComponent<Engine.UI.Image>()!.Sprite));
         Assert.Equal(string.Concat(carts).ToUpperInvariant(), host.Find(ReorderWrordGameController.WordTextName).GetComponentInChildren<Engine.UI.Text>()!.Value);
     }
 
