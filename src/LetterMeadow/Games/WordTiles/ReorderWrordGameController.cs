@@ -110,10 +110,7 @@ public sealed class ReorderWrordGameController : CartGameController
         round++;
         countOfSolved = 0;
         if (!NewPanel()) return;
-        var letters = LettersUtility.GenerateRandomLettersFromRanges(lettersGOArray.Length, SettingsControllerScript.getSettingsRange(), false, false);
-        var sorted = new List<char>(letters);
-        sorted.Sort();
-        foreach (var c in sorted) LearningLog.LetterMet(World, c);
+        var (letters, sorted) = DrawRun();
         spelt = string.Concat(sorted);
         Log.Line($"reorder word round {round}: tiles {string.Concat(letters)}, carts {spelt}");
         // Always the wooden capitals in reorder mode: this game has no letter-type button.
