@@ -10,7 +10,8 @@ namespace LetterMeadow.Shell.Dialogs;
 /// Opens the rich dialog (a picture, an optional line of text, OK and close) and the message dialog (a
 /// line of text, OK and close) over a parent, normally the scene's "Canvas". Each open dialog is its own
 /// object: a second one opens on top of the first. The callbacks are called with true, the OK one for
-/// OK and the other for close, and the dialog is destroyed right after.
+/// OK and the other for close, and the dialog is destroyed right after. A text given as a string key
+/// ("key:" and the key) shows the key's string in the current language.
 /// </summary>
 public static class DialogBoxes
 {
