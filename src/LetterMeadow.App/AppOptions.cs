@@ -14,6 +14,7 @@ internal sealed record AppOptions
     public bool Help { get; init; }
     public bool SelfCheck { get; init; }
     public bool Showcase { get; init; }
+    public string? ContactSheetFolder { get; init; }
     public IReadOnlyList<string> Taps { get; init; } = [];
     public int Seed { get; init; } = Environment.TickCount;
 
@@ -34,6 +35,8 @@ internal sealed record AppOptions
           --showcase              add the engine's showcase and stress scenes ("Showcase", "Stress",
                                   "PresentsShowcase", "AdsShowcase/Interstitial", "AdsShowcase/Video",
                                   "AdsShowcase/Banner") after the game's own, for --scene
+          --contact-sheet DIR     walk every scene, overlay and dialog in each language and write
+                                  DIR/contact-sheet-en.png and DIR/contact-sheet-ar.png
           --bench                 print the performance figures and exit
           --self-check            check that this build keeps what the engine reads by reflection
           --help                  this text
@@ -86,6 +89,7 @@ internal sealed record AppOptions
                 "--bench" => o with { Bench = true },
                 "--self-check" => o with { SelfCheck = true },
                 "--showcase" => o with { Showcase = true },
+                "--contact-sheet" => o with { ContactSheetFolder = Value() },
                 "--tap" => o with { Taps = [.. o.Taps, Value()] },
                 "--bench-probe" => o with { BenchProbe = LetterMeadow.App.Bench.BenchProbe.Modes.Contains(Value()) ? args[i] : throw new FormatException($"{a} is one of {string.Join(", ", LetterMeadow.App.Bench.BenchProbe.Modes)}") },
                 "--help" or "-h" => o with { Help = true },

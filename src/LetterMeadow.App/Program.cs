@@ -43,6 +43,8 @@ internal static class Program
             Console.Error.WriteLine($"letter-meadow: cannot open the game window: {reason}");
             return 1;
         }
+        // The tour plays on a data folder of its own: the player's preferences are never touched.
+        if (options.ContactSheetFolder is { } sheets) return ContactSheetRun.Run(sheets, resources, options.Seed);
         var dataDir = DataFolder.Resolve(AppIdentity.Names, options.DataDir);
         // One data folder, one running game: a second copy (a double click too many) hands over to the first.
         using var instance = SingleInstance.TryTake(dataDir, out var running);

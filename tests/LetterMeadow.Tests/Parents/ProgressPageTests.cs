@@ -101,6 +101,9 @@ public sealed class ProgressPageTests : IDisposable
         host.Tap("ProgressPage(Clone)/ClearHistory");
         host.Frames(3);
         Assert.True(File.Exists(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)));
+        // The question is asked in words, not as its string key.
+        var question = host.Find("ProgressPage(Clone)/DialogBox(Clone)/BackgroundPanel/Panel/TextLine1").GetComponent<Text>()!.Value;
+        Assert.False(question.StartsWith(MultiLanguageScript.KeyPrefix, StringComparison.Ordinal), question);
         host.Tap("ProgressPage(Clone)/DialogBox(Clone)/BackgroundPanel/Panel/Ok");
         host.Frames(3);
         Assert.False(File.Exists(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)));

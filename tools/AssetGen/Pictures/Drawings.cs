@@ -25,6 +25,8 @@ internal static class Drawings
         new Jumper(),
         new Headdress(),
         new Cart(),
+        new CartGlow(),
+        new BalloonPiece(),
         new SheepTail(),
         new CowTail(),
         new Gift(),

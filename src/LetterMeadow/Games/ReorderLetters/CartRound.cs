@@ -48,8 +48,9 @@ internal static class CartRound
         for (var i = 0; i < letterObjects.Length && i < tiles.Count; i++)
         {
             var c = tiles[i];
-            var sprite = reorderMode && capitalTiles ? CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString());
-            var image = DressTile(world, letterObjects[i], c, sprite);
+            var wooden = reorderMode && capitalTiles;
+            var sprite = wooden ? CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString());
+            var image = DressTile(world, letterObjects[i], c, sprite, wooden);
             if (!reorderMode && round >= YellowTilesFromRound && image is not null) image.Color = YellowTiles;
         }
         for (var j = 0; j < carts.Length && j < cartLetters.Count; j++)
@@ -96,15 +97,27 @@ internal static class CartRound
         return letters;
     }
 
-    /// <summary>Tags a letter object and its tile with <paramref name="letter"/> and puts the sprite on the tile; returns the tile's image.</summary>
-    public static Image? DressTile(World world, GameObject? letterObject, char letter, string spritePath)
+    /// <summary>The wooden block a bare letter picture is laid on, so that every tile looks like the train's.</summary>
+    public const string BlockPicture = "Images/Reorder Letters/tile-blank";
+
+    // How much of the block's edge a letter on it leaves free.
+    private const float LetterOnBlockInset = 0.12f;
+
+    /// <summary>
+    /// Tags a letter object and its tile with <paramref name="letter"/> and puts the sprite on the tile, on the wooden
+    /// block unless the picture is a wooden tile itself (<paramref name="isWoodenTile"/>); returns the tile's image.
+    /// </summary>
+    public static Image? DressTile(World world, GameObject? letterObject, char letter, string spritePath, bool isWoodenTile = false)
     {
         if (letterObject?.Transform.Parent is not { } tile) return null;
         var tag = letter.ToString();
         letterObject.Tag = tag;
         tile.GameObject.Tag = tag;
         var image = tile.GameObject.GetComponent<Image>();
-        if (image is not null) image.Sprite = world.Resources.LoadSprite(spritePath);
+        if (image is null) return null;
+        image.Sprite = world.Resources.LoadSprite(spritePath);
+        image.Backing = isWoodenTile ? null : world.Resources.LoadSprite(BlockPicture);
+        image.BackingInset = LetterOnBlockInset;
         return image;
     }
 

@@ -111,7 +111,8 @@ public sealed class ProgressPage : Component, ICancelHandler
         var report = this.report ?? (blank ??= new ProgressReport(World.Clock.Now));
         var reading = IsReading;
         readingNote?.SetActive(reading);
-        var rtl = Languages.Current.RightToLeft;
+        // Each chart is drawn left to right; in a right-to-left language the interface mirror shows it from the right.
+        const bool rtl = false;
         for (var w = 0; w < ProgressReport.WeekCount; w++) ranges[w] = report.Week(w, selectedGame).Ranges;
         Fill(visits, t => t.Visits, rtl, true, withRanges: true);
         Fill(rounds, t => t.RoundsWon, rtl, true);

@@ -20,9 +20,9 @@ internal static class MainMenuScene
         Theme.Title(canvas, "app_title", at: new Vector2(0, -70), size: 64);
 
         var cards = GameModules.Catalogue.Cards;
-        // The language the menu's texts will show: the stored one (restored by the first keyed text) or the current one.
-        var language = Localization.Languages.Find(w.Prefs.GetString(Localization.MultiLanguageScript.CurrentLanguageKey, "")) ?? Localization.Languages.Current;
-        var grid = MenuGrid.For(cards.Count, language.RightToLeft);
+        // Laid out left to right: in a right-to-left language the interface mirror reads the grid from the top right,
+        // and follows a change of language while the menu is open.
+        var grid = MenuGrid.For(cards.Count, rightToLeft: false);
         for (var i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
