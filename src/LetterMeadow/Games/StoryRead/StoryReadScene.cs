@@ -23,13 +23,13 @@ internal static class StoryReadScene
 
     public static void Build(World w)
     {
-        var rtl = StartLanguage(w).RightToLeft;
         var canvas = Theme.Stage(w, StoryPaths.Background);
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "StoryVoice").AddComponent<AudioSource>();
         var book = SceneBuilder.Object(w, StoryBook.ObjectName).AddComponent<StoryBook>();
 
-        var bookRect = SceneBuilder.Element(w, "Book", canvas, Theme.Centre, new Vector2(0, 0), BookSize);
+        // The book is English and turns left to right in every language: it keeps its places when the interface mirrors.
+        var bookRect = Theme.ReadsLeftToRight(SceneBuilder.Element(w, "Book", canvas, Theme.Centre, new Vector2(0, 0), BookSize));
         // The book catches every touch that misses a word or a picture, so that a swipe anywhere on it turns the page.
         bookRect.Image(null, new Color(1, 1, 1, 0.001f));
         bookRect.GameObject.AddComponent(new PageSwipe { book = book });
@@ -67,22 +67,17 @@ internal static class StoryReadScene
             word.GameObject.SetActive(false);
         }
 
-        Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", book.OnPreviousPage, at: new Vector2(-578, 0), size: 104);
-        Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, book.OnNextPage, at: new Vector2(578, 0), size: 104);
+        Theme.ReadsLeftToRight(Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", book.OnPreviousPage, at: new Vector2(-578, 0), size: 104));
+        Theme.ReadsLeftToRight(Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, book.OnNextPage, at: new Vector2(578, 0), size: 104));
         Theme.PictureButton(canvas, "ReadAgainButton", "Images/UI/button-replay", book.OnReadAgain, at: new Vector2(0, -358), size: 76);
 
-        // The chrome follows the interface's reading direction.
-        Theme.PictureButton(canvas, "HomeButton", Theme.HomePicture, menu.OnMainMenuClicked,
-            at: new Vector2(rtl ? -80 : 80, -80), size: 100, anchor: rtl ? Theme.TopRight : Theme.TopLeft);
+        // The chrome follows the interface's reading direction (the interface mirror moves it in Arabic).
+        Theme.HomeButton(canvas, menu);
         // The switch's label lies beside it, towards the middle, above the book.
         var readToMe = Theme.PictureButton(canvas, "ReadToMeButton", StoryPaths.ReadOffPicture, book.OnReadToMeClicked,
-            at: new Vector2(rtl ? 62 : -62, -58), size: 84, anchor: rtl ? Theme.TopLeft : Theme.TopRight);
-        var pill = SceneBuilder.Element(w, "LabelBack", readToMe, Theme.Centre, new Vector2(rtl ? 160 : -160, 0), new Vector2(220, 50));
+            at: new Vector2(-62, -58), size: 84, anchor: Theme.TopRight);
+        var pill = SceneBuilder.Element(w, "LabelBack", readToMe, Theme.Centre, new Vector2(-160, 0), new Vector2(220, 50));
         pill.Image(null, new Color(1, 1, 1, 0.72f));
         Theme.Localized(Theme.Label(SceneBuilder.Stretched(w, "Label", pill), MultiLanguageScript.KeyPrefix + StoryPaths.ReadToMeKey, 30));
     }
-
-    // The stored interface language, which the scene's first language-following text restores when it starts.
-    private static InterfaceLanguage StartLanguage(World w) =>
-        Languages.Find(w.Prefs.GetString(MultiLanguageScript.CurrentLanguageKey, "")) ?? Languages.Current;
 }
