@@ -1,0 +1,183 @@
+using System.Numerics;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Input;
+using LetterMeadow.Games.WriteLetters;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Tests.Games.WriteLetters;
+
+public sealed class WriteLettersTests : IDisposable
+{
+    private readonly GameHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<char> AllForms => [.. LetterStrokes.AllForms()];
+
+    private HeadlessHost Open()
+    {
+        var host = game.Start(SceneNames.AlphabetMenu);
+        host.Frame();
+        return host;
+    }
+
+    private static AlphabetMenuController Menu(HeadlessHost host) =>
+        host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
+
+    private static LetterTracing Page(HeadlessHost host) => Menu(host).tracing!;
+
+    private static string[] Heard(HeadlessHost host, int from = 0) =>
+        [.. host.Audio.Skip(from).Where(a => a.Kind == AudioEventKind.OneShot).Select(a => a.Clip)];
+
+    /// <summary>Writes stroke <paramref name="index"/> with the pointer, as a finger would, point by point along its path.</summary>
+    private static void Write(HeadlessHost host, int index)
+    {
+        var path = Page(host).StrokePathInReferencePixels(index);
+        if (path.Count == 1)
+        {
+            host.TapAt(path[0]);
+            return;
+        }
+        var points = new List<Vector2>();
+        for (var i = 0; i < path.Count; i += 4) points.Add(path[i]);
+        if (points[^1] != path[^1]) points.Add(path[^1]);
+        host.DragAlong(points, stepsPerLeg: 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllForms))]
+    public void Following_each_stroke_of_a_letter_with_the_pointer_writes_it(char letter)
+    {
+        using var host = Open();
+        Menu(host).OpenLetter(letter, demonstrate: false);
+        host.Frame();
+        var page = Page(host);
+        Assert.InRange(page.StrokeCount, 1, AlphabetMenuScene.InkTrails);
+        for (var i = 0; i < page.StrokeCount; i++)
+        {
+            Assert.Equal(i, page.strokeIndex);
+            Write(host, i);
+            Assert.Equal(i + 1, page.strokeIndex);
+        }
+        Assert.True(page.isCelebrating);
+        Assert.Equal(1, Menu(host).totalLettersTraced);
+        Assert.Contains($"sounds/LettersNames/{char.ToLowerInvariant(letter)}", Heard(host));
+    }
+
+    [Fact]
+    public void A_scribble_from_the_start_dot_or_a_stroke_drawn_backwards_does_not_count_and_the_voice_asks_to_try_again()
+    {
+        using var host = Open();
+        var menu = Menu(host);
+        var page = Page(host);
+        var tryAgain = LetterTracing.TryAgainClip.Replace("{LANG}", "English", StringComparison.Ordinal);
+
+        menu.OpenLetter('L', demonstrate: false);
+        host.Advance(3);
+        var start = page.StrokePathInReferencePixels(0)[0];
+        var tolerance = page.ToleranceInReferencePixels;
+        var scribble = new List<Vector2> { start };
+        for (var i = 1; i <= 8; i++) scribble.Add(start + new Vector2(i % 2 == 0 ? -2 * tolerance : 2 * tolerance, i * 25));
+        var heard = host.Audio.Count;
+        host.DragAlong(scribble, stepsPerLeg: 4);
+        Assert.Equal(0, page.strokeIndex);
+        Assert.Contains(tryAgain, Heard(host, heard));
+        host.Advance(1);
+        Assert.Empty(page.fadingInk!.Points);
+
+        // Each stroke of a line (L) and a circle (O, which ends where it starts) drawn from its end back to its start.
+        foreach (var letter in new[] { 'L', 'O', 'b' })
+        {
+            menu.OpenLetter(letter, demonstrate: false);
+            host.Advance(3);
+            var reversed = page.StrokePathInReferencePixels(0).Where((_, i) => i % 4 == 0).Reverse().ToList();
+            host.DragAlong(reversed, stepsPerLeg: 1);
+            Assert.Equal(0, page.strokeIndex);
+        }
+
+        // Half a stroke is not enough; the whole of it is.
+        menu.OpenLetter('I', demonstrate: false);
+        var half = page.StrokePathInReferencePixels(0);
+        host.DragAlong([.. half.Take(half.Count / 2).Where((_, i) => i % 4 == 0)], stepsPerLeg: 1);
+        Assert.Equal(0, page.strokeIndex);
+        Write(host, 0);
+        Assert.True(page.isCelebrating);
+    }
+
+    [Fact]
+    public void The_menu_offers_the_parents_ranges_in_capital_and_small_and_a_tap_opens_the_letter_without_the_demonstration()
+    {
+        using var host = Open();
+        Assert.Equal("AaBbCcDdEeFfGgHh", string.Concat(Menu(host).letters));
+        Assert.Null(host.World.Find(AlphabetMenuScene.LetterButtonName('I')));
+
+        host.Tap(AlphabetMenuScene.LetterButtonName('g'));
+        var page = Page(host);
+        Assert.True(host.Find(AlphabetMenuScene.PageName).ActiveSelf);
+        Assert.Equal('g', page.currentLetter);
+        Assert.False(page.isDemonstrating);
+
+        Assert.Equal("AaBbCcDdEeFfGgHhRrSsTtUuVvWwXxYyZz", string.Concat(AlphabetMenuController.LettersOfRanges("R-Z:A-H")));
+    }
+
+    [Fact]
+    public void By_keyboard_the_arrows_choose_a_letter_and_enter_plays_the_demonstration_stroke_by_stroke()
+    {
+        using var host = Open();
+        host.Press(Key.Right);
+        var chosen = host.World.Keyboard.Focused!.Name;
+        Assert.StartsWith("Letter_", chosen, StringComparison.Ordinal);
+        host.Press(Key.Right);
+        Assert.NotEqual(chosen, host.World.Keyboard.Focused!.Name);
+        chosen = host.World.Keyboard.Focused!.Name;
+        host.Press(Key.Enter);
+        host.Frames(5);
+
+        var page = Page(host);
+        Assert.Equal(chosen[^1], page.currentLetter);
+        Assert.True(page.isDemonstrating);
+        Assert.Contains(LetterTracing.WatchMeClip.Replace("{LANG}", "English", StringComparison.Ordinal), Heard(host));
+
+        // The pen goes along each stroke in turn and leaves ink behind it.
+        var pen = page.pen!;
+        var seen = new HashSet<Vector2>();
+        var inkedStrokes = 0;
+        while (page.isDemonstrating && host.Time < 30)
+        {
+            host.Frame();
+            if (pen.GameObject.ActiveSelf) seen.Add(pen.AnchoredPosition);
+            inkedStrokes = Math.Max(inkedStrokes, page.inks.Count(i => i.Points.Count > 0));
+        }
+        Assert.False(page.isDemonstrating);
+        Assert.True(seen.Count > 30, $"the pen stood at {seen.Count} places");
+        Assert.Equal(page.StrokeCount, inkedStrokes);
+        // Then it is the child's turn, from the first stroke.
+        Assert.Equal(0, page.strokeIndex);
+        Assert.All(page.inks, i => Assert.Empty(i.Points));
+        Assert.NotEmpty(page.guide!.Points);
+    }
+
+    [Fact]
+    public void A_written_letter_earns_a_present_goes_in_the_learning_log_and_counts_in_the_visit_summary()
+    {
+        using var host = Open();
+        Menu(host).OpenLetter('c', demonstrate: false);
+        host.Frame();
+        Write(host, 0);
+        var slot = host.Find(LetterMeadow.Rounds.PresentsBarBuilder.BarName).Transform.GetChild(0).GameObject;
+        Assert.False(slot.ActiveSelf);
+        Assert.True(host.AdvanceUntil(() => slot.ActiveSelf, 10));
+        Assert.Equal("Images/LearnLetters/boardImages/Photos/images", slot.GetComponent<LetterMeadow.Engine.UI.Image>()!.Sprite!.Texture.ResourcePath[..45]);
+        // Then the next letter of the menu opens.
+        Assert.True(host.AdvanceUntil(() => Page(host).currentLetter == 'D', 10));
+        var log = File.ReadAllText(Path.Combine(game.DataDir, "learning.jsonl"));
+        Assert.Contains("\"c\"", log, StringComparison.Ordinal);
+
+        host.Find("GameManager").GetComponent<GameManagerScript>()!.OnMainMenuClicked();
+        host.Advance(1);
+        var visit = Assert.Single(host.Analytics, e => e.Name == AlphabetMenuController.EventName);
+        Assert.Equal(1, visit.Values[AlphabetMenuController.CountKey]);
+        Assert.Equal("A-H", visit.Values["Letters"]);
+    }
+}
