@@ -46,7 +46,7 @@ public sealed class DotTrail : Graphic
             }
             carried = length - (at - step);
         }
-        if (Points.Count > 1 && carried > step * 0.25f) PaintDot(list, painter, Points[^1], color);
+        if (Points.Count > 1 && carried > step * 0.6f) PaintDot(list, painter, Points[^1], color);
     }
 
     private void PaintDot(DrawList list, in UiPainter painter, Vector2 centre, Color color)

@@ -40,12 +40,10 @@ internal static class AlphabetMenuScene
 
     public static void Build(World w)
     {
-        var rtl = Languages.Current.RightToLeft;
-        var side = rtl ? -1 : 1;
         var canvas = Theme.Stage(w, "Images/Backgrounds/LearnLetters");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        var bar = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Position = new Vector2(50 * side, -46), SlotSize = 54, Spacing = 8 });
-        Theme.HomeButton(canvas, menu, at: new Vector2(rtl ? 1210 : 70, -65), size: 96);
+        var bar = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Position = new Vector2(50, -46), SlotSize = 54, Spacing = 8 });
+        var home = Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
 
         var controllerObject = SceneBuilder.Object(w, AlphabetMenuController.ControllerName);
         controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
@@ -60,9 +58,14 @@ internal static class AlphabetMenuScene
         controller.letterMenu = BuildMenu(w, canvas, controller).GameObject;
         var page = SceneBuilder.Element(w, PageName, canvas, Theme.Centre, new Vector2(0, -40), new Vector2(1240, 700));
         controller.tracingPage = page.GameObject;
-        controller.tracing = BuildTracing(w, page, new Vector2(-150 * side, 0), voice, controller);
-        BuildPageButtons(page, controller, 420 * side);
+        controller.tracing = BuildTracing(w, page, new Vector2(-150, 0), voice, controller);
+        var buttons = BuildPageButtons(page, controller, 420);
         page.GameObject.SetActive(false);
+
+        // Mirrored in Arabic: the way home and the page's buttons change sides, the bar follows the way home.
+        var mirror = controllerObject.AddComponent<LanguageMirror>();
+        mirror.Add([home, bar.Frame.Rect!, bar.Bar.Rect!, .. buttons]);
+        mirror.Add(page.Find("Paper")!.GameObject.Rect!, controller.tracing.GameObject.Rect!);
     }
 
     private static RectTransform BuildMenu(World w, Transform canvas, AlphabetMenuController controller)
@@ -93,7 +96,7 @@ internal static class AlphabetMenuScene
 
     private static LetterTracing BuildTracing(World w, RectTransform page, Vector2 at, AudioSource voice, AlphabetMenuController controller)
     {
-        var paper = SceneBuilder.Element(w, "Paper", page, Theme.Centre, at, new Vector2(LetterTracing.AreaSize + 90, LetterTracing.AreaSize + 60));
+        var paper = SceneBuilder.Element(w, "Paper", page, Theme.Centre, at, new Vector2(620, 600));
         paper.Decoration(Theme.PanelPicture);
         var area = SceneBuilder.Element(w, LetterTracing.AreaName, page, Theme.Centre, at, new Vector2(LetterTracing.AreaSize, LetterTracing.AreaSize));
         // The area takes the finger everywhere on it, though it paints nothing of its own.
@@ -112,7 +115,7 @@ internal static class AlphabetMenuScene
         var start = SceneBuilder.Element(w, "StartDot", area, Theme.Centre, Vector2.Zero, new Vector2(20, 20) * scale);
         start.Decoration(DotPicture, LetterTracing.StartColor);
         tracing.startDot = start;
-        var arrow = SceneBuilder.Element(w, "Arrow", area, Theme.Centre, Vector2.Zero, new Vector2(22, 22) * scale);
+        var arrow = SceneBuilder.Element(w, "Arrow", area, Theme.Centre, Vector2.Zero, new Vector2(30, 30) * scale);
         arrow.Decoration(ArrowPicture, new Color(0.95f, 0.45f, 0.2f), preserveAspect: true);
         tracing.arrow = arrow;
         var pen = SceneBuilder.Element(w, "Pen", area, Theme.Centre, Vector2.Zero, new Vector2(130, 130));
@@ -137,13 +140,21 @@ internal static class AlphabetMenuScene
         return rect.GameObject.AddComponent(new DotTrail { Dot = dot, Color = colour, Size = size, Spacing = spacing });
     }
 
-    private static void BuildPageButtons(RectTransform page, AlphabetMenuController controller, float x)
+    // The next and previous letter stay in the letters' own order (left to right) in every language: their
+    // pair moves as one when the chrome is mirrored.
+    private static RectTransform[] BuildPageButtons(RectTransform page, AlphabetMenuController controller, float x)
     {
-        Theme.PictureButton(page, WatchMeName, WatchMePicture, () => controller.tracing?.OnWatchMeClicked(),
-            at: new Vector2(x, 150), size: 150, label: "write_watch_me", labelWidth: 220);
-        Theme.PictureButton(page, PreviousName, "Images/UI/button-previous", controller.OnPreviousLetterClicked, at: new Vector2(x - 80, -60), size: 110);
-        Theme.PictureButton(page, NextName, Theme.NextPicture, controller.OnNextLetterClicked, at: new Vector2(x + 80, -60), size: 110);
-        Theme.PictureButton(page, LettersName, "Images/UI/button-back", controller.OnLettersClicked,
-            at: new Vector2(x, -220), size: 110, label: "write_letters", labelWidth: 220);
+        var w = page.GameObject.World;
+        var arrows = SceneBuilder.Element(w, "LetterArrows", page, Theme.Centre, new Vector2(x, -60), new Vector2(270, 120));
+        Theme.PictureButton(arrows, PreviousName, "Images/UI/button-previous", controller.OnPreviousLetterClicked, at: new Vector2(-80, 0), size: 110);
+        Theme.PictureButton(arrows, NextName, Theme.NextPicture, controller.OnNextLetterClicked, at: new Vector2(80, 0), size: 110);
+        return
+        [
+            Theme.PictureButton(page, WatchMeName, WatchMePicture, () => controller.tracing?.OnWatchMeClicked(),
+                at: new Vector2(x, 150), size: 150, label: "write_watch_me", labelWidth: 220),
+            arrows,
+            Theme.PictureButton(page, LettersName, "Images/UI/button-back", controller.OnLettersClicked,
+                at: new Vector2(x, -220), size: 110, label: "write_letters", labelWidth: 220),
+        ];
     }
 }

@@ -27,8 +27,11 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IDragHandler
     public const string TryAgainClip = "sounds/{LANG}/mp3/write/try_again";
     public const string WatchMeClip = "sounds/{LANG}/mp3/write/watch_me";
 
-    /// <summary>The writing area's side in reference pixels; the letter picture fills it.</summary>
-    public const float AreaSize = 540;
+    /// <summary>
+    /// The writing area's side in reference pixels; the letter picture fills it (its glyph, inside the picture's
+    /// empty margins, about three quarters of it).
+    /// </summary>
+    public const float AreaSize = 675;
 
     /// <summary>The demonstration pen's speed, in picture pixels a second.</summary>
     public const float PenSpeed = 170;
