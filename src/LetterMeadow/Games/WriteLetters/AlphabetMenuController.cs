@@ -31,6 +31,7 @@ public sealed class AlphabetMenuController : Component
     public int totalLettersTraced;
 
     private int presentLetter;
+    private bool started;
 
     /// <summary>The forms of the selected ranges, alphabetical, each capital before its small letter.</summary>
     public static List<char> LettersOfRanges(string ranges)
@@ -45,10 +46,15 @@ public sealed class AlphabetMenuController : Component
         return forms;
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => presentIndex = bars?.Begin() ?? 0;
+
+    // The page is built showing, so that its texts take their strings as the scene starts; the first frame
+    // step, before anything is drawn, puts the menu in its place.
+    protected override void OnUpdate()
     {
-        presentIndex = bars?.Begin() ?? 0;
-        ShowMenu();
+        if (started) return;
+        started = true;
+        if (tracingPage?.ActiveSelf == true && tracing?.currentLetter == '\0') ShowMenu();
     }
 
     /// <summary>A letter of the menu was chosen: by a tap its page opens; by the keyboard the pen writes it first.</summary>

@@ -60,7 +60,6 @@ internal static class AlphabetMenuScene
         controller.tracingPage = page.GameObject;
         controller.tracing = BuildTracing(w, page, new Vector2(-150, 0), voice, controller);
         var buttons = BuildPageButtons(page, controller, 420);
-        page.GameObject.SetActive(false);
 
         // Mirrored in Arabic: the way home and the page's buttons change sides, the bar follows the way home.
         var mirror = controllerObject.AddComponent<LanguageMirror>();
