@@ -1,6 +1,7 @@
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 
@@ -89,6 +90,7 @@ public sealed class AlphabetMenuController : Component
     public void LetterTraced(char letter)
     {
         totalLettersTraced++;
+        Log.Line($"write letters: {letter} written");
         LearningLog.LetterMet(letter);
         presentLetter = char.ToLowerInvariant(letter) - 'a';
         if (bars is not null) presentIndex = bars.showPresents(presentIndex).NextIndex;

@@ -95,7 +95,7 @@ internal static class AlphabetMenuScene
 
     private static LetterTracing BuildTracing(World w, RectTransform page, Vector2 at, AudioSource voice, AlphabetMenuController controller)
     {
-        var paper = SceneBuilder.Element(w, "Paper", page, Theme.Centre, at, new Vector2(620, 600));
+        var paper = SceneBuilder.Element(w, "Paper", page, Theme.Centre, at, new Vector2(640, 620));
         paper.Decoration(Theme.PanelPicture);
         var area = SceneBuilder.Element(w, LetterTracing.AreaName, page, Theme.Centre, at, new Vector2(LetterTracing.AreaSize, LetterTracing.AreaSize));
         // The area takes the finger everywhere on it, though it paints nothing of its own.
@@ -118,8 +118,8 @@ internal static class AlphabetMenuScene
         arrow.Decoration(ArrowPicture, new Color(0.95f, 0.45f, 0.2f), preserveAspect: true);
         tracing.arrow = arrow;
         var pen = SceneBuilder.Element(w, "Pen", area, Theme.Centre, Vector2.Zero, new Vector2(130, 130));
-        // The pencil's tip, its lower-left corner, is the point it writes at.
-        pen.Pivot = new Vector2(0.08f, 0.08f);
+        // The pencil's tip, near its lower-right corner, is the point it writes at.
+        pen.Pivot = new Vector2(0.9f, 0.1f);
         pen.Decoration(PenPicture, preserveAspect: true);
         tracing.pen = pen;
         tracing.stars = new RectTransform[StarCount];

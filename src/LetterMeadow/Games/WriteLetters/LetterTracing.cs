@@ -31,7 +31,7 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IDragHandler
     /// The writing area's side in reference pixels; the letter picture fills it (its glyph, inside the picture's
     /// empty margins, about three quarters of it).
     /// </summary>
-    public const float AreaSize = 675;
+    public const float AreaSize = 640;
 
     /// <summary>The demonstration pen's speed, in picture pixels a second.</summary>
     public const float PenSpeed = 170;
@@ -92,9 +92,19 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IDragHandler
         isDemonstrating = false;
         isCelebrating = false;
         if (picture is not null) picture.Sprite = World.Resources.LoadSprite(PicturePath(letter));
-        foreach (var ink in inks) ink.Points.Clear();
-        wetInk?.Points.Clear();
-        fadingInk?.Points.Clear();
+        // The ink is about half as wide as the letter's strokes (a small letter's are thinner).
+        var width = (char.IsUpper(letter) ? 17 : 12) * Scale;
+        foreach (var ink in inks)
+        {
+            ink.Points.Clear();
+            ink.Size = width;
+        }
+        foreach (var trail in new[] { wetInk, fadingInk })
+        {
+            if (trail is null) continue;
+            trail.Points.Clear();
+            trail.Size = width * 0.9f;
+        }
         foreach (var star in stars) star.GameObject.SetActive(false);
         if (pen is not null) pen.GameObject.SetActive(false);
         ShowGuide();
