@@ -128,32 +128,32 @@ public sealed class StrokePath
                     corners.Add(new Vector2(Number(), Number()));
                     break;
                 case "E":
+                {
+                    float cx = Number(), cy = Number(), rx = Number(), ry = Number(), a0 = Number(), a1 = Number();
+                    var parts = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(a1 - a0) * MathF.PI / 180 * MathF.Max(rx, ry) / Step));
+                    for (var k = 0; k <= parts; k++)
                     {
-                        float cx = Number(), cy = Number(), rx = Number(), ry = Number(), a0 = Number(), a1 = Number();
-                        var parts = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(a1 - a0) * MathF.PI / 180 * MathF.Max(rx, ry) / Step));
-                        for (var k = 0; k <= parts; k++)
-                        {
-                            var a = (a0 + (a1 - a0) * k / parts) * MathF.PI / 180;
-                            corners.Add(new Vector2(cx + rx * MathF.Cos(a), cy - ry * MathF.Sin(a)));
-                        }
-                        break;
+                        var a = (a0 + (a1 - a0) * k / parts) * MathF.PI / 180;
+                        corners.Add(new Vector2(cx + rx * MathF.Cos(a), cy - ry * MathF.Sin(a)));
                     }
+                    break;
+                }
                 case "C":
+                {
+                    if (corners.Count == 0) throw new FormatException($"stroke \"{text}\": a curve needs a start");
+                    var p0 = corners[^1];
+                    var p1 = new Vector2(Number(), Number());
+                    var p2 = new Vector2(Number(), Number());
+                    var p3 = new Vector2(Number(), Number());
+                    const int parts = 48;
+                    for (var k = 1; k <= parts; k++)
                     {
-                        if (corners.Count == 0) throw new FormatException($"stroke \"{text}\": a curve needs a start");
-                        var p0 = corners[^1];
-                        var p1 = new Vector2(Number(), Number());
-                        var p2 = new Vector2(Number(), Number());
-                        var p3 = new Vector2(Number(), Number());
-                        const int parts = 48;
-                        for (var k = 1; k <= parts; k++)
-                        {
-                            var t = k / (float)parts;
-                            var u = 1 - t;
-                            corners.Add(u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3);
-                        }
-                        break;
+                        var t = k / (float)parts;
+                        var u = 1 - t;
+                        corners.Add(u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3);
                     }
+                    break;
+                }
                 default:
                     throw new FormatException($"stroke \"{text}\": unknown command \"{command}\"");
             }
