@@ -20,7 +20,7 @@ namespace LetterMeadow.Games.WriteLetters;
 /// letter stroke by stroke with a moving pen. Tests and tools read the letter, the stroke to draw now and
 /// each stroke's path on the canvas.
 /// </summary>
-public sealed class LetterTracing : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHandler
 {
     public const string AreaName = "WritingArea";
     public const string TraceClip = "sounds/{LANG}/mp3/write/trace_the_letter";
@@ -71,6 +71,8 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IDragHandler
     private LetterTrace? trace;
     private SequenceHandle? fading;
     private bool firstLetter = true;
+    private bool pressed;
+    private Vector2 lastPointer;
 
     public int StrokeCount => strokes.Count;
 
@@ -135,31 +137,45 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IDragHandler
         StartSequence(Demonstrate());
     }
 
+    // The area follows the finger itself, frame by frame, rather than as a draggable thing: the keyboard's
+    // ring, which can pick up what is dragged, never lands on it (tracing needs a pointer).
     public void OnPointerDown(PointerEventData e)
     {
         if (trace is null || isDemonstrating || isCelebrating || strokes.Count == 0) return;
+        pressed = true;
+        lastPointer = e.Position;
         wetInk?.Points.Clear();
         var p = CanvasToForm(e.Position);
         AddInk(p);
         Handle(trace.Press(p));
     }
 
-    public void OnDrag(PointerEventData e)
+    protected override void OnUpdate()
     {
-        if (trace is null || isDemonstrating || isCelebrating || wetInk is null) return;
-        var p = CanvasToForm(e.Position);
-        AddInk(p);
-        Handle(trace.Move(p));
+        if (!pressed || !World.Input.IsPressed) return;
+        FollowPointer(World.Input.Pointer.Position);
     }
 
     public void OnPointerUp(PointerEventData e)
     {
+        if (!pressed) return;
+        pressed = false;
         if (trace is null || isDemonstrating || isCelebrating) return;
+        FollowPointer(e.Position);
         var missed = trace.Release() == TraceVerdict.Missed;
         var wrote = wetInk is { Points.Count: > 1 };
         if (missed && wrote) FadeWetInk(sayTryAgain: true);
         else if (wetInk is not null && wetInk.Points.Count > 0) FadeWetInk(sayTryAgain: false);
         if (missed && !wrote) StartSequence(PulseStart());
+    }
+
+    private void FollowPointer(Vector2 canvas)
+    {
+        if (canvas == lastPointer || trace is null || isDemonstrating || isCelebrating) return;
+        lastPointer = canvas;
+        var p = CanvasToForm(canvas);
+        AddInk(p);
+        Handle(trace.Move(p));
     }
 
     private void Handle(TraceVerdict verdict)

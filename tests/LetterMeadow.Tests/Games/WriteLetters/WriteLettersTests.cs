@@ -156,6 +156,20 @@ public sealed class WriteLettersTests : IDisposable
         Assert.Equal(0, page.strokeIndex);
         Assert.All(page.inks, i => Assert.Empty(i.Points));
         Assert.NotEmpty(page.guide!.Points);
+
+        // The ring goes round the page's buttons and never onto the writing area; Enter on "watch me" plays it again.
+        var ringed = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.Press(Key.Tab);
+            ringed.Add(host.World.Keyboard.Focused!.Name);
+        }
+        Assert.DoesNotContain(LetterTracing.AreaName, ringed);
+        Assert.Contains(AlphabetMenuScene.WatchMeName, ringed);
+        while (host.World.Keyboard.Focused!.Name != AlphabetMenuScene.WatchMeName) host.Press(Key.Tab);
+        host.Press(Key.Enter);
+        host.Frames(3);
+        Assert.True(page.isDemonstrating);
     }
 
     [Fact]
