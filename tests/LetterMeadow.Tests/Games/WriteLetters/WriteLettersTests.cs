@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Games.WriteLetters;
+using LetterMeadow.Parents;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Games.WriteLetters;
@@ -119,6 +120,32 @@ public sealed class WriteLettersTests : IDisposable
         Assert.False(page.isDemonstrating);
 
         Assert.Equal("AaBbCcDdEeFfGgHhRrSsTtUuVvWwXxYyZz", string.Concat(AlphabetMenuController.LettersOfRanges("R-Z:A-H")));
+    }
+
+    [Fact]
+    public void With_every_range_the_menu_holds_all_52_forms_on_the_screen_none_over_another()
+    {
+        using var host = Open();
+        SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, "A-H:I-Q:R-Z");
+        host.World.Scenes.LoadScene(SceneNames.AlphabetMenu);
+        host.Frames(2);
+        var boxes = LetterStrokes.AllForms().Select(c => Box(host, AlphabetMenuScene.LetterButtonName(c))).ToList();
+        Assert.All(boxes, b => Assert.True(b.Min.X >= 0 && b.Min.Y >= 150 && b.Max.X <= 1280 && b.Max.Y <= 800, $"{b} off the menu"));
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Min.X < boxes[j].Max.X && boxes[j].Min.X < boxes[i].Max.X
+                    && boxes[i].Min.Y < boxes[j].Max.Y && boxes[j].Min.Y < boxes[i].Max.Y, $"{i} and {j} overlap");
+    }
+
+    // A button's rectangle on the canvas (reference pixels, y down).
+    private static (Vector2 Min, Vector2 Max) Box(HeadlessHost host, string name)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        host.Find(name).Rect!.GetWorldCorners(corners);
+        var camera = host.World.MainCamera!;
+        var a = camera.WorldToScreenPoint(corners[1]);
+        var b = camera.WorldToScreenPoint(corners[3]);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     [Fact]
