@@ -72,6 +72,10 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
     private SequenceHandle? fading;
     private bool firstLetter = true;
     private bool pressed;
+    private int missesInARow;
+
+    /// <summary>Tries of one stroke that did not count after which the pen shows it.</summary>
+    public const int MissesBeforeHelp = 3;
     private Vector2 lastPointer;
 
     public int StrokeCount => strokes.Count;
@@ -91,6 +95,7 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
         strokes = LetterStrokes.For(letter);
         trace = new LetterTrace(strokes, LetterStrokes.Tolerance);
         strokeIndex = 0;
+        missesInARow = 0;
         isDemonstrating = false;
         isCelebrating = false;
         if (picture is not null) picture.Sprite = World.Resources.LoadSprite(PicturePath(letter));
@@ -164,7 +169,15 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
         FollowPointer(e.Position);
         var missed = trace.Release() == TraceVerdict.Missed;
         var wrote = wetInk is { Points.Count: > 1 };
-        if (missed && wrote) FadeWetInk(sayTryAgain: true);
+        if (missed && wrote)
+        {
+            FadeWetInk(sayTryAgain: true);
+            if (++missesInARow >= MissesBeforeHelp)
+            {
+                missesInARow = 0;
+                StartSequence(ShowStroke());
+            }
+        }
         else if (wetInk is not null && wetInk.Points.Count > 0) FadeWetInk(sayTryAgain: false);
         if (missed && !wrote) StartSequence(PulseStart());
     }
@@ -193,6 +206,7 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
                     inks[done].Points.AddRange(strokes[done].Mapped(FormToLocal));
                 }
                 wetInk?.Points.Clear();
+                missesInARow = 0;
                 strokeIndex = trace.StrokeIndex;
                 ShowGuide();
                 if (verdict == TraceVerdict.LetterDone) Celebrate();
@@ -260,30 +274,13 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
         if (pen is not null) pen.GameObject.SetActive(true);
         for (var i = 0; i < strokes.Count; i++)
         {
-            var path = strokes[i];
             var ink = i < inks.Length ? inks[i] : null;
             if (ink is not null)
             {
                 ink.Points.Clear();
                 ink.Color = DemoInkColor;
             }
-            if (path.IsDot)
-            {
-                MovePen(path.Start);
-                ink?.Points.Add(FormToLocal(path.Start));
-                yield return Wait.Seconds(0.3f);
-            }
-            else
-            {
-                for (var along = 0f; ; along += PenSpeed * World.Time.DeltaTime)
-                {
-                    var p = path.PointAt(along);
-                    MovePen(p);
-                    ink?.Points.Add(FormToLocal(p));
-                    if (along >= path.Length) break;
-                    yield return Wait.Frame;
-                }
-            }
+            foreach (var wait in PenStroke(strokes[i], ink)) yield return wait;
             yield return Wait.Seconds(0.35f);
         }
         if (pen is not null) pen.GameObject.SetActive(false);
@@ -297,6 +294,47 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
         isDemonstrating = false;
         ShowGuide();
         Say(TraceClip);
+    }
+
+    // The pen writes one stroke, leaving ink behind it on <paramref name="ink"/>.
+    private IEnumerable<Wait> PenStroke(StrokePath path, DotTrail? ink)
+    {
+        if (path.IsDot)
+        {
+            MovePen(path.Start);
+            ink?.Points.Add(FormToLocal(path.Start));
+            yield return Wait.Seconds(0.3f);
+            yield break;
+        }
+        for (var along = 0f; ; along += PenSpeed * World.Time.DeltaTime)
+        {
+            var p = path.PointAt(along);
+            MovePen(p);
+            ink?.Points.Add(FormToLocal(p));
+            if (along >= path.Length) yield break;
+            yield return Wait.Frame;
+        }
+    }
+
+    // After a few tries of one stroke that did not count, the pen shows that stroke once, then it is the child's turn again.
+    private IEnumerator<Wait> ShowStroke()
+    {
+        isDemonstrating = true;
+        ShowGuide();
+        yield return Wait.Seconds(1.2f);
+        if (wetInk is not null && strokeIndex < strokes.Count)
+        {
+            wetInk.Points.Clear();
+            wetInk.Color = DemoInkColor;
+            pen?.GameObject.SetActive(true);
+            foreach (var wait in PenStroke(strokes[strokeIndex], wetInk)) yield return wait;
+            pen?.GameObject.SetActive(false);
+            yield return Wait.Seconds(0.6f);
+            wetInk.Points.Clear();
+            wetInk.Color = InkColor;
+        }
+        isDemonstrating = false;
+        ShowGuide();
     }
 
     private void MovePen(Vector2 form)

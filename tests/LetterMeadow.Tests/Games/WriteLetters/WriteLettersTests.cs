@@ -87,6 +87,17 @@ public sealed class WriteLettersTests : IDisposable
         host.Advance(1);
         Assert.Empty(page.fadingInk!.Points);
 
+        // After the third miss of a stroke in a row the pen shows that stroke, then the child tries again.
+        host.DragAlong(scribble, stepsPerLeg: 4);
+        Assert.False(page.isDemonstrating);
+        host.DragAlong(scribble, stepsPerLeg: 4);
+        Assert.True(page.isDemonstrating);
+        Assert.True(host.AdvanceUntil(() => page.pen!.GameObject.ActiveSelf, 3));
+        Assert.True(host.AdvanceUntil(() => !page.isDemonstrating, 5));
+        Assert.Equal(0, page.strokeIndex);
+        Assert.Empty(page.wetInk!.Points);
+        Assert.NotEmpty(page.guide!.Points);
+
         // Each stroke of a line (L) and a circle (O, which ends where it starts) drawn from its end back to its start.
         foreach (var letter in new[] { 'L', 'O', 'b' })
         {
