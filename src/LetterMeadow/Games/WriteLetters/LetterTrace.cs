@@ -35,9 +35,6 @@ public sealed class LetterTrace
 
     public bool IsComplete => StrokeIndex >= strokes.Count;
 
-    /// <summary>How far along the stroke to draw now the finger has come (0 while it is not on it).</summary>
-    public float Along => mode == Mode.Tracking ? along : 0;
-
     /// <summary>Starts the letter again from its first stroke.</summary>
     public void Reset()
     {
@@ -86,9 +83,6 @@ public sealed class LetterTrace
         along = 0;
         return was is Mode.Tracking or Mode.Missed ? TraceVerdict.Missed : TraceVerdict.None;
     }
-
-    /// <summary>True when this try is already lost (the finger is still down).</summary>
-    public bool HasMissed => mode == Mode.Missed;
 
     private bool NearStart(Vector2 p) => Vector2.Distance(p, strokes[StrokeIndex].Start) <= StartRadius;
 
