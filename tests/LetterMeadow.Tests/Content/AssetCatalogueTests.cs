@@ -68,7 +68,7 @@ public sealed class AssetCatalogueTests
         new("cart tiles", () => Letters().Select(l => "Images/Reorder Letters/alphabet/letter_" + l)),
         new("interface", () => new[] { "Images/Settings/Sound-Icon", "Images/Settings/Sound-off" }.Concat(FlagPictures)),
         new("writing game", () => ["Images/WriteLetters/dot", "Images/WriteLetters/arrow", "Images/WriteLetters/pen",
-            "Images/WriteLetters/watch-me", "Images/Menu/WriteLetters"]),
+            "Images/WriteLetters/watch-me", "Images/Menu/WriteLetters", "Images/Backgrounds/WriteLetters"]),
     ];
 
     /// <summary>

@@ -40,7 +40,7 @@ internal static class AlphabetMenuScene
 
     public static void Build(World w)
     {
-        var canvas = Theme.Stage(w, "Images/Backgrounds/LearnLetters");
+        var canvas = Theme.Stage(w, "Images/Backgrounds/WriteLetters");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         var bar = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Position = new Vector2(50, -46), SlotSize = 54, Spacing = 8 });
         var home = Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
