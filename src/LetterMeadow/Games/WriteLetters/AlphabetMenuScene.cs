@@ -58,6 +58,7 @@ internal static class AlphabetMenuScene
         controller.letterMenu = BuildMenu(w, canvas, controller).GameObject;
         var page = SceneBuilder.Element(w, PageName, canvas, Theme.Centre, new Vector2(0, -40), new Vector2(1240, 700));
         controller.tracingPage = page.GameObject;
+        page.GameObject.AddComponent(new TracingPageBack { menu = controller });
         controller.tracing = BuildTracing(w, page, new Vector2(-150, 0), voice, controller);
         var buttons = BuildPageButtons(page, controller, 420);
 

@@ -130,6 +130,13 @@ public sealed class WriteLettersTests : IDisposable
         Assert.Equal('g', page.currentLetter);
         Assert.False(page.isDemonstrating);
 
+        // Escape goes back one step: from the page to the letters.
+        host.Press(Key.Escape);
+        host.Advance(0.5);
+        Assert.False(host.World.Find(AlphabetMenuScene.PageName, includeInactive: true)!.ActiveSelf);
+        Assert.True(host.Find(AlphabetMenuScene.MenuName).ActiveSelf);
+        Assert.Equal(SceneNames.AlphabetMenu, host.World.Scenes.ActiveScene!.Name);
+
         Assert.Equal("AaBbCcDdEeFfGgHhRrSsTtUuVvWwXxYyZz", string.Concat(AlphabetMenuController.LettersOfRanges("R-Z:A-H")));
     }
 
