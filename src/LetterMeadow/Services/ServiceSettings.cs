@@ -31,8 +31,6 @@ public sealed record ServiceSettings
     /// <summary>Overrides "ads": "house" or "none".</summary>
     public const string AdsVariable = "LETTER_MEADOW_ADS";
 
-    private static readonly ConditionalWeakTable<World, ServiceSettings> ByWorld = [];
-
     /// <summary>The base address of the settings service, or null when none is configured.</summary>
     public string? SettingsService { get; init; }
 
@@ -54,10 +52,8 @@ public sealed record ServiceSettings
         }
     }
 
-    /// <summary>The settings of <paramref name="world"/>: none configured until <see cref="Use"/>.</summary>
-    public static ServiceSettings Of(World world) => ByWorld.GetValue(world, static _ => new ServiceSettings());
-
-    public static void Use(World world, ServiceSettings settings) => ByWorld.AddOrUpdate(world, settings);
+    /// <summary>The settings among <paramref name="world"/>'s services: none configured until some are set there.</summary>
+    public static ServiceSettings Of(World world) => world.Services.GetOrAdd(static () => new ServiceSettings());
 
     /// <summary>
     /// Reads the settings file of <paramref name="dataFolder"/> and the environment. A missing file is no file; a broken

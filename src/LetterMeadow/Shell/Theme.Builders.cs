@@ -53,9 +53,9 @@ public static partial class Theme
         Tappable(rect, onTap);
         if (label is not null)
         {
-            // A soft pill behind the label keeps it readable over the busy meadow.
+            // A plate in the buttons' own style (rounded, rimmed, glossy, with its shadow) keeps the label readable over the busy meadow.
             var pill = SceneBuilder.Element(w, "LabelBack", rect, BottomMiddle, new Vector2(0, -28), new Vector2(MathF.Max(MathF.Max(size * 0.9f, 170), labelWidth), 46));
-            pill.Decoration(null, new Color(1, 1, 1, 0.72f));
+            pill.Decoration(LabelPlatePicture);
             Localized(Label(SceneBuilder.Stretched(w, "Label", pill), MultiLanguageScript.KeyPrefix + label, 30));
         }
         return rect;

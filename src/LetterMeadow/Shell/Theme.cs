@@ -47,6 +47,9 @@ public static partial class Theme
     public const string BoardPicture = "Images/UI/board";
     public const string LetterSlotPicture = "Images/UI/letter-slot";
 
+    /// <summary>The plate under a picture button's label.</summary>
+    public const string LabelPlatePicture = "Images/UI/label-plate";
+
     /// <summary>The meadow behind the loading bar and the main menu.</summary>
     public const string MeadowBackground = "Images/Backgrounds/Menu";
     public const string ClosePicture = "Images/UI/button-close";

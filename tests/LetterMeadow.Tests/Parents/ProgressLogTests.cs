@@ -73,7 +73,7 @@ public sealed class ProgressLogTests
         try
         {
             using var world = new TestWorld(dataDir: folder);
-            foreach (var c in "abcaAz?") LearningLog.LetterMet(c);
+            foreach (var c in "abcaAz?") LearningLog.LetterMet(world.World, c);
             File.AppendAllText(Path.Combine(folder, ProgressLog.LearningFile), "{\"name\":\"Letter Met\",\"ti");
             var report = ProgressLog.Read(folder, world.World.Clock.Now);
             Assert.Equal(3, report.LettersMet[0]);

@@ -27,7 +27,7 @@ public sealed class HouseAdsPlayTests : IDisposable
     public void A_won_round_of_guess_the_picture_brings_the_card_the_child_closes_it_and_the_game_goes_on()
     {
         using var host = game.Start(SceneNames.GuessThePicture);
-        AdNetworks.Use(host.World, HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
         GameConstants.IntervalForAdsInComplexMissions = 1;
         UntilStanding(host);
         host.Advance(1.5);

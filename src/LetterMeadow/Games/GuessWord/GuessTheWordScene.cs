@@ -70,7 +70,7 @@ internal static class GuessTheWordScene
 
         Theme.PictureButton(canvas, GuessWordsGameController.LetterTypeName, ResourcePaths.LetterCapital("a"),
             controller.changeLetterType, at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
-        Theme.PictureButton(canvas, TrainButtonName, "Images/Menu/ReorderLetters",
+        Theme.PictureButton(canvas, TrainButtonName, ReorderLetters.ReorderLettersModule.Train.Picture,
             () => menu.StartSequence(menu.WaitForSecondsNumAndLoadByName(GameManagerScript.MenuDelay, SceneNames.ReOrderWord)),
             at: new Vector2(-190, -65), size: 96, anchor: Theme.TopRight);
         Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", controller.OnPreviousButtonSelected,

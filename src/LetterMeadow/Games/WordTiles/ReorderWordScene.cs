@@ -24,7 +24,7 @@ internal static class ReorderWordScene
         var canvas = Theme.Stage(w, "Images/Backgrounds/ReorderLetters");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
-        Theme.PictureButton(canvas, BackButtonName, "Images/Menu/GuessTheWord",
+        Theme.PictureButton(canvas, BackButtonName, GuessWord.GuessWordModule.Card.Picture,
             () => menu.StartSequence(menu.WaitForSecondsNumAndLoadByName(GameManagerScript.MenuDelay, SceneNames.GuessTheWord)),
             at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
 

@@ -18,7 +18,7 @@ namespace LetterMeadow.Games.WordTiles;
 /// <see cref="ReorderLettersGameController.isToStartNewRound"/> when it has left; this controller takes that
 /// request over as its own (<see cref="isToStartNewRound"/>) the frame after.</para>
 /// </summary>
-public sealed partial class ReorderWrordGameController : Component
+public sealed class ReorderWrordGameController : CartGameController
 {
     public const string RightChimes = "sounds/mp3/right/right";
     public const string WrongChimes = "sounds/mp3/wrong/wrong";
@@ -41,15 +41,6 @@ public sealed partial class ReorderWrordGameController : Component
     public static AudioClip?[] wrongAnswerClipsArrayS = [];
     public static GameObject?[] cartsCollidersArrayS = [];
 
-    public bool isReOrderLetters = true;
-    public GameObject? lettersPanel;
-    public GameObject? canvas;
-    public GameObject? localLettersPanel;
-    public GameObject?[]? lettersGOArray;
-    public GameObject?[] cartsCollidersArray = [];
-    public GameObject? tractor;
-    public AudioSource? soundWhenCorrect;
-    public AudioSource? audioSource;
     public AudioClip?[] rightAnswerClipsArray = [];
     public AudioClip?[] wrongAnswerClipsArray = [];
 
@@ -65,20 +56,18 @@ public sealed partial class ReorderWrordGameController : Component
 
     private static void PlayChime(string folder)
     {
-        var n = Engine.World.Current?.Random.Range(1, 16) ?? 1;
-        if (soundWhenCorrectS is not { } source || source.IsPlaying) return;
+        if (soundWhenCorrectS is not { } source) return;
+        var n = source.World.Random.Range(1, 16);
+        if (source.IsPlaying) return;
         source.Clip = source.World.Resources.LoadAudioClip(folder + n);
         source.Play();
     }
 
     protected override void OnStart()
     {
-        audioSource = GetComponent<AudioSource>();
-        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
+        BeginCartGame();
         rightAnswerClipsArrayS = rightAnswerClipsArray;
         wrongAnswerClipsArrayS = wrongAnswerClipsArray;
-        presentIndex = bars?.Begin() ?? 0;
-        restPresentsBar();
         round = PlainPrefs.GetInt(PrefKeys.ROUND, PrefKeys.ROUND_DEFAULT);
         cartsCollidersArrayS = cartsCollidersArray;
         soundWhenCorrectS = soundWhenCorrect;
@@ -110,8 +99,7 @@ public sealed partial class ReorderWrordGameController : Component
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(soundWhenCorrectS, soundWhenCorrect)) soundWhenCorrectS = null;
-        AnalyticsEvents.SendSummary(isReOrderLetters ? AnalyticsEvents.REORDER_LETTERS : AnalyticsEvents.MATCH_SMALL_CAPITAL,
-            AnalyticsEvents.KEY_TOTAL_ROUNDS, totalRounds);
+        SendVisitSummary();
     }
 
     /// <summary>
@@ -122,28 +110,12 @@ public sealed partial class ReorderWrordGameController : Component
     {
         round++;
         countOfSolved = 0;
-        CartRound.ClearLastRound(World, localLettersPanel, lettersGOArray);
-        if (lettersPanel is null || canvas is null) return;
-        localLettersPanel = CartRound.CopyPanel(World, lettersPanel, canvas);
-        lettersGOArray = CartRound.LetterObjects(localLettersPanel);
+        if (!NewPanel()) return;
         var ranges = SettingsControllerScript.getSettingsRange();
         var spelt = DrawWord(ranges, lettersGOArray.Length);
         var scrambled = LettersUtility.unorderWord(spelt);
-        foreach (var c in spelt) LearningLog.LetterMet(c);
-        for (var i = 0; i < lettersGOArray.Length && i < scrambled.Length; i++)
-        {
-            var c = scrambled[i];
-            var image = CartRound.DressTile(World, lettersGOArray[i], c,
-                isReOrderLetters ? ReorderLettersGameController.CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString()));
-            if (!isReOrderLetters && round >= ReorderLettersGameController.YellowTilesFromRound && image is not null)
-                image.Color = ReorderLettersGameController.YellowTiles;
-        }
-        for (var j = 0; j < cartsCollidersArray.Length && j < spelt.Length; j++)
-        {
-            var c = spelt[j];
-            CartRound.DressCart(World, cartsCollidersArray[j], c,
-                isReOrderLetters ? null : ResourcePaths.LetterCapital(char.ToUpperInvariant(c).ToString()));
-        }
+        foreach (var c in spelt) LearningLog.LetterMet(World, c);
+        Deal([.. scrambled], [.. spelt], capitalTiles: true, round);
         ShowWord();
     }
 

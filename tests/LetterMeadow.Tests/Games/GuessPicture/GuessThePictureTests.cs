@@ -214,7 +214,7 @@ public sealed class GuessThePictureTests : IDisposable
         var b = new ScriptedNetworkB();
         b.Ready.Add(AdsScript.NetBVideoPlacement);
         using var host = Start();
-        AdNetworks.Use(host.World, new AdNetworks(new ScriptedNetworkA(), b));
+        host.World.Services.Set(new AdNetworks(new ScriptedNetworkA(), b));
         GameConstants.IntervalForAdsInComplexMissions = interval;
         UntilStanding(host);
         List<string> Shows() => [.. b.Calls.Where(c => c.StartsWith("show", StringComparison.Ordinal))];

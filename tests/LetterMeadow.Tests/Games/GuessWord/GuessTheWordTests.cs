@@ -30,7 +30,7 @@ public sealed class GuessTheWordTests : IDisposable
             MultiLanguageScript.currentLang = language;
             SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
             adNetwork.Ready.Add(AdsScript.NetBVideoPlacement);
-            AdNetworks.Use(host.World, new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
+            host.World.Services.Set(new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
             host.Frame();
             if (Controller(host).newRandomWord[2] == word) return host;
             host.Dispose();

@@ -26,7 +26,7 @@ public sealed class ReorderLettersGameTests : IDisposable
         var host = game.Start(scene, seed);
         // A network with a video always ready: every request for an interstitial shows one.
         adNetwork.Ready.Add(AdsScript.NetBVideoPlacement);
-        AdNetworks.Use(host.World, new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
+        host.World.Services.Set(new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
         MultiLanguageScript.currentLang = language;
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
         // The tractor drives in and stands.
@@ -211,7 +211,7 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Equal(stored + 1, ReorderLettersGameController.round);
         var tile = c.lettersGOArray![0]!.Transform.Parent!.GameObject;
         Assert.Same(host.World.Resources.LoadSprite("Images/LearnLetters/letters Small/" + tile.Tag), tile.GetComponent<Image>()!.Sprite);
-        Assert.Equal(yellow ? ReorderLettersGameController.YellowTiles : Engine.Rendering.Color.White, tile.GetComponent<Image>()!.Color);
+        Assert.Equal(yellow ? CartRound.YellowTiles : Engine.Rendering.Color.White, tile.GetComponent<Image>()!.Color);
         foreach (var cart in c.cartsCollidersArray)
         {
             var letter = cart!.Transform.GetChild(CartRound.LetterChild).GameObject.GetComponent<Image>()!;
