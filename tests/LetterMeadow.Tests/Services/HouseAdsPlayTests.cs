@@ -67,7 +67,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         var stage = new HouseAdStage(host.World, new HouseAdTimings());
         var featured = Enumerable.Range(0, 8).Select(_ => stage.NextFeature().Scene).ToList();
         Assert.DoesNotContain(SceneNames.GuessThePicture, featured);
-        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.Balloons],
-            featured.Take(5));
+        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.AlphabetMenu,
+            SceneNames.Balloons], featured.Take(6));
     }
 }

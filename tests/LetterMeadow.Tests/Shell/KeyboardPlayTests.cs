@@ -27,7 +27,7 @@ public sealed class KeyboardPlayTests : IDisposable
 
     [Theory]
     [InlineData("English", "MusicButton SayWordButton ParentsButton LearnLettersButton BalloonsButton GuessThePictureButton ReorderLettersButton")]
-    [InlineData("Arabic", "ParentsButton SayWordButton MusicButton GuessThePictureButton BalloonsButton LearnLettersButton GuessTheWordButton")]
+    [InlineData("Arabic", "ParentsButton SayWordButton MusicButton ReorderLettersButton GuessThePictureButton BalloonsButton LearnLettersButton")]
     public void On_the_main_menu_tab_goes_row_by_row_in_the_languages_reading_order(string language, string expected)
     {
         using var host = game.Start(SceneNames.MainMenu);

@@ -91,9 +91,9 @@ public sealed class AlphabetMenuController : Component
     {
         totalLettersTraced++;
         Log.Line($"write letters: {letter} written");
-        LearningLog.LetterMet(letter);
+        LearningLog.LetterMet(World, letter);
         presentLetter = char.ToLowerInvariant(letter) - 'a';
-        if (bars is not null) presentIndex = bars.showPresents(presentIndex).NextIndex;
+        if (bars is not null) presentIndex = bars.Award(presentIndex);
     }
 
     /// <summary>The presents of this game: slots 0 to 16, each the photo of a word of the letter just written.</summary>
@@ -119,12 +119,6 @@ public sealed class AlphabetMenuController : Component
 
     protected override void OnDestroyed()
     {
-        if (GameObject.Name != ControllerName) return;
-        World.Analytics.Send(EventName, new Dictionary<string, object>
-        {
-            [CountKey] = totalLettersTraced,
-            ["Letters"] = Parents.SettingsControllerScript.getSettingsRange(),
-            ["Time For Level"] = World.Scenes.TimeSinceLoad,
-        });
+        if (GameObject.Name == ControllerName) AnalyticsEvents.SendSummary(World, EventName, CountKey, totalLettersTraced);
     }
 }

@@ -53,7 +53,6 @@ internal static class AlphabetMenuScene
             letters = AlphabetMenuController.LettersOfRanges(Parents.SettingsControllerScript.getSettingsRange()),
         });
         controller.bars = bar.ConnectTo(new PresentsBar(controller, controller.PresentRules()));
-        controller.bars.audioSource = voice;
 
         controller.letterMenu = BuildMenu(w, canvas, controller).GameObject;
         var page = SceneBuilder.Element(w, PageName, canvas, Theme.Centre, new Vector2(0, -40), new Vector2(1240, 700));

@@ -2,8 +2,10 @@ using System.Numerics;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Games.WriteLetters;
@@ -218,25 +220,47 @@ public sealed class WriteLettersTests : IDisposable
     }
 
     [Fact]
-    public void A_written_letter_earns_a_present_goes_in_the_learning_log_and_counts_in_the_visit_summary()
+    public void The_card_on_the_main_menu_opens_the_game_and_the_progress_page_counts_each_written_letter()
     {
-        using var host = Open();
-        Menu(host).OpenLetter('c', demonstrate: false);
-        host.Frame();
-        Write(host, 0);
-        var slot = host.Find(LetterMeadow.Rounds.PresentsBarBuilder.BarName).Transform.GetChild(0).GameObject;
-        Assert.False(slot.ActiveSelf);
-        Assert.True(host.AdvanceUntil(() => slot.ActiveSelf, 10));
-        Assert.Equal("Images/LearnLetters/boardImages/Photos/images", slot.GetComponent<LetterMeadow.Engine.UI.Image>()!.Sprite!.Texture.ResourcePath[..45]);
-        // Then the next letter of the menu opens.
-        Assert.True(host.AdvanceUntil(() => Page(host).currentLetter == 'D', 10));
-        var log = File.ReadAllText(Path.Combine(game.DataDir, "learning.jsonl"));
-        Assert.Contains("\"c\"", log, StringComparison.Ordinal);
+        using (var host = game.Start(SceneNames.MainMenu))
+        {
+            host.Frame();
+            Assert.Equal("Images/Menu/WriteLetters", host.Find(WriteLettersModule.Card.ButtonName).GetComponent<LetterMeadow.Engine.UI.Image>()!.Sprite!.Texture.ResourcePath);
+            host.Tap(WriteLettersModule.Card.ButtonName);
+            host.Advance(0.5);
+            Assert.Equal(SceneNames.AlphabetMenu, host.World.Scenes.ActiveScene?.Name);
 
-        host.Find("GameManager").GetComponent<GameManagerScript>()!.OnMainMenuClicked();
-        host.Advance(1);
-        var visit = Assert.Single(host.Analytics, e => e.Name == AlphabetMenuController.EventName);
-        Assert.Equal(1, visit.Values[AlphabetMenuController.CountKey]);
-        Assert.Equal("A-H", visit.Values["Letters"]);
+            // A letter written: a present with a photo of one of its words, the next letter, the learning log.
+            host.Frame();
+            Menu(host).OpenLetter('c', demonstrate: false);
+            host.Frame();
+            Write(host, 0);
+            var slot = host.Find(LetterMeadow.Rounds.PresentsBarBuilder.BarName).Transform.GetChild(0).GameObject;
+            Assert.False(slot.ActiveSelf);
+            Assert.True(host.AdvanceUntil(() => slot.ActiveSelf, 10));
+            Assert.StartsWith("Images/LearnLetters/boardImages/Photos/images", slot.GetComponent<LetterMeadow.Engine.UI.Image>()!.Sprite!.Texture.ResourcePath, StringComparison.Ordinal);
+            Assert.Contains("/c_", slot.GetComponent<LetterMeadow.Engine.UI.Image>()!.Sprite!.Texture.ResourcePath, StringComparison.Ordinal);
+            Assert.True(host.AdvanceUntil(() => Page(host).currentLetter == 'D', 10));
+            Assert.Contains("\"c\"", File.ReadAllText(Path.Combine(game.DataDir, ProgressLog.LearningFile)), StringComparison.Ordinal);
+
+            host.Find("GameManager").GetComponent<GameManagerScript>()!.OnMainMenuClicked();
+            host.Advance(1);
+            var visit = Assert.Single(host.Analytics, e => e.Name == AlphabetMenuController.EventName);
+            Assert.Equal(1, visit.Values[AlphabetMenuController.CountKey]);
+            Assert.Equal("A-H", visit.Values["Letters"]);
+            // The window build's sink keeps the events in the data folder; the headless host only captures them.
+            new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)).Write(visit);
+        }
+        using (var host = game.Start(SceneNames.ParentsZone))
+        {
+            host.Frame();
+            host.Tap("ProgressButton");
+            host.Frames(3);
+            var page = host.World.FindObjectOfType<ProgressPage>()!;
+            var writing = GameModules.Catalogue.Cards.ToList().IndexOf(WriteLettersModule.Card);
+            var week = page.report!.Week(ProgressReport.WeekCount - 1, writing);
+            Assert.Equal((1, 1, 1), (week.Visits, week.RoundsWon, week.Presents));
+            Assert.NotNull(host.World.FindPath($"ProgressPage(Clone)/Tab{writing + 1}"));
+        }
     }
 }
