@@ -110,11 +110,7 @@ public sealed class AlphabetMenuController : Component
         tracingPage?.SetActive(false);
         letterMenu?.SetActive(true);
         if (tracing is not null) tracing.StopAllSequences();
-        if (GetComponent<AudioSource>() is { } voice)
-        {
-            voice.Stop();
-            voice.PlayOneShot(Localization.LocalizedSounds.LoadClip(World.Resources, ChooseClip));
-        }
+        new DelayedVoice(this, GetComponent<AudioSource>).SayNow(ChooseClip);
     }
 
     protected override void OnDestroyed()

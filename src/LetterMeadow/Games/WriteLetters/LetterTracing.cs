@@ -8,6 +8,7 @@ using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
+using LetterMeadow.Rounds;
 
 namespace LetterMeadow.Games.WriteLetters;
 
@@ -72,6 +73,7 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
     private SequenceHandle? fading;
     private bool firstLetter = true;
     private bool pressed;
+    private DelayedVoice? speech;
     private int missesInARow;
 
     /// <summary>Tries of one stroke that did not count after which the pen shows it.</summary>
@@ -228,7 +230,9 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
         wetInk.Points.Clear();
         if (fading is { } old) StopSequence(old);
         fading = StartSequence(Fade(fadingInk));
-        if (sayTryAgain && voice is not null && !voice.IsPlaying) Say(TryAgainClip);
+        // Quick misses in a row hear it once, not cut off again and again.
+        var saying = voice is { IsPlaying: true, Clip: { } playing } && playing.ResourcePath == LocalizedSounds.Resolve(TryAgainClip);
+        if (sayTryAgain && !saying) Say(TryAgainClip);
     }
 
     private IEnumerator<Wait> Fade(DotTrail trail)
@@ -409,15 +413,10 @@ public sealed class LetterTracing : Component, IPointerDownHandler, IPointerUpHa
         }
     }
 
-    private void SayLetterName() => Say(ResourcePaths.LetterName(char.ToLowerInvariant(currentLetter).ToString()), localized: false);
+    private void SayLetterName() => Say(ResourcePaths.LetterName(char.ToLowerInvariant(currentLetter).ToString()));
 
-    private void Say(string path, bool localized = true)
-    {
-        if (voice is null) return;
-        var clip = localized ? LocalizedSounds.LoadClip(World.Resources, path) : World.Resources.LoadAudioClip(path);
-        voice.Stop();
-        voice.PlayOneShot(clip);
-    }
+    // Each clip replaces the one playing on the page's voice.
+    private void Say(string path) => (speech ??= new DelayedVoice(this, () => voice)).SayNow(path);
 
     // Picture pixels (y down, 0..256) to the writing area's local space (y up, around its middle).
     private static Vector2 FormToLocal(Vector2 form) =>

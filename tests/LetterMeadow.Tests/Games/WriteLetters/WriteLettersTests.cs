@@ -31,7 +31,7 @@ public sealed class WriteLettersTests : IDisposable
     private static LetterTracing Page(HeadlessHost host) => Menu(host).tracing!;
 
     private static string[] Heard(HeadlessHost host, int from = 0) =>
-        [.. host.Audio.Skip(from).Where(a => a.Kind == AudioEventKind.OneShot).Select(a => a.Clip)];
+        [.. host.Audio.Skip(from).Where(a => a.Kind is AudioEventKind.Started or AudioEventKind.OneShot).Select(a => a.Clip)];
 
     /// <summary>Writes stroke <paramref name="index"/> with the pointer, as a finger would, point by point along its path.</summary>
     private static void Write(HeadlessHost host, int index)
