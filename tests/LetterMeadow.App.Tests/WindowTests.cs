@@ -163,7 +163,10 @@ public sealed class WindowTests : IDisposable
         // The menu's buttons pop in (their mipmaps are made while they shrink, in partial paints), then
         // the window sleeps: what is on the screen then must be the picture a whole repaint gives.
         var shown = default((int Width, int Height, uint[] Pixels)?);
-        using (var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene"))
+        // Each run on a data folder of its own: both start at the same house card (their turn is stored).
+        var windowData = Path.Combine(dataDir, "window");
+        var wholeData = Path.Combine(dataDir, "whole");
+        using (var game = GameProcess.Start("--data-dir", windowData, "--scene", "scena/MainMenuScene"))
         {
             var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
             Assert.NotNull(window);
@@ -172,7 +175,7 @@ public sealed class WindowTests : IDisposable
         }
         Assert.NotNull(shown);
         var shot = Path.Combine(dataDir, "whole.png");
-        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", shot, "--frames", "360"))
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", wholeData, "--scene", "scena/MainMenuScene", "--screenshot", shot, "--frames", "360"))
             Assert.True(game.ExitCode == 0, game.Errors);
         var image = Raylib.LoadImage(shot);
         try

@@ -106,12 +106,21 @@ public sealed class MultiLanguageScript : Component
         ApplyLanguage(Languages.Current);
     }
 
+    /// <summary>
+    /// <see cref="currentLang"/> becomes the language kept in <paramref name="prefs"/>; only a language the
+    /// app knows is taken, anything else leaves it as it is. The game does this before its first scene is
+    /// built, so every scene (a timer that fills from the right, a mirrored layout) starts in it.
+    /// </summary>
+    public static void RestoreStoredLanguage(PreferenceStore prefs)
+    {
+        var stored = prefs.GetString(CurrentLanguageKey, "");
+        if (Languages.Find(stored) is not null) currentLang = stored;
+    }
+
     /// <summary>Restores the stored language, loads this copy's strings and the shared fonts, and takes the key.</summary>
     public void initData()
     {
-        // Only a language the app knows is taken from the store; anything else leaves it as it is.
-        var stored = World.Prefs.GetString(CurrentLanguageKey, "");
-        if (Languages.Find(stored) is not null) currentLang = stored;
+        RestoreStoredLanguage(World.Prefs);
 
         langClass = new Lang();
         langClass.setLanguage(LanguagesPath, privateCurrentLang);

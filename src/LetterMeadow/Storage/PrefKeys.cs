@@ -53,6 +53,13 @@ public static class PrefKeys
     /// <summary>Text: the cached remote game settings (JSON); empty when absent.</summary>
     public const string GAME_SETTINGS = "GameSettings";
 
+    /// <summary>
+    /// Int: the mini-game the next house card invites to (its place in the cards' turn, taken modulo their number), so
+    /// that the turn goes on over scenes and runs of the app.
+    /// </summary>
+    public const string HOUSE_NEXT_FEATURE = "houseNextFeature";
+    public const int HOUSE_NEXT_FEATURE_DEFAULT = 0;
+
     /// <summary>Text: the local date and time of the last remote settings download; empty when absent.</summary>
     public const string LOAD_GAME_SETTINGS_TIME_STAMP = "LoadGameSettingsTimeStamp";
 

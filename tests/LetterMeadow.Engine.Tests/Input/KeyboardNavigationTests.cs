@@ -21,7 +21,10 @@ public sealed class KeyboardNavigationTests
         public void OnEndDrag(PointerEventData e) => Journal.Add("end at " + MathF.Round(Transform.Position.X));
     }
 
-    private sealed class Cart : Component, IDropTarget;
+    private sealed class Cart : Component, IDropTarget
+    {
+        public void OnCarriedOnto(GameObject carried) => carried.GetComponent<Tile>()?.Journal.Add("onto " + GameObject.Name);
+    }
 
     private sealed class Balloon : Component, IMouseDownHandler
     {
@@ -186,7 +189,8 @@ public sealed class KeyboardNavigationTests
         host.Press(Key.Enter);
         host.Frame();
         Assert.False(host.World.Keyboard.IsCarrying);
-        Assert.Equal(["begin", "end at 4"], tile!.Journal);
+        // The cart the ring showed is told before the drag ends.
+        Assert.Equal(["begin", "onto Cart4", "end at 4"], tile!.Journal);
 
         // Escape carries it back where it was picked up and lets go there.
         host.Press(Key.Enter);
@@ -195,5 +199,6 @@ public sealed class KeyboardNavigationTests
         host.Press(Key.Escape);
         host.Frame();
         Assert.Equal("end at 4", tile.Journal[^1]);
+        Assert.DoesNotContain("onto Cart0", tile.Journal);
     }
 }

@@ -5,6 +5,7 @@ using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
 using LetterMeadow.Shell;
+using LetterMeadow.Storage;
 
 namespace LetterMeadow.Tests.Services;
 
@@ -69,5 +70,57 @@ public sealed class HouseAdsPlayTests : IDisposable
         Assert.DoesNotContain(SceneNames.GuessThePicture, featured);
         Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.AlphabetMenu,
             SceneNames.Balloons], featured.Take(6));
+    }
+
+    [Fact]
+    public void The_turn_of_the_cards_goes_on_over_scenes_and_over_runs_of_the_app()
+    {
+        static string Next(HeadlessHost host) => new HouseAdStage(host.World, new HouseAdTimings()).NextFeature().Scene;
+
+        using (var host = game.Start(SceneNames.MainMenu))
+        {
+            Assert.Equal(SceneNames.Balloons, Next(host));
+            host.World.Scenes.LoadScene(SceneNames.ReOrderLetters);
+            host.Frame();
+            // The picture game's turn, then the train's, which is passed over in the train.
+            Assert.Equal(SceneNames.GuessThePicture, Next(host));
+            Assert.Equal(SceneNames.MatchSmallCapital, Next(host));
+        }
+        using (var host = game.Start(SceneNames.GuessThePicture))
+        {
+            Assert.Equal(SceneNames.GuessTheWord, Next(host));
+            Assert.Equal(SceneNames.Balloons, Next(host));
+            Assert.Equal(SceneNames.ReOrderLetters, Next(host));
+            // An edited store still gives a game.
+            host.Prefs.SetInt(PrefKeys.HOUSE_NEXT_FEATURE, -7);
+            Assert.Equal(SceneNames.MatchSmallCapital, Next(host));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_card_asked_for_in_the_frame_of_a_scene_load_shows_over_the_new_scene(bool askedBeforeTheLoad)
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        var networks = HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House });
+        host.World.Services.Set(networks);
+        var interstitial = networks.A.CreateInterstitial("house");
+        interstitial.Load(new NetARequestBuilder().Build());
+        host.Advance(new HouseAdTimings().InterstitialLoadSeconds + 0.5);
+
+        if (askedBeforeTheLoad) interstitial.Show();
+        host.World.Scenes.LoadScene(SceneNames.Balloons);
+        if (!askedBeforeTheLoad) interstitial.Show();
+        host.Frames(3);
+
+        Assert.Equal(SceneNames.Balloons, host.World.Scenes.ActiveScene!.Name);
+        var card = host.Find(HouseCards.InterstitialName).GetComponent<HouseCard>()!;
+        Assert.True(host.World.IsPaused);
+        host.Advance(new HouseAdTimings().CloseAfterSeconds + 0.5);
+        Assert.True(card.IsClosable);
+        host.Tap(HouseCards.CloseButtonName);
+        Assert.False(host.World.IsPaused);
+        Assert.Null(host.World.Find(HouseCards.InterstitialName));
     }
 }

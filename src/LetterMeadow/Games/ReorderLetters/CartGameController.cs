@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 
 namespace LetterMeadow.Games.ReorderLetters;
@@ -57,6 +60,20 @@ public abstract class CartGameController : Component
     /// <summary>The last round cleared and a fresh copy of the panel in its place; false without a panel template or a canvas.</summary>
     [MemberNotNullWhen(true, nameof(lettersGOArray))]
     protected bool NewPanel() => CartRound.NewPanel(World, lettersPanel, canvas, ref localLettersPanel, ref lettersGOArray);
+
+    /// <summary>
+    /// The round's letters as both games draw them: a shuffled run of as many letters as the panel has tiles, letters
+    /// that follow one another among the parents' ranges, and the same letters in alphabetical order for the carts;
+    /// each is noted as met for the progress page.
+    /// </summary>
+    protected (List<char> Tiles, List<char> Carts) DrawRun()
+    {
+        var tiles = LettersUtility.GenerateRandomLettersFromRanges(lettersGOArray?.Length ?? 0, SettingsControllerScript.getSettingsRange(), false, false);
+        var carts = new List<char>(tiles);
+        carts.Sort();
+        foreach (var c in carts) LearningLog.LetterMet(World, c);
+        return (tiles, carts);
+    }
 
     /// <summary>Puts the round's letters on the tiles of the panel and on the carts (see <see cref="CartRound.Deal"/>).</summary>
     protected void Deal(IReadOnlyList<char> tiles, IReadOnlyList<char> cartLetters, bool capitalTiles, int round)

@@ -85,10 +85,7 @@ public sealed partial class ReorderLettersGameController : CartGameController
         round++;
         countOfSolved = 0;
         if (!NewPanel()) return;
-        var letters = LettersUtility.GenerateRandomLettersFromRanges(lettersGOArray.Length, SettingsControllerScript.getSettingsRange(), false, false);
-        var sorted = new List<char>(letters);
-        sorted.Sort();
-        foreach (var c in sorted) LearningLog.LetterMet(World, c);
+        var (letters, sorted) = DrawRun();
         Log.Line($"{(isReOrderLetters ? "reorder letters" : "match small capital")} round {round}: tiles {string.Concat(letters)}, carts {string.Concat(sorted)}");
         Deal(letters, sorted, isCapitalLetters, round);
     }

@@ -28,38 +28,44 @@ public static class ProgressLog
     private static readonly byte[] LetterKey = Encoding.UTF8.GetBytes(LearningLog.KEY_LETTER);
     private static readonly byte[] LetterMetName = Encoding.UTF8.GetBytes(LearningLog.LETTER_MET);
 
-    /// <summary>The report of the weeks up to <paramref name="today"/> from the logs in <paramref name="dataFolder"/>.</summary>
+    /// <summary>
+    /// The report of the weeks up to <paramref name="today"/> from the logs in <paramref name="dataFolder"/>, read at once
+    /// (the page reads them a slice per frame with <see cref="ProgressLogReader"/>).
+    /// </summary>
     public static ProgressReport Read(string dataFolder, DateTime today)
     {
-        var report = new ProgressReport(today);
-        ReadFile(Path.Combine(dataFolder, AnalyticsFile), report);
-        ReadFile(Path.Combine(dataFolder, LearningFile), report);
-        if (report.DamagedLines > 0) Log.Line($"progress: {report.DamagedLines} damaged log lines skipped");
-        return report;
+        return new ProgressLogReader(dataFolder, today).ReadAll();
     }
 
     /// <summary>Adds what <paramref name="log"/> holds to <paramref name="report"/>.</summary>
     public static void ReadInto(ReadOnlySpan<byte> log, ProgressReport report)
     {
-        var keys = Shell.GameModules.Catalogue.ProgressKeys;
-        // A place for every count of every game, reused line after line.
-        var counts = new int?[keys.CountKeys.Length];
+        var counts = NewCounts();
         while (!log.IsEmpty)
         {
             var end = log.IndexOf((byte)'\n');
             var line = end < 0 ? log : log[..end];
             log = end < 0 ? default : log[(end + 1)..];
-            if (line.Trim((byte)'\r').IsEmpty) continue;
-            if (!ReadLine(line, report, keys, counts)) report.DamagedLines++;
+            ReadOneLine(line, report, counts);
         }
     }
 
-    /// <summary>Forgets the history: both logs are emptied (the preferences are not touched).</summary>
+    /// <summary>A place for every count of every game, reused line after line.</summary>
+    internal static int?[] NewCounts() => new int?[Shell.GameModules.Catalogue.ProgressKeys.CountKeys.Length];
+
+    /// <summary>Adds one line (without its line feed) to <paramref name="report"/>; a blank line is skipped.</summary>
+    internal static void ReadOneLine(ReadOnlySpan<byte> line, ProgressReport report, int?[] counts)
+    {
+        if (line.Trim((byte)'\r').IsEmpty) return;
+        if (!ReadLine(line, report, Shell.GameModules.Catalogue.ProgressKeys, counts)) report.DamagedLines++;
+    }
+
+    /// <summary>Forgets the history: both logs, and their older halves, are emptied (the preferences are not touched).</summary>
     public static void Clear(string dataFolder)
     {
-        foreach (var file in new[] { AnalyticsFile, LearningFile })
+        var logs = new[] { AnalyticsFile, LearningFile }.Select(f => Path.Combine(dataFolder, f));
+        foreach (var path in logs.SelectMany(l => new[] { LogRotation.Previous(l), l }))
         {
-            var path = Path.Combine(dataFolder, file);
             try
             {
                 if (File.Exists(path)) File.Delete(path);
@@ -69,24 +75,6 @@ public static class ProgressLog
                 Log.Line($"progress: {path} could not be cleared ({e.Message})");
             }
         }
-    }
-
-    private static void ReadFile(string path, ProgressReport report)
-    {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"progress: {path} could not be read ({e.Message})");
-            return;
-        }
-        ReadInto(bytes, report);
     }
 
     /// <summary>Reads one line; false when it is not a whole event of the shape the logs are written in.</summary>

@@ -68,6 +68,18 @@ internal static class ProgressTemplate
         Theme.Localized(note.Text(MultiLanguageScript.KeyPrefix + "progress_empty", Theme.EnglishFont, 26, Theme.ParentsInk));
         page.emptyNote = empty.GameObject;
 
+        // While the logs are read: a banner in the same place, with the share read so far.
+        var reading = SceneBuilder.Element(w, "Reading", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(780, 70));
+        reading.Decoration(null, Theme.Calm);
+        var readingText = SceneBuilder.Element(w, "Note", reading, Theme.Centre, new Vector2(rtl ? 60 : -60, 0), new Vector2(640, 60));
+        readingText.Decoration(null, Paper);
+        Theme.Localized(readingText.Text(MultiLanguageScript.KeyPrefix + "progress_reading", Theme.EnglishFont, 26, Theme.ParentsInk));
+        var share = SceneBuilder.Element(w, "Share", reading, Theme.Centre, new Vector2(rtl ? -330 : 330, 0), new Vector2(110, 60));
+        share.Decoration(null, Paper);
+        page.readingShare = share.Text("0 %", Theme.EnglishFont, 26, Theme.ParentsInk);
+        page.readingNote = reading.GameObject;
+        reading.GameObject.SetActive(false);
+
         BuildLetters(w, root.Transform, page);
         BuildFooter(w, root.Transform, page, rtl);
         return root;
@@ -131,6 +143,8 @@ internal static class ProgressTemplate
         var damaged = SceneBuilder.Element(w, "Damaged", parent, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(700, 26));
         page.damagedNote = Theme.Localized(damaged.Text(MultiLanguageScript.KeyPrefix + "progress_damaged", Theme.EnglishFont, 18, new Color(0.55f, 0.4f, 0.35f)))
             .GetComponent<MultiLanguageScript>();
+        // Shown only once the page has put the count in.
+        damaged.GameObject.SetActive(false);
 
         var clear = SceneBuilder.Element(w, "ClearHistory", parent, new Vector2(0.5f, 0f), new Vector2(side * 420, 44), new Vector2(300, 56));
         clear.Image(null, new Color(0.85f, 0.42f, 0.38f));

@@ -126,19 +126,18 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Matches("^sounds/English/mp3/wrong/wrong([0-9]|1[0-7])$", wrong.Clip);
         Assert.Equal(0, ReorderLettersGameController.countOfSolved);
 
-        // Into its own cart while still over the next one, then off that one: the cart is forgotten.
+        // Over the next cart into its own, and off that one: the cart still under the tile is the target.
         var own = Cart(host, a);
         var index = Array.IndexOf(c.cartsCollidersArray, own.Transform.Parent!.GameObject);
         var neighbour = c.cartsCollidersArray[index == 0 ? 1 : index - 1]!.Transform.GetChild(CartRound.TriggerChild).GameObject;
         var between = (At(host, own) + At(host, neighbour)) / 2;
         t0 = host.Time;
         CarryThrough(host, tile, At(host, neighbour), between, At(host, own));
-        Near(home, tile.Transform.Position);
-        Assert.DoesNotContain(HeardSince(host, t0), x => IsVoice(x, "wrong") || IsVoice(x, "right"));
+        Assert.Equal(own.Transform, tile.Transform.Parent);
+        Assert.Equal(1, ReorderLettersGameController.countOfSolved);
+        Assert.DoesNotContain(HeardSince(host, t0), x => IsVoice(x, "wrong"));
 
         // Placed, taken out and put back: it counts again.
-        DropOn(host, tile, own);
-        Assert.Equal(1, ReorderLettersGameController.countOfSolved);
         CarryThrough(host, tile, At(host, own) - new Vector2(0, 260), At(host, own));
         Assert.Equal(2, ReorderLettersGameController.countOfSolved);
         Assert.Equal(own.Transform, tile.Transform.Parent);
