@@ -89,11 +89,12 @@ public sealed class HouseAdsPlayTests : IDisposable
         using (var host = game.Start(SceneNames.GuessThePicture))
         {
             Assert.Equal(SceneNames.GuessTheWord, Next(host));
+            Assert.Equal(SceneNames.AlphabetMenu, Next(host));
             Assert.Equal(SceneNames.Balloons, Next(host));
             Assert.Equal(SceneNames.ReOrderLetters, Next(host));
-            // An edited store still gives a game.
+            // An edited store still gives a game (-7 is the last of the six).
             host.Prefs.SetInt(PrefKeys.HOUSE_NEXT_FEATURE, -7);
-            Assert.Equal(SceneNames.MatchSmallCapital, Next(host));
+            Assert.Equal(SceneNames.AlphabetMenu, Next(host));
         }
     }
 
