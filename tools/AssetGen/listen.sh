@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Listens to the English letter names and picture-words as a child would have to: an offline
-# recogniser (pocketsphinx, US-English model) that may only choose among the 26 letter names, or
-# among the 78 words, says which one it heard in each clip. It prints the misheard clips, the
+# recogniser (pocketsphinx, US-English model) that may only choose among the 26 letter names, among
+# the 78 words, or among the English instructions and praise as whole sentences, says which one it
+# heard in each clip. It prints the misheard clips, the
 # scores and the longest letter-name clip, and fails when the voice falls short of what the game
 # needs.
 #
@@ -9,7 +10,8 @@
 #   tools/AssetGen/listen.sh --assets DIR     listen to DIR/sounds/... (another voice's clips, laid out as assets/)
 #   tools/AssetGen/listen.sh --keep DIR       keep the work files (grammars, features, hypotheses) in DIR
 #
-# Checks: at least MIN_LETTERS of 26 letter names and MIN_WORDS of 78 words heard right, and no
+# Checks: at least MIN_LETTERS of 26 letter names, MIN_WORDS of 78 words and MIN_SENTENCES of the
+# English instructions and praise (each among all of them) heard right, and no
 # letter-name clip longer than MAX_LETTER_SECONDS (the balloons game plays its next clip then).
 # Exit status 1 when a check fails, 2 on a usage or setup error.
 #
@@ -32,6 +34,10 @@ CMUDICT=$MODEL/cmudict-en-us.dict
 MIN_LETTERS=24
 MIN_WORDS=76
 MAX_LETTER_SECONDS=0.40
+# The English instructions and praise, each heard as a whole sentence among all the others (the
+# writing game's are spoken with nothing on the screen to read): at least MIN_SENTENCES right.
+SENTENCES='^sounds/English/mp3/'
+MIN_SENTENCES=58
 # Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
 # estimate and its silence models need a little before and after the speech.
 PAD_SECONDS=0.3
@@ -66,6 +72,10 @@ clips() {
             if ($0 ~ /^#/ || NF != 6) next
             spoken[$1] = $6
             if ($2 == "speech-en" && $1 !~ /^@/) listed[++nv] = $1
+            if ($2 == "speech-en" && $1 ~ SENTENCES) {
+                t = tolower($6); gsub("[^a-z" Q " ]", " ", t); gsub(/ +/, " ", t); sub(/^ /, "", t); sub(/ $/, "", t)
+                sentences[++ns] = $1 OFS t
+            }
             next
         }
         $0 ~ /^#/ || NF < 3 { next }
@@ -79,11 +89,12 @@ clips() {
         END {
             for (i = 1; i <= nl; i++) emit("letters", "sounds/LettersNames/" letters[i], letters[i])
             for (i = 1; i <= nw; i++) { split(words[i], w, OFS); emit("words", w[1], w[2]) }
+            for (i = 1; i <= ns; i++) { split(sentences[i], w, OFS); emit("sentences", w[1], w[2]) }
             for (i = 1; i <= nt; i++) emit("voice", with[i], "-")
             for (i = 1; i <= nv; i++) emit("voice", listed[i], "-")
         }
         function emit(set, path, expected) { if (!(path in done)) { done[path] = 1; print set, path, expected } }
-    ' "$CATALOGUE" "$WORDS"
+    ' SENTENCES="$SENTENCES" Q="'" "$CATALOGUE" "$WORDS"
 }
 
 # grammar SET NAME — a JSGF grammar whose only sentences are the expected texts of SET, and the
@@ -149,6 +160,7 @@ main() {
     clips >"$WORK/clips.tsv"
     grammar letters letters
     grammar words words
+    grammar sentences sentences
     mkdir -p "$WORK/raw" "$WORK/cep" "$WORK/norm"
 
     # Every clip resampled to the model's 16 kHz; one control line per clip, numbered in order
@@ -187,7 +199,7 @@ main() {
     grep -v -E '^-(cmn|cmninit) ' "$MODEL/en-us/feat.params" >"$WORK/feat.params"
     echo "-cmn none" >>"$WORK/feat.params"
     local failed=0 right total
-    for set in letters words; do
+    for set in letters words sentences; do
         awk -F'\t' -v set="$set" '$2 == set { print $1 }' "$WORK/ids.tsv" >"$WORK/$set.ctl"
         pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/$set.dict" -jsgf "$WORK/$set.gram" \
             -featparams "$WORK/feat.params" -adcin no -cepdir "$WORK/norm" -cepext .mfc -ctl "$WORK/$set.ctl" \
@@ -205,7 +217,7 @@ main() {
             END { print ok + 0, n + 0 }
         ' "$WORK/ids.tsv" "$WORK/$set.hyp")
         printf '%-8s %d/%d heard right\n' "$set" "$right" "$total"
-        local need=$MIN_WORDS; [[ $set == letters ]] && need=$MIN_LETTERS
+        local need=$MIN_WORDS; [[ $set == letters ]] && need=$MIN_LETTERS; [[ $set == sentences ]] && need=$MIN_SENTENCES
         if ((right < need)); then echo "listen.sh: $set below $need/$total" >&2; failed=1; fi
     done
     printf 'longest letter clip: "%s", %.2f s (at most %s s)\n' "$longest_letter" "$longest" "$MAX_LETTER_SECONDS"

@@ -68,8 +68,8 @@ public sealed class HouseAdsPlayTests : IDisposable
         var stage = new HouseAdStage(host.World, new HouseAdTimings());
         var featured = Enumerable.Range(0, 8).Select(_ => stage.NextFeature().Scene).ToList();
         Assert.DoesNotContain(SceneNames.GuessThePicture, featured);
-        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.Balloons],
-            featured.Take(5));
+        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.AlphabetMenu,
+            SceneNames.Balloons], featured.Take(6));
     }
 
     [Fact]
@@ -89,11 +89,12 @@ public sealed class HouseAdsPlayTests : IDisposable
         using (var host = game.Start(SceneNames.GuessThePicture))
         {
             Assert.Equal(SceneNames.GuessTheWord, Next(host));
+            Assert.Equal(SceneNames.AlphabetMenu, Next(host));
             Assert.Equal(SceneNames.Balloons, Next(host));
             Assert.Equal(SceneNames.ReOrderLetters, Next(host));
-            // An edited store still gives a game.
+            // An edited store still gives a game (-7 is the last of the six).
             host.Prefs.SetInt(PrefKeys.HOUSE_NEXT_FEATURE, -7);
-            Assert.Equal(SceneNames.MatchSmallCapital, Next(host));
+            Assert.Equal(SceneNames.AlphabetMenu, Next(host));
         }
     }
 
