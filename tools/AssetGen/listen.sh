@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Listens to the English letter names and picture-words as a child would have to: an offline
-# recogniser (pocketsphinx, US-English model) that may only choose among the 26 letter names, or
-# among the 78 words, says which one it heard in each clip. It prints the misheard clips, the
+# recogniser (pocketsphinx, US-English model) that may only choose among the 26 letter names, among
+# the 78 words, or among the English instructions and praise as whole sentences, says which one it
+# heard in each clip. It prints the misheard clips, the
 # scores and the longest letter-name clip, and fails when the voice falls short of what the game
 # needs.
 #
@@ -9,7 +10,8 @@
 #   tools/AssetGen/listen.sh --assets DIR     listen to DIR/sounds/... (another voice's clips, laid out as assets/)
 #   tools/AssetGen/listen.sh --keep DIR       keep the work files (grammars, features, hypotheses) in DIR
 #
-# Checks: at least MIN_LETTERS of 26 letter names and MIN_WORDS of 78 words heard right, and no
+# Checks: at least MIN_LETTERS of 26 letter names, MIN_WORDS of 78 words and MIN_SENTENCES of the
+# English instructions and praise (each among all of them) heard right, and no
 # letter-name clip longer than MAX_LETTER_SECONDS (the balloons game plays its next clip then).
 # The picture story's clips are scored three ways, each in per cent of the words said: the words of
 # its sentences said alone (what a tap on a word plays) among all the story's words ("storywords");
@@ -47,6 +49,10 @@ MIN_STORY_CUT_PERCENT=86
 # How far the start of a story word as the game lights it may lie from where the listener hears it start
 # (the game's goal is 0.1 s; the recogniser places a boundary to a frame or two itself).
 MAX_STORY_TIME_OFF=0.15
+# The English instructions and praise, each heard as a whole sentence among all the others (the
+# writing game's are spoken with nothing on the screen to read): at least MIN_SENTENCES right.
+SENTENCES='^sounds/English/mp3/'
+MIN_SENTENCES=58
 # Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
 # estimate and its silence models need a little before and after the speech.
 PAD_SECONDS=0.3
@@ -81,7 +87,11 @@ clips() {
             if ($0 ~ /^#/ || NF != 6) next
             spoken[$1] = $6
             if ($2 == "speech-en" && $1 !~ /^@/ && $1 !~ /^sounds\/StoryRead\/words\//) listed[++nv] = $1
-            if ($2 == "story-en") { story[++ns] = $1; sentence[ns] = $6 }
+            if ($2 == "story-en") { story[++nst] = $1; storytext[nst] = $6 }
+            if ($2 == "speech-en" && $1 ~ SENTENCES) {
+                t = tolower($6); gsub("[^a-z" Q " ]", " ", t); gsub(/ +/, " ", t); sub(/^ /, "", t); sub(/ $/, "", t)
+                sentences[++ns] = $1 OFS t
+            }
             next
         }
         $0 ~ /^#/ || NF < 3 { next }
@@ -95,17 +105,18 @@ clips() {
         END {
             for (i = 1; i <= nl; i++) emit("letters", "sounds/LettersNames/" letters[i], letters[i])
             for (i = 1; i <= nw; i++) { split(words[i], w, OFS); emit("words", w[1], w[2]) }
+            for (i = 1; i <= ns; i++) { split(sentences[i], w, OFS); emit("sentences", w[1], w[2]) }
             for (i = 1; i <= nt; i++) emit("voice", with[i], "-")
             for (i = 1; i <= nv; i++) emit("voice", listed[i], "-")
-            for (i = 1; i <= ns; i++) {
-                text = tolower(sentence[i]); gsub(/[^a-z -]/, "", text); gsub(/  +/, " ", text)
+            for (i = 1; i <= nst; i++) {
+                text = tolower(storytext[i]); gsub(/[^a-z -]/, "", text); gsub(/  +/, " ", text)
                 emit("story", story[i], text)
                 n = split(text, t, " ")
                 for (k = 1; k <= n; k++) emit("storywords", "sounds/StoryRead/words/" t[k], t[k])
             }
         }
         function emit(set, path, expected) { if (!(path in done)) { done[path] = 1; print set, path, expected } }
-    ' "$CATALOGUE" "$WORDS"
+    ' SENTENCES="$SENTENCES" Q="'" "$CATALOGUE" "$WORDS"
 }
 
 # grammar SET NAME — a JSGF grammar whose only sentences are the expected texts of SET, and the
@@ -187,6 +198,7 @@ main() {
     clips >"$WORK/clips.tsv"
     grammar letters letters
     grammar words words
+    grammar sentences sentences
     grammar storywords storywords
     loop_grammar story story
     mkdir -p "$WORK/raw" "$WORK/cep" "$WORK/norm"
@@ -245,7 +257,7 @@ main() {
     grep -v -E '^-(cmn|cmninit) ' "$MODEL/en-us/feat.params" >"$WORK/feat.params"
     echo "-cmn none" >>"$WORK/feat.params"
     local failed=0 right total
-    for set in letters words storywords story storycut; do
+    for set in letters words sentences storywords story storycut; do
         awk -F'\t' -v set="$set" '$2 == set { print $1 }' "$WORK/ids.tsv" >"$WORK/$set.ctl"
         local grammar=$set; [[ $set == storycut ]] && grammar=storywords
         pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/$grammar.dict" -jsgf "$WORK/$grammar.gram" \
@@ -299,6 +311,8 @@ main() {
             storycut) need=$((total * MIN_STORY_CUT_PERCENT / 100)) ;;
             story) need=$((total * MIN_STORY_PERCENT / 100)) ;;
         esac
+        printf '%-8s %d/%d heard right\n' "$set" "$right" "$total"
+        local need=$MIN_WORDS; [[ $set == letters ]] && need=$MIN_LETTERS; [[ $set == sentences ]] && need=$MIN_SENTENCES
         if ((right < need)); then echo "listen.sh: $set below $need/$total" >&2; failed=1; fi
     done
     # The story's word times against the listener's own: each sentence decoded with a grammar of exactly

@@ -28,6 +28,7 @@ public static class GameModules
         new Games.ReorderLetters.ReorderLettersModule(),
         new Games.WordTiles.WordTilesModule(),
         new Games.GuessWord.GuessWordModule(),
+        new Games.WriteLetters.WriteLettersModule(),
         new Games.StoryRead.StoryReadModule(),
         new Decor.DecorModule(),
     ];

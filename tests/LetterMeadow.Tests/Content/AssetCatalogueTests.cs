@@ -52,6 +52,7 @@ public sealed class AssetCatalogueTests
         new("reorder letters", () => PerLanguage(["reorder/can_you_re_order", "drag/wrong/not_this_time_1"])),
         new("guess the word", () => PerLanguage(["guess_the_word/guess1", "guess_the_word/move_the1_1",
             "guess_the_word/as_you_can_see_a", "guess_the_word/as_you_can_see_an"])),
+        new("writing game", () => PerLanguage(["write/choose_a_letter", "write/trace_the_letter", "write/try_again", "write/watch_me"])),
         new("language-free jingles", () => Range(1, 15).SelectMany(n => new[] { $"sounds/mp3/right/right{n}", $"sounds/mp3/wrong/wrong{n}" })),
         new("effects", () => ["sounds/magic-chime-01", "sounds/bottle", "sounds/failure_sound", "sounds/happykids", "sounds/oops", "sounds/button_click"]),
         new("scene clips", () => SceneClips),
@@ -81,6 +82,8 @@ public sealed class AssetCatalogueTests
             .Concat(["Images/PronouncedLetters/smashedBallon1", "Images/PronouncedLetters/smashedBallon2"])),
         new("cart tiles", () => Letters().Select(l => "Images/Reorder Letters/alphabet/letter_" + l)),
         new("interface", () => new[] { "Images/Settings/Sound-Icon", "Images/Settings/Sound-off" }.Concat(FlagPictures)),
+        new("writing game", () => ["Images/WriteLetters/dot", "Images/WriteLetters/arrow", "Images/WriteLetters/pen",
+            "Images/WriteLetters/watch-me", "Images/Menu/WriteLetters", "Images/Backgrounds/WriteLetters"]),
     ];
 
     /// <summary>

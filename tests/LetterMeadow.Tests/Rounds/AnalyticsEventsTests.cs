@@ -104,6 +104,7 @@ public sealed class AnalyticsEventsTests
             ["Guess The Pic"] = "Total solved pics:Int, Letters:Text, Time For Level:Float",
             ["Guess The Word"] = "Total solved words:Int, Letters:Text, Time For Level:Float",
             ["Learn Letters"] = "Total letters shown:Int, Letters:Text, Time For Level:Float",
+            ["Write Letters"] = "Total letters traced:Int, Letters:Text, Time For Level:Float",
             ["Showads"] = "Scene:Text, Platform:Text",
             ["Story Read"] = "Pages read:Int, Words tapped:Int, Letters:Text, Time For Level:Float",
         }, table);

@@ -68,8 +68,8 @@ public sealed class HouseAdsPlayTests : IDisposable
         var stage = new HouseAdStage(host.World, new HouseAdTimings());
         var featured = Enumerable.Range(0, 8).Select(_ => stage.NextFeature().Scene).ToList();
         Assert.DoesNotContain(SceneNames.GuessThePicture, featured);
-        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.StoryRead, SceneNames.Balloons],
-            featured.Take(6));
+        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.AlphabetMenu,
+            SceneNames.StoryRead, SceneNames.Balloons], featured.Take(7));
     }
 
     [Fact]
@@ -89,12 +89,13 @@ public sealed class HouseAdsPlayTests : IDisposable
         using (var host = game.Start(SceneNames.GuessThePicture))
         {
             Assert.Equal(SceneNames.GuessTheWord, Next(host));
+            Assert.Equal(SceneNames.AlphabetMenu, Next(host));
             Assert.Equal(SceneNames.StoryRead, Next(host));
             Assert.Equal(SceneNames.Balloons, Next(host));
             Assert.Equal(SceneNames.ReOrderLetters, Next(host));
-            // An edited store still gives a game.
+            // An edited store still gives a game (-7 is the first of the seven).
             host.Prefs.SetInt(PrefKeys.HOUSE_NEXT_FEATURE, -7);
-            Assert.Equal(SceneNames.StoryRead, Next(host));
+            Assert.Equal(SceneNames.Balloons, Next(host));
         }
     }
 

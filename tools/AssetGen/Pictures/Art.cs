@@ -38,6 +38,7 @@ internal sealed class Art(Fonts fonts, Emoji emoji, string assets)
             case "tile": Letters.CartTile(canvas, job, fonts); break;
             case "blanktile": Letters.BlankTile(canvas, job); break;
             case "art": this.Layers(canvas, job, job.Source, shadow: true); break;
+            case "flat": this.Layers(canvas, job, job.Source, shadow: false); break;
             case "button": Scenes.Button(canvas, job, this); break;
             case "badge": Scenes.Badge(canvas, job, this); break;
             case "background": Scenes.Background(canvas, job, this); break;

@@ -36,6 +36,7 @@ internal static class Drawings
         new Cross(),
         new Keyhole(),
         new Replay(),
+        new Dot(),
     ];
 
     private static readonly Dictionary<string, IDrawing> ByName = All.ToDictionary(d => d.Name, StringComparer.Ordinal);
