@@ -111,8 +111,8 @@ clips() {
             for (i = 1; i <= nst; i++) {
                 text = tolower(storytext[i]); gsub(/[^a-z -]/, "", text); gsub(/  +/, " ", text)
                 emit("story", story[i], text)
-                n = split(text, t, " ")
-                for (k = 1; k <= n; k++) emit("storywords", "sounds/StoryRead/words/" t[k], t[k])
+                n = split(text, tk, " ")
+                for (k = 1; k <= n; k++) emit("storywords", "sounds/StoryRead/words/" tk[k], tk[k])
             }
         }
         function emit(set, path, expected) { if (!(path in done)) { done[path] = 1; print set, path, expected } }
@@ -307,12 +307,11 @@ main() {
         local need=$MIN_WORDS
         case $set in
             letters) need=$MIN_LETTERS ;;
+            sentences) need=$MIN_SENTENCES ;;
             storywords) need=$((total * MIN_STORY_WORDS_PERCENT / 100)) ;;
             storycut) need=$((total * MIN_STORY_CUT_PERCENT / 100)) ;;
             story) need=$((total * MIN_STORY_PERCENT / 100)) ;;
         esac
-        printf '%-8s %d/%d heard right\n' "$set" "$right" "$total"
-        local need=$MIN_WORDS; [[ $set == letters ]] && need=$MIN_LETTERS; [[ $set == sentences ]] && need=$MIN_SENTENCES
         if ((right < need)); then echo "listen.sh: $set below $need/$total" >&2; failed=1; fi
     done
     # The story's word times against the listener's own: each sentence decoded with a grammar of exactly
