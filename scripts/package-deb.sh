@@ -7,6 +7,7 @@ set -euo pipefail
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 cd "$repo"
 source scripts/packages.sh
+source scripts/build-folder.sh
 ensure_packages "${BUILD_PACKAGES[@]}" dpkg-dev
 
 out=$(mkdir -p "${1:-out/deb}" && cd "${1:-out/deb}" && pwd)
@@ -14,7 +15,7 @@ version=${LETTER_MEADOW_VERSION:-0.1.$(git rev-list --count HEAD 2>/dev/null || 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish src/LetterMeadow.App -c Release -o "$work/app" --artifacts-path "$work/artifacts" -nologo -v quiet -clp:ErrorsOnly >&2
+publish_game "$work/app" --artifacts-path "$work/artifacts"
 
 root=$work/root
 install -d "$root/DEBIAN" "$root/usr/lib/letter-meadow" "$root/usr/bin" "$root/usr/share/applications" \

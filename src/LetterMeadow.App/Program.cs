@@ -44,11 +44,18 @@ internal static class Program
             return 1;
         }
         if (options.BenchProbe == "bare") return BareWindow(new BenchProbe(options.BenchProbe));
+        // The tour plays on a data folder of its own: the player's preferences are never touched.
+        if (options.ContactSheetFolder is { } sheets) return ContactSheetRun.Run(sheets, resources, options.Seed);
         var dataDir = DataFolder.Resolve(AppIdentity.Names, options.DataDir);
+        // One data folder, one running game: a second copy (a double click too many) hands over to the first.
+        using var instance = SingleInstance.TryTake(dataDir, out var running);
+        if (instance is null) return AlreadyRunning(options, dataDir, running);
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        // Also in the file: where this start keeps its data (a home that cannot be written sends it elsewhere).
+        Log.Line($"data folder: {dataDir}");
         try
         {
-            return Run(options, resources, dataDir);
+            return Run(options, resources, dataDir, instance);
         }
         finally
         {
@@ -56,7 +63,18 @@ internal static class Program
         }
     }
 
-    private static int Run(AppOptions options, string resources, string dataDir)
+    private static int AlreadyRunning(AppOptions options, string dataDir, int running)
+    {
+        var raised = SingleInstance.AskToRaise(running);
+        Console.WriteLine(raised
+            ? $"letter-meadow: the game is already running (process {running}, data folder {dataDir}); its window comes to the front"
+            : $"letter-meadow: the game is already running with the data folder {dataDir}");
+        if (options.ScreenshotPath is null) return 0;
+        Console.Error.WriteLine($"letter-meadow: the screenshot {Path.GetFullPath(options.ScreenshotPath)} was not written (use another --data-dir)");
+        return 1;
+    }
+
+    private static int Run(AppOptions options, string resources, string dataDir, SingleInstance instance)
     {
         // The showcase and stress scenes are not the child's: only asked for (and by the benchmark) are they added.
         // The window build shows the house ads unless the settings file says "none".
@@ -108,7 +126,13 @@ internal static class Program
         probe?.AttachPlay(scene, () => window.PaintCount);
         var loop = new GameLoop(world, window)
         {
-            AfterStep = audio.Update,
+            AfterStep = () =>
+            {
+                audio.Update();
+                if (!instance.TakeRaiseRequest()) return;
+                Log.Line("another copy of the game was started on this data folder: this window comes to the front");
+                window.BringToFront();
+            },
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = probe is null ? null : probe.FirstFrame,

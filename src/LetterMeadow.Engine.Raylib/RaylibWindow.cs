@@ -164,6 +164,18 @@ public sealed class RaylibWindow : IWindowBackend
         RL.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
     }
 
+    /// <summary>
+    /// Asks the window system to show the window in front with the keyboard's focus (restored first if it was
+    /// minimised). The window manager may refuse; on the loop's thread only.
+    /// </summary>
+    public void BringToFront()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (RL.IsWindowMinimized()) RL.RestoreWindow();
+        RL.SetWindowFocused();
+        repaintWanted = true;
+    }
+
     /// <summary>Switches between the window and borderless fullscreen (also bound to F11).</summary>
     public void ToggleFullscreen()
     {

@@ -76,6 +76,9 @@ public sealed class World : IDisposable
     public FrameRenderer Renderer { get; }
     public DrawList DrawList { get; }
 
+    /// <summary>The services the game gave this world, by type (its configuration, its ad networks, a test's fakes).</summary>
+    public WorldServices Services { get; } = new();
+
     /// <summary>The camera the world is drawn through (the first enabled camera found), or null.</summary>
     public Camera? MainCamera => Renderer.MainCamera;
 

@@ -8,9 +8,12 @@ namespace LetterMeadow.App.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute() => Skip = SkipReason();
+
+    /// <summary>Why a window test is skipped here, or null when it runs.</summary>
+    internal static string? SkipReason()
     {
-        if (Environment.GetEnvironmentVariable("LETTER_MEADOW_REQUIRE_WINDOW") == "1") return;
-        if (!Display.IsAvailable(out var reason)) Skip = "no display: " + reason;
+        if (Environment.GetEnvironmentVariable("LETTER_MEADOW_REQUIRE_WINDOW") == "1") return null;
+        return Display.IsAvailable(out var reason) ? null : "no display: " + reason;
     }
 }

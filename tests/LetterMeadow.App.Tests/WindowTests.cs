@@ -15,6 +15,31 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_contact_sheet_draws_every_scene_with_its_overlays_in_each_language()
+    {
+        var folder = Path.Combine(dataDir, "sheets");
+        using var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(120), GameProcess.GameDll, "--contact-sheet", folder, "--seed", "7");
+        Assert.True(game.HasExited && game.ExitCode == 0, $"exit code {(game.HasExited ? game.ExitCode : -1)}\n{game.Errors}");
+        foreach (var language in new[] { "en", "ar" })
+        {
+            var image = Raylib.LoadImage(Path.Combine(folder, $"contact-sheet-{language}.png"));
+            try
+            {
+                // Six pictures a row, 320 × 200 each with its caption: at least the twelve scenes and a few overlays.
+                Assert.Equal(6 * 328 + 8, image.Width);
+                Assert.True(image.Height >= 40 + 3 * 236, $"{language}: only {image.Height} px tall");
+                // The first picture (the loading meadow) is drawn, not the sheet's dark ground.
+                var sky = Raylib.GetImageColor(image, 8 + 20, 48 + 20);
+                Assert.True(sky.B > 150 && sky.B > sky.R, $"{language}: first picture pixel {sky.R},{sky.G},{sky.B}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    [WindowFact]
     public void A_screenshot_shows_the_showcase_scene()
     {
         var shot = Path.Combine(dataDir, "shots", "showcase.png");
@@ -163,7 +188,10 @@ public sealed class WindowTests : IDisposable
         // The menu's buttons pop in (their mipmaps are made while they shrink, in partial paints), then
         // the window sleeps: what is on the screen then must be the picture a whole repaint gives.
         var shown = default((int Width, int Height, uint[] Pixels)?);
-        using (var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene"))
+        // Each run on a data folder of its own: both start at the same house card (their turn is stored).
+        var windowData = Path.Combine(dataDir, "window");
+        var wholeData = Path.Combine(dataDir, "whole");
+        using (var game = GameProcess.Start("--data-dir", windowData, "--scene", "scena/MainMenuScene"))
         {
             var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
             Assert.NotNull(window);
@@ -172,7 +200,7 @@ public sealed class WindowTests : IDisposable
         }
         Assert.NotNull(shown);
         var shot = Path.Combine(dataDir, "whole.png");
-        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", shot, "--frames", "360"))
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", wholeData, "--scene", "scena/MainMenuScene", "--screenshot", shot, "--frames", "360"))
             Assert.True(game.ExitCode == 0, game.Errors);
         var image = Raylib.LoadImage(shot);
         try

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Listens to the English letter names and picture-words as a child would have to: an offline
-# recogniser (pocketsphinx, US-English model) that may only choose among the 26 letter names, or
-# among the 78 words, says which one it heard in each clip. It prints the misheard clips, the
+# recogniser (pocketsphinx, US-English model) that may only choose among the 26 letter names, among
+# the 78 words, or among the English instructions and praise as whole sentences, says which one it
+# heard in each clip. It prints the misheard clips, the
 # scores and the longest letter-name clip, and fails when the voice falls short of what the game
 # needs.
 #
@@ -9,8 +10,16 @@
 #   tools/AssetGen/listen.sh --assets DIR     listen to DIR/sounds/... (another voice's clips, laid out as assets/)
 #   tools/AssetGen/listen.sh --keep DIR       keep the work files (grammars, features, hypotheses) in DIR
 #
-# Checks: at least MIN_LETTERS of 26 letter names and MIN_WORDS of 78 words heard right, and no
+# Checks: at least MIN_LETTERS of 26 letter names, MIN_WORDS of 78 words and MIN_SENTENCES of the
+# English instructions and praise (each among all of them) heard right, and no
 # letter-name clip longer than MAX_LETTER_SECONDS (the balloons game plays its next clip then).
+# The picture story's clips are scored three ways, each in per cent of the words said: the words of
+# its sentences said alone (what a tap on a word plays) among all the story's words ("storywords");
+# each sentence clip as a free run of the story's words, lined up word by word with the sentence
+# ("story"); and each word cut out of its sentence clip at the times the game lights it ("storycut":
+# a word heard right there is both spoken clearly and lit at the right moment). And each sentence is
+# aligned with its own text: every word must start, as the listener hears it, within
+# MAX_STORY_TIME_OFF of the moment the game lights it.
 # Exit status 1 when a check fails, 2 on a usage or setup error.
 #
 # How it listens: each clip is resampled to 16 kHz with a little silence around it and its
@@ -32,6 +41,18 @@ CMUDICT=$MODEL/cmudict-en-us.dict
 MIN_LETTERS=24
 MIN_WORDS=76
 MAX_LETTER_SECONDS=0.40
+# The picture story: the words of its sentences said one by one (a tap on a word), and the words of
+# each sentence clip as a run of any of the story's words, in per cent of the words said.
+MIN_STORY_WORDS_PERCENT=96
+MIN_STORY_PERCENT=80
+MIN_STORY_CUT_PERCENT=86
+# How far the start of a story word as the game lights it may lie from where the listener hears it start
+# (the game's goal is 0.1 s; the recogniser places a boundary to a frame or two itself).
+MAX_STORY_TIME_OFF=0.15
+# The English instructions and praise, each heard as a whole sentence among all the others (the
+# writing game's are spoken with nothing on the screen to read): at least MIN_SENTENCES right.
+SENTENCES='^sounds/English/mp3/'
+MIN_SENTENCES=58
 # Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
 # estimate and its silence models need a little before and after the speech.
 PAD_SECONDS=0.3
@@ -65,7 +86,12 @@ clips() {
         file == 1 {
             if ($0 ~ /^#/ || NF != 6) next
             spoken[$1] = $6
-            if ($2 == "speech-en" && $1 !~ /^@/) listed[++nv] = $1
+            if ($2 == "speech-en" && $1 !~ /^@/ && $1 !~ /^sounds\/StoryRead\/words\//) listed[++nv] = $1
+            if ($2 == "story-en") { story[++nst] = $1; storytext[nst] = $6 }
+            if ($2 == "speech-en" && $1 ~ SENTENCES) {
+                t = tolower($6); gsub("[^a-z" Q " ]", " ", t); gsub(/ +/, " ", t); sub(/^ /, "", t); sub(/ $/, "", t)
+                sentences[++ns] = $1 OFS t
+            }
             next
         }
         $0 ~ /^#/ || NF < 3 { next }
@@ -79,11 +105,18 @@ clips() {
         END {
             for (i = 1; i <= nl; i++) emit("letters", "sounds/LettersNames/" letters[i], letters[i])
             for (i = 1; i <= nw; i++) { split(words[i], w, OFS); emit("words", w[1], w[2]) }
+            for (i = 1; i <= ns; i++) { split(sentences[i], w, OFS); emit("sentences", w[1], w[2]) }
             for (i = 1; i <= nt; i++) emit("voice", with[i], "-")
             for (i = 1; i <= nv; i++) emit("voice", listed[i], "-")
+            for (i = 1; i <= nst; i++) {
+                text = tolower(storytext[i]); gsub(/[^a-z -]/, "", text); gsub(/  +/, " ", text)
+                emit("story", story[i], text)
+                n = split(text, tk, " ")
+                for (k = 1; k <= n; k++) emit("storywords", "sounds/StoryRead/words/" tk[k], tk[k])
+            }
         }
         function emit(set, path, expected) { if (!(path in done)) { done[path] = 1; print set, path, expected } }
-    ' "$CATALOGUE" "$WORDS"
+    ' SENTENCES="$SENTENCES" Q="'" "$CATALOGUE" "$WORDS"
 }
 
 # grammar SET NAME — a JSGF grammar whose only sentences are the expected texts of SET, and the
@@ -106,6 +139,22 @@ grammar() {
             if (set == "letters" && word == "a") { $1 = "a" }
             found[word] = 1; print
         }
+        END { for (w in want) if (!(w in found)) { print "listen.sh: no pronunciation for \"" w "\"" > "/dev/stderr"; bad = 1 } exit bad }
+    ' "$WORK/$name.tokens" "$CMUDICT" >"$WORK/$name.dict"
+}
+
+# loop_grammar SET NAME — a JSGF grammar of any run of the words of SET's expected texts (the story
+# sentences: the listener has to hear each word, not pick the likeliest of 26 sentences), and its
+# dictionary.
+loop_grammar() {
+    local set=$1 name=$2
+    awk -F'\t' -v set="$set" '$1 == set { n = split($3, t, " "); for (i = 1; i <= n; i++) print t[i] }' "$WORK/clips.tsv" |
+        sort -u >"$WORK/$name.tokens"
+    awk -v name="$name" '{ alt = alt (alt == "" ? "" : " | ") $1 } END { printf "#JSGF V1.0;\ngrammar %s;\npublic <%s> = ( %s )+;\n", name, name, alt }' \
+        "$WORK/$name.tokens" >"$WORK/$name.gram"
+    awk '
+        FNR == NR { want[$1] = 1; next }
+        { word = $1; sub(/\([0-9]+\)$/, "", word); if (word in want) { found[word] = 1; print } }
         END { for (w in want) if (!(w in found)) { print "listen.sh: no pronunciation for \"" w "\"" > "/dev/stderr"; bad = 1 } exit bad }
     ' "$WORK/$name.tokens" "$CMUDICT" >"$WORK/$name.dict"
 }
@@ -149,6 +198,9 @@ main() {
     clips >"$WORK/clips.tsv"
     grammar letters letters
     grammar words words
+    grammar sentences sentences
+    grammar storywords storywords
+    loop_grammar story story
     mkdir -p "$WORK/raw" "$WORK/cep" "$WORK/norm"
 
     # Every clip resampled to the model's 16 kHz; one control line per clip, numbered in order
@@ -170,6 +222,24 @@ main() {
         n=$((n + 1))
     done <"$WORK/clips.tsv"
 
+    # Each word of each story sentence, cut out of the sentence clip at the times the game lights it: heard
+    # right only if the clip says that word there.
+    local line word from to
+    while IFS=$'\t' read -r set path expected; do
+        [[ $set == story ]] || continue
+        [[ -f $assets/$path.txt ]] || { echo "listen.sh: missing $assets/$path.txt" >&2; exit 2; }
+        while IFS=$'\t' read -r word from to; do
+            [[ $word == \#* || -z $word ]] && continue
+            id=$(printf 'clip%03d' "$n")
+            sox -R -D -V1 "$assets/$path.ogg" -r 16000 -c 1 -b 16 -e signed-integer -t raw "$WORK/raw/$id.raw" \
+                trim "$from" "=$to" pad "$PAD_SECONDS" "$PAD_SECONDS"
+            printf '%s\n' "$id" >>"$WORK/all.ctl"
+            word=$(printf '%s' "$word" | tr 'A-Z' 'a-z' | tr -cd 'a-z-')
+            printf '%s\t%s\t%s\t%s\n' "$id" storycut "$path $from-$to" "$word" >>"$WORK/ids.tsv"
+            n=$((n + 1))
+        done <"$assets/$path.txt"
+    done <"$WORK/clips.tsv"
+
     # Pass 1: features only (the grammar does not matter here).
     pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/letters.dict" -jsgf "$WORK/letters.gram" \
         -adcin yes -cepdir "$WORK/raw" -cepext .raw -ctl "$WORK/all.ctl" \
@@ -187,12 +257,40 @@ main() {
     grep -v -E '^-(cmn|cmninit) ' "$MODEL/en-us/feat.params" >"$WORK/feat.params"
     echo "-cmn none" >>"$WORK/feat.params"
     local failed=0 right total
-    for set in letters words; do
+    for set in letters words sentences storywords story storycut; do
         awk -F'\t' -v set="$set" '$2 == set { print $1 }' "$WORK/ids.tsv" >"$WORK/$set.ctl"
-        pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/$set.dict" -jsgf "$WORK/$set.gram" \
+        local grammar=$set; [[ $set == storycut ]] && grammar=storywords
+        pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/$grammar.dict" -jsgf "$WORK/$grammar.gram" \
             -featparams "$WORK/feat.params" -adcin no -cepdir "$WORK/norm" -cepext .mfc -ctl "$WORK/$set.ctl" \
             -hyp "$WORK/$set.hyp" -logfn "$WORK/$set.log"
         # A hypothesis line: "words heard (clipNNN score)".
+        if [[ $set == story ]]; then
+            # A sentence is scored word by word: the words heard are lined up with the words said
+            # (fewest changes), and every word said that is not heard as itself is listed.
+            read -r right total < <(awk -F'\t' '
+                FNR == NR { if ($2 == "story") { want[$1] = $4; path[$1] = $3 } next }
+                {
+                    id = $0; sub(/^.*\(/, "", id); sub(/ .*$/, "", id)
+                    said = $0; sub(/ *\([^(]*\)$/, "", said)
+                    n = split(want[id], a, " "); m = split(said, b, " ")
+                    for (i = 0; i <= n; i++) d[i, 0] = i
+                    for (j = 0; j <= m; j++) d[0, j] = j
+                    for (i = 1; i <= n; i++) for (j = 1; j <= m; j++) {
+                        c = d[i - 1, j - 1] + (a[i] != b[j]); if (d[i - 1, j] + 1 < c) c = d[i - 1, j] + 1
+                        if (d[i, j - 1] + 1 < c) c = d[i, j - 1] + 1; d[i, j] = c
+                    }
+                    i = n; j = m; missed = ""
+                    while (i > 0) {
+                        if (j > 0 && d[i, j] == d[i - 1, j - 1] + (a[i] != b[j])) { if (a[i] == b[j]) ok++; else missed = "\"" a[i] "\" as \"" b[j] "\"; " missed; i--; j-- }
+                        else if (d[i, j] == d[i - 1, j] + 1) { missed = "\"" a[i] "\" not heard; " missed; i-- }
+                        else j--
+                    }
+                    total += n
+                    if (missed != "") printf "  misheard story   %s: %s(heard \"%s\")\n", path[id], missed, said > "/dev/stderr"
+                }
+                END { print ok + 0, total + 0 }
+            ' "$WORK/ids.tsv" "$WORK/$set.hyp")
+        else
         read -r right total < <(awk -F'\t' -v set="$set" '
             FNR == NR { if ($2 == set) { want[$1] = $4; path[$1] = $3 } next }
             {
@@ -204,10 +302,51 @@ main() {
             }
             END { print ok + 0, n + 0 }
         ' "$WORK/ids.tsv" "$WORK/$set.hyp")
-        printf '%-8s %d/%d heard right\n' "$set" "$right" "$total"
-        local need=$MIN_WORDS; [[ $set == letters ]] && need=$MIN_LETTERS
+        fi
+        printf '%-10s %d/%d heard right\n' "$set" "$right" "$total"
+        local need=$MIN_WORDS
+        case $set in
+            letters) need=$MIN_LETTERS ;;
+            sentences) need=$MIN_SENTENCES ;;
+            storywords) need=$((total * MIN_STORY_WORDS_PERCENT / 100)) ;;
+            storycut) need=$((total * MIN_STORY_CUT_PERCENT / 100)) ;;
+            story) need=$((total * MIN_STORY_PERCENT / 100)) ;;
+        esac
         if ((right < need)); then echo "listen.sh: $set below $need/$total" >&2; failed=1; fi
     done
+    # The story's word times against the listener's own: each sentence decoded with a grammar of exactly
+    # that sentence (a forced alignment), the start of every word as the recogniser places it (10 ms frames,
+    # less the silence put before the clip) beside the start the game lights it at.
+    local seg
+    : >"$WORK/times.tsv"
+    while IFS=$'\t' read -r id set path expected; do
+        [[ $set == story ]] || continue
+        printf '#JSGF V1.0;\ngrammar one;\npublic <one> = %s;\n' "$expected" >"$WORK/one.gram"
+        echo "$id" >"$WORK/one.ctl"
+        pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/story.dict" -jsgf "$WORK/one.gram" \
+            -featparams "$WORK/feat.params" -adcin no -cepdir "$WORK/norm" -cepext .mfc -ctl "$WORK/one.ctl" \
+            -hypseg "$WORK/one.seg" -hyp /dev/null -logfn "$WORK/one.log"
+        # A segment line: "id S n T n A n L n", then "frame acoustic language word" for each word or silence.
+        seg=$(cat "$WORK/one.seg")
+        awk -v seg="$seg" -v path="$path" -v pad="$PAD_SECONDS" -F'\t' '
+            BEGIN { n = split(seg, t, " "); for (i = 10; i + 3 <= n; i += 4) if (t[i + 3] != "<sil>") heard[++nh] = t[i] / 100 - pad }
+            /^#/ || NF != 3 { next }
+            { k++; printf "%s\t%s\t%.3f\t%s\n", path, $1, $2, (k <= nh ? sprintf("%.3f", heard[k]) : "-") }
+        ' "$assets/$path.txt" >>"$WORK/times.tsv"
+    done <"$WORK/ids.tsv"
+    local worst
+    worst=$(awk -F'\t' -v limit="$MAX_STORY_TIME_OFF" '
+        { d = $3 - $4; if (d < 0) d = -d; if ($4 == "-") d = 99; sum += d; n++; if (d > max) { max = d; at = $2 " in " $1 }
+          if (d > limit) printf "  word time  %-34s \"%s\" lit at %.3f s, heard at %s s\n", $1, $2, $3, $4 > "/dev/stderr" }
+        END { printf "%.3f %.3f %d %s", sum / n, max, n, at }
+    ' "$WORK/times.tsv")
+    read -r mean_off max_off timed worst_word <<<"$worst"
+    printf 'story times: %d word starts, %.3f s off on average, at most %.3f s ("%s")\n' "$timed" "$mean_off" "$max_off" "$worst_word"
+    if awk -v m="$max_off" -v l="$MAX_STORY_TIME_OFF" 'BEGIN { exit !(m > l) }'; then
+        echo "listen.sh: a story word is lit more than $MAX_STORY_TIME_OFF s away from where it is heard" >&2
+        failed=1
+    fi
+
     printf 'longest letter clip: "%s", %.2f s (at most %s s)\n' "$longest_letter" "$longest" "$MAX_LETTER_SECONDS"
     if ((${#over[@]})); then
         echo "listen.sh: ${#over[@]} letter clips longer than $MAX_LETTER_SECONDS s: ${over[*]}" >&2

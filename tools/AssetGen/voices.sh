@@ -59,7 +59,9 @@ all_rows() {
             if (NF != 6) { printf "voices.tsv line %d: %d columns, 6 expected\n", FNR, NF > "/dev/stderr"; bad = 1; next }
             if ($1 ~ /^@/) { template[$1] = $2 OFS $3 OFS $4 OFS $5 OFS $6; next }
             if ($1 in seen) { printf "voices.tsv line %d: %s listed twice\n", FNR, $1 > "/dev/stderr"; bad = 1; next }
-            seen[$1] = 1; print; next
+            seen[$1] = 1; print
+            if ($2 == "story-en") story[++ns] = $6
+            next
         }
         $0 ~ /^#/ { next }
         {
@@ -76,7 +78,19 @@ all_rows() {
             gsub(/\{l\}/, l, row); gsub(/\{word\}/, w, row)
             print path, row
         }
-        END { exit bad }
+        END {
+            # Every word of the story sentences on its own, for a tap on that word.
+            for (i = 1; i <= ns; i++) {
+                n = split(story[i], tokens, " ")
+                for (k = 1; k <= n; k++) {
+                    w = story_word(tokens[k])
+                    if (w != "") emit("@storyword", "sounds/StoryRead/words/" w, "", w)
+                }
+            }
+            exit bad
+        }
+        # The file name of a word of a story sentence: its letters (and hyphens) in small letters.
+        function story_word(token) { token = tolower(token); gsub(/[^a-z-]/, "", token); return token }
     ' "$CATALOGUE" "$WORDS"
 }
 
@@ -141,7 +155,73 @@ make_speech() {
     sox -R -V1 "$joined" "$pressed" gain -6 highpass 60 \
         compand 0.01,0.15 6:-70,-70,-40,-28,-20,-12,0,-5 0 -90 0 \
         pad 0.01 0.02
+    # A short word ("a", "my") is brought up to MIN_CLIP_SECONDS with silence after it, so that
+    # every clip is long enough to be heard as one.
+    local length
+    length=$(soxi -D "$pressed")
+    if awk -v d="$length" -v m="$MIN_CLIP_SECONDS" 'BEGIN { exit !(d < m) }'; then
+        local padded
+        padded=$(tmpname)
+        sox -R -V1 "$pressed" "$padded" pad 0 "$(awk -v d="$length" -v m="$MIN_CLIP_SECONDS" 'BEGIN { printf "%.4f", m - d }')"
+        pressed=$padded
+    fi
     loudness "$pressed" "$out"
+}
+
+# make_story OUT VOICE SPEED PITCH TEXT — a sentence of the picture story, spoken whole by one of
+# flite's voices, and beside the clip (OUT with .txt for .wav) the time each word is heard: one line
+# per word of TEXT, "word<TAB>start<TAB>end" in seconds from the start of the clip. flite reports
+# when each of its speech sounds ends; each word of TEXT is given its sounds by asking flite for
+# that word alone, and the counts must add up to the sentence's, or the row fails (a word that
+# flite says differently inside a sentence is then spotted at once rather than highlighted wrong).
+make_story() {
+    local out=$1 voice=$2 speed=$3 pitch=$4 text=$5
+    [[ $voice == flite:* ]] || { echo "story sentences are spoken by a flite voice, not '$voice'" >&2; return 1; }
+    local settings=(-voice "${voice#flite:}" --setf "duration_stretch=$speed" --setf "f0_shift=$pitch")
+    local raw segments counts=() token phones
+    raw=$(tmpname)
+    segments=$(flite "${settings[@]}" -psdur -t "$text" -o "$raw")
+    for token in $text; do
+        phones=$(flite "${settings[@]}" -ps -t "$token" -o none | tr ' ' '\n' | grep -cv -e '^pau$' -e '^$')
+        counts+=("$phones")
+    done
+    # The silence that sox trims off the front, so that the times can follow it.
+    local lead trimmed
+    lead=$(tmpname)
+    "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$lead" silence 1 0.01 -50d
+    trimmed=$(awk -v a="$(soxi -D "$raw")" -v b="$(soxi -D "$lead")" 'BEGIN { printf "%.4f", a - b }')
+    local spoken
+    spoken=$(tmpname)
+    "${SOXF[@]}" "$lead" "$spoken" reverse silence 1 0.01 -50d reverse
+    local pressed
+    pressed=$(tmpname)
+    sox -R -V1 "$spoken" "$pressed" gain -6 highpass 60 \
+        compand 0.01,0.15 6:-70,-70,-40,-28,-20,-12,0,-5 0 -90 0 \
+        pad 0.01 0.02
+    loudness "$pressed" "$out"
+    # Segments as "name:end"; a word runs from the end of the sound before its first one to the end
+    # of its last one (a pause of the sentence belongs to no word).
+    printf '%s\n' "$segments" | tr ' ' '\n' | grep -v '^$' |
+        awk -F: -v lead="$trimmed" -v counts="${counts[*]}" -v text="$text" -v cliplen="$(soxi -D "$out")" '
+            { name[NR] = $1; end[NR] = $2 }
+            END {
+                nw = split(text, words, " "); split(counts, count, " ")
+                print "# word\tstart\tend (seconds from the start of the clip)"
+                s = 1
+                for (i = 1; i <= nw; i++) {
+                    while (s <= NR && name[s] == "pau") s++
+                    if (s > NR) { printf "%s: flite spoke fewer sounds than its words have\n", text > "/dev/stderr"; exit 1 }
+                    start = (s > 1 ? end[s - 1] : 0)
+                    for (k = 1; k < count[i]; k++) { s++; if (name[s] == "pau") { printf "%s: a pause inside \"%s\"\n", text, words[i] > "/dev/stderr"; exit 1 } }
+                    stop = end[s]; s++
+                    from = start - lead + 0.01; to = stop - lead + 0.01
+                    if (from < 0) from = 0
+                    if (to > cliplen) to = cliplen
+                    printf "%s\t%.3f\t%.3f\n", words[i], from, to
+                }
+                while (s <= NR && name[s] == "pau") s++
+                if (s <= NR) { printf "%s: flite spoke more sounds than its words have\n", text > "/dev/stderr"; exit 1 }
+            }' >"${out%.wav}.txt"
 }
 
 make_synth() {
@@ -174,12 +254,14 @@ make_clip() {
     local wav="$WORK/final.wav" target="$ASSETS/$path.ogg"
     case $kind in
         speech-en | speech-ar) make_speech "$wav" "$kind" "$voice" "$speed" "$pitch" "$text" ;;
+        story-en) make_story "$wav" "$voice" "$speed" "$pitch" "$text" ;;
         synth | synth-loop) make_synth "$wav" "$kind" "$voice" "$text" ;;
         *) echo "$path: unknown kind '$kind'" >&2; return 1 ;;
     esac
     mkdir -p "$(dirname "$target")"
     oggenc -Q -q "$OGG_QUALITY" --serial 1 -o "$WORK/out.ogg" "$wav"
     mv "$WORK/out.ogg" "$target"
+    [[ -f $WORK/final.txt ]] && mv "$WORK/final.txt" "$ASSETS/$path.txt"
     rm -rf "$WORK"
 }
 

@@ -26,6 +26,7 @@ internal static class Benchmark
         ProgressBench.Measure();
         DragBench.Measure();
         SheepBench.Measure();
+        StoryBench.Measure();
         if (!Display.IsAvailable(out var reason))
         {
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");

@@ -8,7 +8,9 @@ namespace LetterMeadow.App.Bench;
 
 /// <summary>
 /// The parents' progress page over a long history: a log of 100,000 visits and another of 100,000 letters
-/// met, spread over a year; the time from the tap on its button until the page shows them (median of five).
+/// met, spread over a year; the time from the tap on its button until the page is drawn (its "reading…" state,
+/// <c>progress-page-ms</c>) and until it shows the figures (<c>progress-read-ms</c>, the logs read a slice per
+/// frame), medians of five.
 /// </summary>
 internal static class ProgressBench
 {
@@ -22,6 +24,7 @@ internal static class ProgressBench
             var now = new DateTime(2026, 1, 5, 10, 0, 0);
             WriteHistory(data, now);
             var times = new double[5];
+            var reads = new double[5];
             for (var run = 0; run < times.Length; run++)
             {
                 using var host = HeadlessHost.Start(new LetterMeadowGame(), SceneNames.ParentsZone, data, seed: 1, localNow: now, app: AppIdentity.Names);
@@ -30,11 +33,16 @@ internal static class ProgressBench
                 host.Tap("ProgressButton");
                 host.Frame();
                 times[run] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                if (host.World.FindObjectOfType<ProgressPage>()?.report?.EventsCounted is not > 0)
+                var page = host.World.FindObjectOfType<ProgressPage>();
+                for (var frame = 0; page is { IsReading: true } && frame < 10_000; frame++) host.Frame();
+                reads[run] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (page?.report?.EventsCounted is not > 0)
                     Console.WriteLine("# the progress page did not show the history");
             }
             Array.Sort(times);
+            Array.Sort(reads);
             BenchProbe.Print("progress-page-ms", times[times.Length / 2]);
+            BenchProbe.Print("progress-read-ms", reads[reads.Length / 2]);
         }
         finally
         {
@@ -49,7 +57,8 @@ internal static class ProgressBench
         var games = ProgressGame.All;
         using var analytics = new StreamWriter(Path.Combine(data, ProgressLog.AnalyticsFile));
         using var learning = new StreamWriter(Path.Combine(data, ProgressLog.LearningFile));
-        for (var i = 0; i < Events; i++)
+        // Oldest first, as the game appends them: the newest lines are at the end, where the page reads.
+        for (var i = Events - 1; i >= 0; i--)
         {
             var when = now.AddMinutes(-i * 5.256).ToString("o", CultureInfo.InvariantCulture); // a year of play
             var game = games[i % games.Count];

@@ -25,10 +25,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (anyOpen) throw new InvalidOperationException("an audio device is already open; raylib has one per process");
         anyOpen = true;
+        AlsaMessages.Silence();
+        // A missing device is no error of the game's: the audio system says once, in its own words, that it runs silent.
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         IsReady = RL.IsAudioDeviceReady();
-        // The audio system says once that the game runs silent.
-        if (!IsReady) RL.CloseAudioDevice();
     }
 
     public bool IsReady { get; }

@@ -237,7 +237,9 @@ public sealed class Animator : Component
             switch (track.Property)
             {
                 case AnimatedProperty.LocalPosition:
-                    target.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                    // Clips are authored left to right: a mirrored interface plays them mirrored.
+                    if (target is RectTransform rect) rect.SetAuthoredLocalPosition(new Vector3(v.X, v.Y, v.Z));
+                    else target.LocalPosition = new Vector3(v.X, v.Y, v.Z);
                     break;
                 case AnimatedProperty.LocalEulerAngles:
                     const float rad = MathF.PI / 180f;

@@ -152,6 +152,16 @@ public sealed class InputSystem
         return camera?.WorldToScreenPoint(p) ?? new Vector2(640 + p.X * 80, 400 - p.Y * 80);
     }
 
+    /// <summary>
+    /// Where on the canvas (reference pixels, y down) an interface element's rectangle is painted: the box
+    /// around its four corners through the main camera. Null for an object without a rectangle.
+    /// </summary>
+    public RectF? ScreenRectOf(GameObject obj)
+    {
+        if (obj.Rect is not { } rect) return null;
+        return UiPainter.For(rect, world.MainCamera).Bounds(rect.LocalRect);
+    }
+
     // While the world is paused only the overlay that keeps the pause is there for the pointer.
     private bool Usable(GameObject o) => o.IsAlive && !o.IsBeingDestroyed && o.ActiveInHierarchy && world.RunsWhilePaused(o);
 

@@ -14,7 +14,8 @@ namespace LetterMeadow.Engine.Input;
 /// right-to-left language each row from the right); the arrows move it to the nearest one that way. Enter
 /// or Space touches the focused thing: a button or a world object is tapped; a draggable is picked up,
 /// the arrows then carry it from one <see cref="IDropTarget"/> to the next and Enter drops it there
-/// (Escape carries it back and lets go). Escape elsewhere goes back one step (<see cref="ICancelHandler"/>).
+/// (the target is told, <see cref="IDropTarget.OnCarriedOnto"/>, just before the drag ends; Escape
+/// carries it back and lets go). Escape elsewhere goes back one step (<see cref="ICancelHandler"/>).
 /// <para>What is focusable is decided the way a touch is: an element only when a press at its middle
 /// would reach it (nothing covers it), a world collider only when no interface element takes that press.
 /// The ring hides as soon as the pointer is pressed. Runs first in a frame, before the pointer events;
@@ -110,6 +111,8 @@ public sealed class KeyboardNavigation
                 return new PointerState(true, position, true);
             case Mode.Release:
                 mode = Mode.Idle;
+                if (dropFocus is { } chosen && world.Input.Dragged is { } carried) CarriedOnto(chosen, carried);
+                dropFocus = null;
                 return new PointerState(true, position, false);
             case Mode.Carry:
                 if (pending.Count > 0) HandleCarryKey(pending.Dequeue());
@@ -137,6 +140,7 @@ public sealed class KeyboardNavigation
                 MoveInOrder(key.Shift ? -1 : 1);
                 return false;
             case Key.Left or Key.Right or Key.Up or Key.Down:
+                if (OfferKey(key.Key)) return false;
                 Gather();
                 // The first arrow starts in the middle of the screen, where the play is (a balloon, a tile).
                 if (!RingVisible || Focused is null || !targets.Exists(t => t.Object == Focused)) FocusNearest(new Vector2(640, 400));
@@ -196,6 +200,17 @@ public sealed class KeyboardNavigation
         }
     }
 
+    private static void CarriedOnto(GameObject target, GameObject carried)
+    {
+        if (!target.IsAlive || !carried.IsAlive) return;
+        foreach (var c in target.Components)
+        {
+            if (c is not IDropTarget t || !c.IsActiveAndEnabled) continue;
+            try { t.OnCarriedOnto(carried); }
+            catch (Exception e) { Log.Line($"OnCarriedOnto of {c} failed: {e}"); }
+        }
+    }
+
     private void StartGlide(Vector2 to)
     {
         glideFrom = position;
@@ -224,6 +239,24 @@ public sealed class KeyboardNavigation
         }
         foreach (var o in world.AllObjects())
             if (o.Rect is null && o.ActiveInHierarchy && CancelOn(o)) return;
+    }
+
+    private bool OfferKey(Key key)
+    {
+        foreach (var o in world.AllObjects())
+        {
+            if (!Usable(o)) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not IKeyHandler h || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (h.OnKey(key)) return true;
+                }
+                catch (Exception e) { Log.Line($"OnKey of {c} failed: {e}"); }
+            }
+        }
+        return false;
     }
 
     private static bool CancelOn(GameObject o)
@@ -345,7 +378,7 @@ public sealed class KeyboardNavigation
                 case Button { Interactable: true } when isUi:
                     found = Kind.Press;
                     break;
-                case IBeginDragHandler or IDragHandler:
+                case IBeginDragHandler or IDragHandler when c is not ISwipeArea:
                     found ??= Kind.Drag;
                     break;
                 case IMouseDownHandler when !isUi:

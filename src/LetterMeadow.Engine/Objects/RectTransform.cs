@@ -16,8 +16,32 @@ public sealed class RectTransform : Transform
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100, 100);
     private float z;
+    private bool keepsDirection;
 
     internal RectTransform(GameObject owner) : base(owner) { }
+
+    /// <summary>
+    /// Keeps this element and everything in it placed as authored, left to right, when the interface is mirrored
+    /// (<see cref="UI.LayoutSystem.Mirrored"/>): content read left to right, such as a row of Latin letters or
+    /// a train of carts in alphabetical order.
+    /// </summary>
+    public bool KeepsDirection { get => keepsDirection; set => keepsDirection = value; }
+
+    /// <summary>
+    /// True while this element is placed mirrored in its parent: the interface is mirrored and neither it nor an
+    /// ancestor keeps its direction. Its anchors, pivot and horizontal position then count from the parent's right edge, so
+    /// a button authored 80 px from the left sits 80 px from the right; what it paints is not flipped.
+    /// </summary>
+    public bool PlacedMirrored
+    {
+        get
+        {
+            if (Parent is not RectTransform || !GameObject.World.Layout.Mirrored) return false;
+            for (var t = this; t is not null; t = t.Parent as RectTransform)
+                if (t.keepsDirection) return false;
+            return true;
+        }
+    }
 
     public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
     public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
@@ -66,7 +90,8 @@ public sealed class RectTransform : Transform
         get
         {
             var size = Size;
-            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            var px = PlacedMirrored ? 1 - pivot.X : pivot.X;
+            return new RectF(-px * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -74,15 +99,33 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var p = AnchorReference + anchoredPosition;
-            return new Vector3(p.X, p.Y, z);
+            var reference = AnchorReference;
+            var x = PlacedMirrored ? reference.X - anchoredPosition.X : reference.X + anchoredPosition.X;
+            return new Vector3(x, reference.Y + anchoredPosition.Y, z);
         }
         set
         {
-            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
+            var reference = AnchorReference;
+            var x = value.X - reference.X;
+            anchoredPosition = new Vector2(PlacedMirrored ? -x : x, value.Y - reference.Y);
             z = value.Z;
         }
     }
+
+    /// <summary>
+    /// Sets the local position as authored, left to right (what <see cref="LocalPosition"/> reads in an interface that
+    /// is not mirrored): in a mirrored interface the element lands at the mirrored place. Animations move elements so.
+    /// </summary>
+    public void SetAuthoredLocalPosition(Vector3 value)
+    {
+        var reference = AuthoredAnchorReference;
+        anchoredPosition = new Vector2(value.X - reference.X, value.Y - reference.Y);
+        z = value.Z;
+    }
+
+    /// <summary>Moves the element by <paramref name="delta"/> in its parent's space as painted (mirrored or not).</summary>
+    public void MoveBy(Vector2 delta) =>
+        anchoredPosition += PlacedMirrored ? new Vector2(-delta.X, delta.Y) : delta;
 
     /// <summary>Stretches the rectangle over the whole parent (anchors at the corners, offsets 0).</summary>
     public void StretchOverParent()
@@ -129,7 +172,20 @@ public sealed class RectTransform : Transform
             if (Parent is not RectTransform p) return Vector2.Zero;
             var pr = p.LocalRect;
             var a = anchorMin + (anchorMax - anchorMin) * pivot;
+            if (PlacedMirrored) a.X = 1 - a.X;
             return new Vector2(pr.X + a.X * pr.Width, pr.Y + a.Y * pr.Height);
+        }
+    }
+
+    // The anchor reference as it would be without the mirror, from the parent's rectangle as authored.
+    private Vector2 AuthoredAnchorReference
+    {
+        get
+        {
+            if (Parent is not RectTransform p) return Vector2.Zero;
+            var size = p.Size;
+            var a = anchorMin + (anchorMax - anchorMin) * pivot;
+            return new Vector2((a.X - p.pivot.X) * size.X, (a.Y - p.pivot.Y) * size.Y);
         }
     }
 
@@ -138,7 +194,7 @@ public sealed class RectTransform : Transform
         base.CopyFrom(source);
         if (source is not RectTransform r) return;
         anchorMin = r.anchorMin; anchorMax = r.anchorMax; pivot = r.pivot;
-        anchoredPosition = r.anchoredPosition; sizeDelta = r.sizeDelta; z = r.z;
+        anchoredPosition = r.anchoredPosition; sizeDelta = r.sizeDelta; z = r.z; keepsDirection = r.keepsDirection;
     }
 
     protected override void OnChildrenChanged() => GameObject.World.Layout.MarkDirty(this);

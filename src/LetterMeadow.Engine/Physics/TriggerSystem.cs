@@ -45,6 +45,23 @@ public sealed class TriggerSystem
             if (colliders[i].OverlapPoint(world)) into.Add(colliders[i]);
     }
 
+    /// <summary>
+    /// Every enabled collider in contact with <paramref name="collider"/> as of this frame's contact pass
+    /// (during enter and exit events, the contacts after the pass).
+    /// </summary>
+    public void ContactsOf(Collider2D collider, List<Collider2D> into)
+    {
+        into.Clear();
+        foreach (var c in contacts)
+        {
+            var other = ReferenceEquals(c.A, collider) ? c.B : ReferenceEquals(c.B, collider) ? c.A : null;
+            if (other is { IsActiveAndEnabled: true } && other.GameObject.IsAlive) into.Add(other);
+        }
+    }
+
+    /// <summary>True when the two colliders were in contact at this frame's contact pass.</summary>
+    public bool AreInContact(Collider2D a, Collider2D b) => a.id < b.id ? contactKeys.Contains(Key(a, b)) : contactKeys.Contains(Key(b, a));
+
     internal void Process()
     {
         next.Clear();

@@ -191,16 +191,7 @@ public sealed class FrameRenderer
         if (masks && t.ChildCount > 0) list.PopClip();
     }
 
-    private static RectF ScreenBounds(in UiPainter p, RectF r)
-    {
-        var a = p.Map(r.X, r.Y);
-        var b = p.Map(r.XMax, r.Y);
-        var c = p.Map(r.XMax, r.YMax);
-        var d = p.Map(r.X, r.YMax);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return RectF.FromMinMax(min, max);
-    }
+    private static RectF ScreenBounds(in UiPainter p, RectF r) => p.Bounds(r);
 
     private static RectF Intersect(RectF a, RectF b)
     {

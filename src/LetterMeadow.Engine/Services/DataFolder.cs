@@ -12,7 +12,8 @@ public static class DataFolder
     /// <summary>
     /// Resolves the data folder and creates it. Never throws: when the folder cannot be created, one log line says so
     /// and a private folder for this session is used instead, so the session goes on (without lasting data):
-    /// <c>$XDG_RUNTIME_DIR/NAME</c> when the runtime folder is the user's own, else a new folder of its own in the
+    /// <c>$XDG_RUNTIME_DIR/NAME</c> when the runtime folder is the user's own, else <c>NAME-UID</c> in the system temp
+    /// folder when it is this user's own private folder (made at an earlier start, say), else a new folder of its own in the
     /// system temp folder. A shared, fixed temp path is never used: another user could have made it first and
     /// planted links in it.
     /// </summary>
@@ -81,6 +82,14 @@ public static class DataFolder
         }
 
         var temp = environment("TMPDIR") is { } t && Path.IsPathRooted(t) ? t : Path.GetTempPath();
+        // The same folder at every start, so the temp folder does not fill with one per start: only when it is this
+        // user's own and private (another user could have made it first, with links in it).
+        var own = Path.Combine(temp, appFolderName + "-" + PrivateFiles.UserTag());
+        if (PrivateFiles.IsOwnPrivateFolder(own) || (!Directory.Exists(own) && TryCreate(own, out _) && PrivateFiles.IsOwnPrivateFolder(own)))
+        {
+            problem = null;
+            return own;
+        }
         try
         {
             problem = null;

@@ -89,7 +89,9 @@ public static class DeviceIdentifier
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
+            // A GUID and a line feed; anything much longer is not one.
+            var bytes = DataFile.ReadAll(path, 256, out _);
+            return bytes is null ? null : Encoding.UTF8.GetString(bytes).Trim();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

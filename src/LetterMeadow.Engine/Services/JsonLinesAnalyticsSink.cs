@@ -13,7 +13,8 @@ namespace LetterMeadow.Engine.Services;
 /// </summary>
 /// <remarks>
 /// The file (and its folder) is opened, appended and closed for every event, so it is whole after each line and
-/// another program may read, move or delete it at any time. A write that fails is logged once, and the event is
+/// another program may read, move or delete it at any time. A line that would take the file past its cap
+/// (<see cref="DefaultMaxBytes"/>) first moves it to "NAME.1" (<see cref="LogRotation"/>). A write that fails is logged once, and the event is
 /// dropped; later events are still tried, and a failure after a success is logged again. The file is the user's
 /// alone (0600); a link in its place is not followed. Safe to call from any thread.
 /// </remarks>
@@ -26,12 +27,22 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private bool failing;
 
+    /// <summary>The size cap of each analytics or learning log (see <see cref="LogRotation"/>): 8 MiB.</summary>
+    public const long DefaultMaxBytes = 8L * 1024 * 1024;
+
+    /// <param name="path">The file the events are appended to.</param>
+    /// <param name="maxBytes">The file's size cap: a line that would pass it first moves the file to "NAME.1".</param>
     /// <exception cref="ArgumentException"><paramref name="path"/> is null, empty or white space.</exception>
-    public JsonLinesAnalyticsSink(string path)
+    public JsonLinesAnalyticsSink(string path, long maxBytes = DefaultMaxBytes)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         FilePath = Path.GetFullPath(path);
+        MaxBytes = maxBytes;
     }
+
+    /// <summary>The size cap of the file.</summary>
+    public long MaxBytes { get; }
 
     /// <summary>The full path of the file the events are appended to.</summary>
     public string FilePath { get; }
@@ -49,8 +60,13 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 var folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder))
                     PrivateFiles.CreateFolder(folder);
-                using var stream = PrivateFiles.OpenAppend(FilePath, FileShare.ReadWrite | FileShare.Delete);
-                stream.Write(buffer.WrittenSpan);
+                var stream = PrivateFiles.OpenAppend(FilePath, FileShare.ReadWrite | FileShare.Delete);
+                if (LogRotation.RotateIfFull(FilePath, stream.Length, buffer.WrittenCount, MaxBytes))
+                {
+                    stream.Dispose();
+                    stream = PrivateFiles.OpenAppend(FilePath, FileShare.ReadWrite | FileShare.Delete);
+                }
+                using (stream) stream.Write(buffer.WrittenSpan);
                 failing = false;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

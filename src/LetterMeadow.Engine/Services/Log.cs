@@ -16,8 +16,14 @@ public static class Log
     /// <summary>Fires for every line after the sinks; tests and the headless host listen here.</summary>
     public static event Action<string>? LineWritten;
 
+    /// <summary>
+    /// Writes one line. A line feed, carriage return or other control character (but a tab) inside <paramref name="text"/> (a value
+    /// read from a file, say) is written escaped (<c>\n</c>, <c>\r</c>, <c>\u001b</c>), so one call is always one line
+    /// and no value can start a line of its own.
+    /// </summary>
     public static void Line(string text)
     {
+        text = Escape(text ?? "");
         Action<string>[] current;
         lock (Gate) current = sinks;
         foreach (var sink in current)
@@ -28,6 +34,36 @@ public static class Log
         }
         LineWritten?.Invoke(text);
     }
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character but the tab (and the Unicode line and paragraph separators) written
+    /// as an escape; the text itself when it has none.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        var first = FirstControl(text);
+        if (first < 0) return text;
+        var escaped = new System.Text.StringBuilder(text.Length + 8);
+        escaped.Append(text, 0, first);
+        for (var i = first; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!IsControl(c)) escaped.Append(c);
+            else if (c == '\n') escaped.Append("\\n");
+            else if (c == '\r') escaped.Append("\\r");
+            else escaped.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return escaped.ToString();
+    }
+
+    private static int FirstControl(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+            if (IsControl(text[i])) return i;
+        return -1;
+    }
+
+    private static bool IsControl(char c) => (c < ' ' && c != '\t') || c is '\u007f' or '\u0085' or '\u2028' or '\u2029';
 
     /// <summary>Replaces the set of sinks (the console is the default).</summary>
     public static void SetSinks(params Action<string>[] newSinks)

@@ -4,18 +4,24 @@ namespace LetterMeadow.Engine.Services;
 /// The log file behind <see cref="Log.OpenFile"/>: appends each line and flushes it at once, so the file is complete
 /// up to the last line even after a crash. After the first write failure it writes one console line and then
 /// ignores every later line. The file is the user's alone (0600); a link in its place is not followed. Safe to call
-/// from any thread.
+/// from any thread. A line that would take the file past <see cref="MaxBytes"/> first moves it to "log.txt.1"
+/// (<see cref="LogRotation"/>).
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
+    /// <summary>The size cap of the log file (see <see cref="LogRotation"/>): 1 MiB.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private readonly object gate = new();
-    private readonly StreamWriter writer;
+    private StreamWriter writer;
+    private long length;
     private bool broken;
 
-    private LogFile(string path, StreamWriter writer)
+    private LogFile(string path, FileStream stream)
     {
         Path = path;
-        this.writer = writer;
+        writer = Writer(stream);
+        length = stream.Length;
     }
 
     public string Path { get; }
@@ -30,7 +36,12 @@ internal sealed class LogFile : IDisposable
             if (!string.IsNullOrEmpty(folder))
                 PrivateFiles.CreateFolder(folder);
             var stream = PrivateFiles.OpenAppend(fullPath, FileShare.ReadWrite | FileShare.Delete);
-            return new LogFile(fullPath, new StreamWriter(stream) { AutoFlush = true });
+            if (LogRotation.RotateIfFull(fullPath, stream.Length, 0, MaxBytes))
+            {
+                stream.Dispose();
+                stream = PrivateFiles.OpenAppend(fullPath, FileShare.ReadWrite | FileShare.Delete);
+            }
+            return new LogFile(fullPath, stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -50,7 +61,16 @@ internal sealed class LogFile : IDisposable
                 return;
             try
             {
+                var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                if (LogRotation.RotateIfFull(Path, length, bytes, MaxBytes))
+                {
+                    writer.Dispose();
+                    var stream = PrivateFiles.OpenAppend(Path, FileShare.ReadWrite | FileShare.Delete);
+                    writer = Writer(stream);
+                    length = stream.Length;
+                }
                 writer.WriteLine(line);
+                length += bytes;
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
@@ -62,6 +82,8 @@ internal sealed class LogFile : IDisposable
             }
         }
     }
+
+    private static StreamWriter Writer(FileStream stream) => new(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
 
     public void Dispose()
     {

@@ -11,7 +11,8 @@ namespace LetterMeadow.Engine.Services;
 /// </summary>
 /// <remarks>
 /// The file is loaded once, in the constructor. A missing file is an empty store. A file that cannot be understood
-/// (not JSON, wrong shapes, truncated) is renamed to <c>&lt;file&gt;.corrupt-yyyyMMdd-HHmmss</c>, never deleted, one
+/// (not JSON, wrong shapes, truncated), or that is no regular file of at most <see cref="MaxFileBytes"/> (a folder, a
+/// named pipe, a link to a device), is renamed to <c>&lt;file&gt;.corrupt-yyyyMMdd-HHmmss</c>, never deleted, one
 /// log line says where it went, and the store starts empty. <see cref="Save"/> writes a temporary file in the same
 /// folder, flushes it to the disk, renames it over the old file and flushes the folder, so a crash or a power loss at
 /// any point leaves either the old or the new file whole. The file is the user's alone (0600), and a link planted in
@@ -25,6 +26,9 @@ public sealed class PreferenceStore
     private const string IntTag = "i";
     private const string FloatTag = "f";
     private const string StringTag = "s";
+
+    /// <summary>The largest file read as a store (1 MiB); anything larger is set aside as not valid.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly object gate = new();
     private readonly object saveGate = new();
@@ -169,20 +173,15 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var bytes = DataFile.ReadAll(FilePath, MaxFileBytes, out var refused);
+        if (refused is not null)
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
+            // A folder, a pipe, a device or a file far larger than any store: set aside like a damaged one.
+            MoveAside(refused);
             return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"Preferences file {FilePath} could not be read ({e.Message}); starting with no saved values.");
+        if (bytes is null)
             return;
-        }
 
         var loaded = new List<PreferenceEntry>();
         var problem = Parse(bytes, loaded);
@@ -311,7 +310,8 @@ public sealed class PreferenceStore
             target = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath) && new DirectoryInfo(FilePath).LinkTarget is null) Directory.Move(FilePath, target);
+            else File.Move(FilePath, target);
             Log.Line($"Preferences file {FilePath} is not valid ({problem}); moved it to {target} and starting with no saved values.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

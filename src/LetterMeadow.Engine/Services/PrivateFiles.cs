@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace LetterMeadow.Engine.Services;
 
@@ -17,7 +18,24 @@ internal static partial class PrivateFiles
     // The C library by its run-time name: "libc.so" is only there with the development files, and is a linker script.
     private const string Libc = "libc.so.6";
     private const int ReadOnly = 0;
+    private const int WriteOnly = 1;
+    private const int Create = 0x40;
+    private const int NoControllingTerminal = 0x100;
+    private const int Append = 0x400;
+    private const int NonBlocking = 0x800;
+    private const int NoFollow = 0x20000;
     private const int CloseOnExec = 0x80000;
+    private const int SetStatusFlags = 4;
+    private const int EmptyPath = 0x1000;
+    private const uint StatXType = 1;
+    private const uint StatXUid = 8;
+    private const int CurrentFolder = -100;
+    private const int NoFollowLink = 0x100;
+    private const uint StatXSize = 0x200;
+    private const int NoSuchFile = 2;
+    private const int NoSuchDeviceOrAddress = 6;
+    private const int IsAFolder = 21;
+    private const int TooManyLinks = 40;
 
     /// <summary>Creates <paramref name="folder"/> (and its missing parents) for the user alone.</summary>
     /// <exception cref="IOException">It cannot be created.</exception>
@@ -64,6 +82,40 @@ internal static partial class PrivateFiles
     }
 
     /// <summary>
+    /// Whether <paramref name="folder"/> is a private folder (<see cref="IsPrivateFolder"/>) that this user owns: one
+    /// that may be used again from an earlier start, since no one else can have made it or put anything in it.
+    /// </summary>
+    public static unsafe bool IsOwnPrivateFolder(string folder)
+    {
+        if (!IsPrivateFolder(folder)) return false;
+        if (OperatingSystem.IsWindows()) return true;
+        try
+        {
+            var buffer = stackalloc byte[256];
+            if (StatX(CurrentFolder, folder, NoFollowLink, StatXUid, buffer) != 0) return false;
+            return *(uint*)(buffer + 20) == EffectiveUser();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>This user's number (the effective user id), as text; "user" where there is none.</summary>
+    public static string UserTag()
+    {
+        if (OperatingSystem.IsWindows()) return "user";
+        try
+        {
+            return EffectiveUser().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "user";
+        }
+    }
+
+    /// <summary>
     /// Makes a new folder with a name of its own under <paramref name="parent"/>, for the user alone
     /// (mkdtemp): never one that exists already.
     /// </summary>
@@ -82,15 +134,27 @@ internal static partial class PrivateFiles
         return Encoding.UTF8.GetString(template, 0, template.Length - 1);
     }
 
-    /// <summary>Opens <paramref name="path"/> to append to it, made for the user alone if new; never through a link.</summary>
-    /// <exception cref="IOException">The file is a symbolic link, or it cannot be opened.</exception>
+    /// <summary>
+    /// Opens <paramref name="path"/> to append to it, made for the user alone if new; never through a link, and only
+    /// a regular file (a named pipe or a device in its place is refused without blocking).
+    /// </summary>
+    /// <exception cref="IOException">The file is a symbolic link or not a regular file, or it cannot be opened.</exception>
     /// <exception cref="UnauthorizedAccessException">It cannot be opened.</exception>
     public static FileStream OpenAppend(string path, FileShare share)
     {
         RefuseLink(path);
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = share };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFileMode;
-        var stream = new FileStream(path, options);
+        FileStream stream;
+        if (OperatingSystem.IsWindows())
+        {
+            stream = new FileStream(path, new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = share });
+        }
+        else
+        {
+            var handle = OpenRegular(path, OpenFlags.Append, out var problem, out var length)
+                ?? throw new IOException($"{path} cannot be written: {problem}");
+            stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+            stream.Seek(length, SeekOrigin.Begin);
+        }
         try
         {
             // A file made by an older version was readable by all.
@@ -141,6 +205,103 @@ internal static partial class PrivateFiles
         }
     }
 
+    /// <summary>How <see cref="OpenRegular"/> opens a file.</summary>
+    public enum OpenFlags
+    {
+        /// <summary>To read an existing file.</summary>
+        Read,
+
+        /// <summary>To append to a file, made for the user alone (0600) when missing; a link is not followed.</summary>
+        Append,
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> without blocking (a named pipe would wait for a writer in <c>open</c>) and keeps
+    /// it only when it is a regular file. Unix only.
+    /// </summary>
+    /// <param name="path">The file.</param>
+    /// <param name="how">To read it, or to append to it.</param>
+    /// <param name="problem">Why it was not opened; null when it was, or when (to read) there is no file.</param>
+    /// <param name="length">The file's length when opened.</param>
+    /// <returns>The open handle, or null.</returns>
+    public static SafeFileHandle? OpenRegular(string path, OpenFlags how, out string? problem, out long length)
+    {
+        length = 0;
+        problem = null;
+        var flags = CloseOnExec | NonBlocking | NoControllingTerminal
+            | (how == OpenFlags.Append ? WriteOnly | Create | NoFollow | Append : ReadOnly);
+        var fd = OpenFile(path, flags, (int)PrivateFileMode);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno == NoSuchFile && how == OpenFlags.Read) return null;
+            problem = errno switch
+            {
+                TooManyLinks => "it is a symbolic link, which is not followed",
+                IsAFolder => "it is a folder, not a file",
+                NoSuchDeviceOrAddress => "it is a named pipe with nobody writing to it, not a file",
+                _ => Marshal.GetPInvokeErrorMessage(errno),
+            };
+            return null;
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var kind = KindOf(handle, out length);
+        if (kind == FileKind.Regular)
+        {
+            // Reads of a regular file never block; a later write on the handle should wait as usual.
+            _ = SetFlags(fd, SetStatusFlags, flags & Append);
+            return handle;
+        }
+        handle.Dispose();
+        length = 0;
+        problem = kind switch
+        {
+            FileKind.Folder => "it is a folder, not a file",
+            FileKind.Pipe => "it is a named pipe, not a file",
+            FileKind.Device => "it is a device, not a file",
+            FileKind.Socket => "it is a socket, not a file",
+            _ => "it is not a regular file",
+        };
+        return null;
+    }
+
+    private enum FileKind { Regular, Folder, Pipe, Device, Socket, Other }
+
+    private static unsafe FileKind KindOf(SafeFileHandle handle, out long length)
+    {
+        // statx's record is laid out alike on every architecture, unlike stat's.
+        var buffer = stackalloc byte[256];
+        length = 0;
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            if (StatX((int)handle.DangerousGetHandle(), "", EmptyPath, StatXType | StatXSize, buffer) != 0)
+                return FileKind.Other;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library without statx: the file type is not known; treat the file as the framework sees it.
+            length = RandomAccess.GetLength(handle);
+            return FileKind.Regular;
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+        var mode = *(ushort*)(buffer + 28) & 0xF000;
+        length = *(long*)(buffer + 40);
+        return mode switch
+        {
+            0x8000 => FileKind.Regular,
+            0x4000 => FileKind.Folder,
+            0x1000 => FileKind.Pipe,
+            0x2000 or 0x6000 => FileKind.Device,
+            0xC000 => FileKind.Socket,
+            _ => FileKind.Other,
+        };
+    }
+
     private static void RefuseLink(string path)
     {
         if (new FileInfo(path).LinkTarget is not null)
@@ -149,6 +310,18 @@ internal static partial class PrivateFiles
 
     [LibraryImport(Libc, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenFolder(string path, int flags);
+
+    [LibraryImport(Libc, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int OpenFile(string path, int flags, int mode);
+
+    [LibraryImport(Libc, EntryPoint = "geteuid")]
+    private static partial uint EffectiveUser();
+
+    [LibraryImport(Libc, EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int SetFlags(int fd, int command, int flags);
+
+    [LibraryImport(Libc, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static unsafe partial int StatX(int dirFd, string path, int flags, uint mask, byte* buffer);
 
     [LibraryImport(Libc, EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int fd);

@@ -14,9 +14,10 @@ namespace LetterMeadow.Engine.Services;
 /// so a frame sees one consistent state. A request that cannot be sent at all is done at once, before any poll.</para>
 /// <para>Only <c>https</c> addresses are fetched, except that plain <c>http</c> is allowed to a loopback host
 /// (<c>localhost</c>, <c>127.0.0.1</c>, <c>::1</c>) for local tools and tests. Any other address finishes with an
-/// error and no request is sent. Redirects are followed (up to <see cref="MaxRedirects"/>) only to addresses that
-/// pass the same rule; this holds for the built-in handler, and for a given handler that does not follow redirects
-/// itself.</para>
+/// error and no request is sent, as does an address with a user name or password (never logged). Redirects are
+/// followed (up to <see cref="MaxRedirects"/>) only to addresses that pass the same rule and never from https to plain
+/// http; this holds for the built-in handler, and for a given handler that does not follow redirects itself.</para>
+/// <para>The request carries no headers of its own (no Accept-Encoding): a compressed body is refused.</para>
 /// <para>Failures are results, not exceptions: a bad address, a network error, a status other than 2xx, a body
 /// longer than the cap and the timeout (counted from <see cref="Start"/> to the last byte) all finish the request
 /// with <see cref="Succeeded"/> false and a one-line <see cref="Error"/>. The body is decoded with the charset of
@@ -32,7 +33,8 @@ public sealed class WebGetRequest : IDisposable
         new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
-            AutomaticDecompression = DecompressionMethods.All,
+            // No Accept-Encoding of our own: the request carries no headers of the app's; a compressed body is refused.
+            AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         },
         disposeHandler: true)
@@ -89,6 +91,8 @@ public sealed class WebGetRequest : IDisposable
         ArgumentNullException.ThrowIfNull(url);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(timeout, TimeSpan.Zero);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBodyBytes);
+        if (HasCredentials(url))
+            return new WebGetRequest($"An address with a user name or password is refused: '{WithoutCredentials(url)}'.");
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
             return new WebGetRequest($"Not an absolute address: '{url}'.");
         var refusal = Refusal(uri);
@@ -141,9 +145,51 @@ public sealed class WebGetRequest : IDisposable
 
     private void DisposeCancellation() => cancel?.Dispose();
 
+    /// <summary>Whether <paramref name="address"/> carries a user name or password ("https://user:pass@host/").</summary>
+    public static bool HasCredentials(string address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        return Authority(address, out var at) >= 0 && at >= 0;
+    }
+
+    /// <summary><paramref name="address"/> with any user name and password taken out (for a log line).</summary>
+    public static string WithoutCredentials(string address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        var start = Authority(address, out var at);
+        return start >= 0 && at >= 0 ? address[..start] + address[(at + 1)..] : address;
+    }
+
+    /// <returns>Where the authority of <paramref name="address"/> starts (after "//"), or -1; <paramref name="at"/> is
+    /// the index of the '@' that ends its user part, or -1.</returns>
+    private static int Authority(string address, out int at)
+    {
+        at = -1;
+        var slashes = address.IndexOf("//", StringComparison.Ordinal);
+        if (slashes < 0) return -1;
+        var start = slashes + 2;
+        var end = address.IndexOfAny(['/', '?', '#', '\\'], start);
+        if (end < 0) end = address.Length;
+        at = address.LastIndexOf('@', end - 1, end - start);
+        return start;
+    }
+
+    /// <summary>Why a redirect from <paramref name="from"/> to <paramref name="to"/> may not be followed, or null.</summary>
+    /// <remarks>A redirect never leaves https: plain http is only for an address that was itself plain http on loopback.</remarks>
+    private static string? RedirectRefusal(Uri from, Uri to)
+    {
+        if (HasCredentials(to.OriginalString) || to.UserInfo.Length > 0)
+            return "the new address holds a user name or password.";
+        if (from.Scheme == Uri.UriSchemeHttps && to.Scheme != Uri.UriSchemeHttps)
+            return $"an https address may only lead to another https address, not to '{to.Scheme}:'.";
+        return Refusal(to);
+    }
+
     /// <summary>Why <paramref name="uri"/> may not be fetched, or null when it may.</summary>
     private static string? Refusal(Uri uri)
     {
+        if (uri.UserInfo.Length > 0)
+            return "An address with a user name or password is refused.";
         if (uri.Scheme == Uri.UriSchemeHttps)
             return null;
         if (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)
@@ -171,7 +217,7 @@ public sealed class WebGetRequest : IDisposable
                     if (redirects == MaxRedirects)
                         return new Outcome(false, "", $"More than {MaxRedirects} redirects.", status);
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                    if (Refusal(next) is { } refusal)
+                    if (RedirectRefusal(uri, next) is { } refusal)
                         return new Outcome(false, "", $"Redirect refused: {refusal}", status);
                     uri = next;
                     continue;
@@ -180,6 +226,9 @@ public sealed class WebGetRequest : IDisposable
                 if (!response.IsSuccessStatusCode)
                     return new Outcome(false, "", $"HTTP {status} {response.ReasonPhrase}".TrimEnd() + ".", status);
 
+                // Nothing asked for a compressed body; one sent anyway is not unpacked.
+                if (response.Content.Headers.ContentEncoding.Any(e => !e.Equals("identity", StringComparison.OrdinalIgnoreCase)))
+                    return new Outcome(false, "", $"The body is compressed ({string.Join(", ", response.Content.Headers.ContentEncoding)}), which is not accepted.", status);
                 if (response.Content.Headers.ContentLength > maxBodyBytes)
                     return TooLong(maxBodyBytes, status);
                 var body = await ReadCappedAsync(response.Content, maxBodyBytes, token).ConfigureAwait(false);
@@ -196,7 +245,7 @@ public sealed class WebGetRequest : IDisposable
         catch (Exception e)
         {
             var detail = e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message;
-            return new Outcome(false, "", $"Request failed: {detail}", status);
+            return new Outcome(false, "", $"Request failed: {WithoutCredentials(detail)}", status);
         }
     }
 

@@ -16,8 +16,23 @@ public sealed class Image : Graphic
     /// <summary>With <see cref="ImageType.Filled"/>: the part shown, 0..1, horizontally.</summary>
     public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
 
-    /// <summary>With <see cref="ImageType.Filled"/>: fill from the right edge instead of the left.</summary>
+    /// <summary>
+    /// With <see cref="ImageType.Filled"/>: fill from the right edge instead of the left. A mirrored interface
+    /// mirrors this too (<see cref="FillsFromRight"/>): a bar authored to fill from the left fills from the right.
+    /// </summary>
     public bool FillFromRight { get; set; }
+
+    /// <summary>The edge the fill starts from as painted: <see cref="FillFromRight"/>, mirrored with the element's place.</summary>
+    public bool FillsFromRight => FillFromRight != RectTransform.PlacedMirrored;
+
+    /// <summary>
+    /// A picture painted first, over the whole rectangle, in the image's colour: a wooden block under a letter, a glow
+    /// under a cart. With one, the sprite keeps <see cref="BackingInset"/> (a fraction of the rectangle's size; less
+    /// than 0 lets it reach out) free at each side and is painted in its own colours, with the colour's transparency.
+    /// </summary>
+    public Sprite? Backing { get; set; }
+
+    public float BackingInset { get; set; }
 
     /// <summary>Fits the sprite inside the rectangle with its aspect kept, centred.</summary>
     public bool PreserveAspect { get; set; }
@@ -54,6 +69,13 @@ public sealed class Image : Graphic
         var r = DrawRect;
         var color = EffectiveColor;
         if (color.A <= 0) return;
+        if (Backing is { } backing)
+        {
+            painter.Quad(list, backing.Texture.Id, r, backing.UvMin, backing.UvMax, color);
+            var inset = new Vector2(r.Width, r.Height) * BackingInset;
+            r = new RectF(r.X + inset.X, r.Y + inset.Y, r.Width - 2 * inset.X, r.Height - 2 * inset.Y);
+            color = new Color(1, 1, 1, color.A);
+        }
         Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
         var textureId = 0;
         if (Sprite is not null)
@@ -67,7 +89,7 @@ public sealed class Image : Graphic
             if (fillAmount <= 0) return;
             var w = r.Width * fillAmount;
             var du = (uvMax.X - uvMin.X) * fillAmount;
-            if (FillFromRight)
+            if (FillsFromRight)
             {
                 r = new RectF(r.XMax - w, r.Y, w, r.Height);
                 uvMin.X = uvMax.X - du;

@@ -16,6 +16,16 @@ public sealed class LayoutSystem
     /// <summary>Bumped by every change of an element that layout depends on.</summary>
     public int Version => version;
 
+    /// <summary>
+    /// Asked at every layout pass: true while the interface reads right to left. Every element is then placed
+    /// mirrored in its parent (see <see cref="RectTransform.PlacedMirrored"/>), so the whole interface follows a
+    /// change of reading direction in the frame it happens.
+    /// </summary>
+    public Func<bool> MirroredWhen { get; set; } = static () => false;
+
+    /// <summary>Whether the interface is laid out mirrored, as of the last layout pass.</summary>
+    public bool Mirrored { get; private set; }
+
     internal void Register(ContentSizeFitter f) => fitters.Add(f);
     internal void Unregister(ContentSizeFitter f) => fitters.Remove(f);
     internal void Register(HorizontalLayoutGroup g) => groups.Add(g);
@@ -27,6 +37,12 @@ public sealed class LayoutSystem
     /// <summary>Applies every fitter and row now.</summary>
     public void Rebuild()
     {
+        var mirrored = MirroredWhen();
+        if (mirrored != Mirrored)
+        {
+            Mirrored = mirrored;
+            version++;
+        }
         for (var i = 0; i < fitters.Count; i++) fitters[i].Apply();
         for (var i = 0; i < groups.Count; i++) groups[i].Apply();
         // Rows may have resized texts whose fitters depend on the width.

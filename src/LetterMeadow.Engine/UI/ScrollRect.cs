@@ -51,7 +51,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (!Horizontal) within.X = offset.X;
         if (!Vertical) within.Y = offset.Y;
         if (within == offset) return;
-        Content.AnchoredPosition -= within - offset;
+        Content.MoveBy(offset - within);
         ValueChanged?.Invoke(NormalizedPosition);
     }
 
@@ -103,7 +103,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var delta = offset - current;
         if (delta == Vector2.Zero) return;
         var c = Content;
-        c.AnchoredPosition -= delta;
+        c.MoveBy(-delta);
         ValueChanged?.Invoke(NormalizedPosition);
     }
 }

@@ -37,6 +37,18 @@ internal readonly struct UiPainter
 
     public Vector2 Map(float x, float y) => Origin + AxisX * x + AxisY * y;
 
+    /// <summary>The canvas box around a local rectangle's four mapped corners.</summary>
+    public RectF Bounds(RectF r)
+    {
+        var a = Map(r.X, r.Y);
+        var b = Map(r.XMax, r.Y);
+        var c = Map(r.XMax, r.YMax);
+        var d = Map(r.X, r.YMax);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return RectF.FromMinMax(min, max);
+    }
+
     /// <summary>Screen pixels per local pixel along the element's x axis.</summary>
     public float Scale => AxisX.Length();
 

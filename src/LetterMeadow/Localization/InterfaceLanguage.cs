@@ -14,6 +14,9 @@ public sealed record InterfaceLanguage
     /// <summary>Resource path of the font its texts are drawn in.</summary>
     public required string Font { get; init; }
 
+    /// <summary>Resource path of the font its paragraphs (<see cref="MultiLanguageScript.isParagraph"/>) are drawn in; <see cref="Font"/> when null.</summary>
+    public string? ParagraphFont { get; init; }
+
     /// <summary>Resource path of the flag picture that shows it on the language control.</summary>
     public required string Flag { get; init; }
 

@@ -1,4 +1,3 @@
-using LetterMeadow.Engine;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Resources;
 
@@ -18,7 +17,4 @@ public static class LocalizedSounds
 
     /// <summary>The clip at the resolved path in <paramref name="resources"/>; null (and one log line) when it is missing.</summary>
     public static AudioClip? LoadClip(ResourceStore resources, string path) => resources.LoadAudioClip(Resolve(path));
-
-    /// <summary>The clip at the resolved path in the running world's resources.</summary>
-    public static AudioClip? LoadClip(string path) => World.Current?.Resources.LoadAudioClip(Resolve(path));
 }

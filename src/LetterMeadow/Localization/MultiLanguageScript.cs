@@ -48,6 +48,9 @@ public sealed class MultiLanguageScript : Component
     /// <summary>Align left in English and right in Arabic.</summary>
     public bool isToAlignRightLeft;
 
+    /// <summary>A paragraph of several lines: drawn in the language's paragraph font where it has one.</summary>
+    public bool isParagraph;
+
     /// <summary>This copy's string table.</summary>
     public Lang? langClass;
 
@@ -106,12 +109,21 @@ public sealed class MultiLanguageScript : Component
         ApplyLanguage(Languages.Current);
     }
 
+    /// <summary>
+    /// <see cref="currentLang"/> becomes the language kept in <paramref name="prefs"/>; only a language the
+    /// app knows is taken, anything else leaves it as it is. The game does this before its first scene is
+    /// built, so every scene (a timer that fills from the right, a mirrored layout) starts in it.
+    /// </summary>
+    public static void RestoreStoredLanguage(PreferenceStore prefs)
+    {
+        var stored = prefs.GetString(CurrentLanguageKey, "");
+        if (Languages.Find(stored) is not null) currentLang = stored;
+    }
+
     /// <summary>Restores the stored language, loads this copy's strings and the shared fonts, and takes the key.</summary>
     public void initData()
     {
-        // Only a language the app knows is taken from the store; anything else leaves it as it is.
-        var stored = World.Prefs.GetString(CurrentLanguageKey, "");
-        if (Languages.Find(stored) is not null) currentLang = stored;
+        RestoreStoredLanguage(World.Prefs);
 
         langClass = new Lang();
         langClass.setLanguage(LanguagesPath, privateCurrentLang);
@@ -206,7 +218,8 @@ public sealed class MultiLanguageScript : Component
 
     // The two built-in languages keep their fonts in the shared fields; another's comes from its record.
     private FontAsset? FontOf(InterfaceLanguage language) =>
-        language == Languages.English ? en_font
+        isParagraph && language.ParagraphFont is { } paragraph ? World.Resources.LoadFont(paragraph)
+        : language == Languages.English ? en_font
         : language == Languages.Arabic ? ar_font
         : World.Resources.LoadFont(language.Font);
 

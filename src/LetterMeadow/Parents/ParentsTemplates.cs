@@ -24,20 +24,16 @@ internal static class ParentsTemplates
         // The gate itself dims the menu and takes the taps that miss the panel.
         root.Rect.Image(null, Theme.ParentsBackdrop);
         root.AddComponent<Button>();
-        var panel = SceneBuilder.Element(w, "Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 560));
-        panel.Image(null, Theme.ParentsPaper);
+        var panel = Theme.OverlayPanel(root.Transform, new Vector2(760, 560));
 
         var questionLine = SceneBuilder.Element(w, "Question", panel, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(600, 90));
         Theme.Label(questionLine, "", 72, Theme.ParentsInk);
 
-        var answers = SceneBuilder.Element(w, "Answers", panel, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(620, 230));
+        var answers = SceneBuilder.Element(w, "Answers", panel, new Vector2(0.5f, 0f), new Vector2(0, 165), new Vector2(620, 230));
         for (var k = 0; k < 6; k++)
         {
             var position = new Vector2((k % 3 - 1) * 205, k < 3 ? 58 : -58);
-            var button = SceneBuilder.Element(w, "Answer" + k, answers, new Vector2(0.5f, 0.5f), position, new Vector2(180, 96));
-            button.Image(null, Theme.Calm);
-            Theme.Tappable(button);
-            Theme.Label(SceneBuilder.Stretched(w, "Label", button), "", 48, Color.White);
+            Theme.PanelButton(answers, "Answer" + k, Theme.Centre, position, new Vector2(180, 96), Theme.ChoiceColour, "", 48);
         }
 
         Theme.Localized(Theme.Label(SceneBuilder.Element(w, "Title", panel, Theme.TopMiddle, new Vector2(0, -60), new Vector2(680, 60)),

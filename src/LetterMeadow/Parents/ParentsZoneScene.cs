@@ -3,6 +3,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Typography;
+using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
@@ -34,12 +35,17 @@ internal static class ParentsZoneScene
         Theme.MusicSwitch(canvas, menu, at: new Vector2(-480, -170), size: 170, label: "music", labelWidth: LabelWidth);
 
         var about = SceneBuilder.Element(w, "About", canvas, Theme.Centre, new Vector2(200, -40), new Vector2(640, 460));
-        about.Decoration(null, new Color(1, 1, 1, 0.85f));
+        about.Decoration(Theme.PanelPicture);
         Theme.Localized(Theme.Label(SceneBuilder.Element(w, "AboutTitle", about, Theme.TopMiddle, new Vector2(0, -45), new Vector2(580, 60)),
             MultiLanguageScript.KeyPrefix + "about_title", 40, Theme.Calm));
-        var body = SceneBuilder.Element(w, "AboutText", about, Theme.Centre, new Vector2(0, -30), new Vector2(560, 340));
-        Theme.Localized(Theme.Label(body, MultiLanguageScript.KeyPrefix + "about_text", 26, Theme.ParentsInk, TextAnchor.UpperLeft),
-            alignByLanguage: true);
+        // The text starts right under its title in every language: its rectangle is as tall as its lines.
+        var body = SceneBuilder.Element(w, "AboutText", about, Theme.TopMiddle, new Vector2(0, -88), new Vector2(560, 340));
+        body.Pivot = new Vector2(0.5f, 1f);
+        body.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        var text = Theme.Localized(Theme.Label(body, MultiLanguageScript.KeyPrefix + "about_text", 26, Theme.ParentsInk, TextAnchor.UpperLeft),
+            alignByLanguage: true, paragraph: true);
+        // Its height follows its lines, so it never has to shrink to fit.
+        text.MinFontSize = text.FontSize;
 
         // The language control: the flag of the language in use; a tap switches every text of the app.
         var flags = SceneBuilder.Element(w, "Flags", canvas, Theme.TopRight, new Vector2(-90, -80), new Vector2(120, 120));

@@ -52,12 +52,10 @@ public sealed class GameTimeProgrssBar : Component
     protected override void OnStart()
     {
         audioSource = GetComponent<AudioSource>();
-        FollowReadingDirection();
     }
 
     protected override void OnUpdate()
     {
-        FollowReadingDirection();
         var shown = image?.FillAmount ?? MathF.Min(sliderAmount, 1f);
         if (shown < 1f)
         {
@@ -98,10 +96,5 @@ public sealed class GameTimeProgrssBar : Component
         audioSource.Clip = clip;
         audioSource.Loop = true;
         audioSource.Play();
-    }
-
-    private void FollowReadingDirection()
-    {
-        if (image is not null) image.FillFromRight = Languages.Current.RightToLeft;
     }
 }

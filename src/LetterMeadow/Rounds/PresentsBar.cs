@@ -70,6 +70,17 @@ public sealed class PresentsBar
         return Rules.StartIndex;
     }
 
+    /// <summary>
+    /// A controller's award, the whole of its <c>showPresents(index)</c> hand-over: the chime on
+    /// <paramref name="source"/> (the bar's own source when null), the present for slot <paramref name="index"/>
+    /// (see <see cref="showPresents"/>). Returns the controller's next <c>presentIndex</c>.
+    /// </summary>
+    public int Award(int index, AudioSource? source = null)
+    {
+        if (source is not null) audioSource = source;
+        return showPresents(index).NextIndex;
+    }
+
     /// <summary>Hides every slot of the bar (all children, however many); nothing when there is no bar.</summary>
     public void restPresentsBar()
     {

@@ -20,8 +20,8 @@ public static class GameServices
     public static void Configure(World world, AdsMode defaultAds)
     {
         var settings = ServiceSettings.Load(world.Options.DataFolder, defaultAds);
-        ServiceSettings.Use(world, settings);
-        AdNetworks.Use(world, settings.Ads == AdsMode.House ? HouseAds.Networks(world, settings) : new AdNetworks(new NullAdNetworkA(), new NullAdNetworkB(), settings.AdIdentifiers));
+        world.Services.Set(settings);
+        world.Services.Set(settings.Ads == AdsMode.House ? HouseAds.Networks(world, settings) : new AdNetworks(new NullAdNetworkA(), new NullAdNetworkB(), settings.AdIdentifiers));
         Log.Line($"ads: {ServiceSettings.Name(settings.Ads)}; settings service: {(settings.SettingsDocumentUrl is null ? "none" : "configured")}");
     }
 

@@ -16,25 +16,36 @@ public sealed record HouseAdTimings
     /// <summary>The length of network B's animated card; it can be closed at its end.</summary>
     public float VideoSeconds { get; init; } = 5f;
 
+    /// <summary>The longest a load may take, in seconds.</summary>
+    public const float MaxLoadSeconds = 60;
+
+    /// <summary>The longest before the interstitial card can be closed, in seconds.</summary>
+    public const float MaxCloseAfterSeconds = 10;
+
+    /// <summary>The shortest and the longest animated card, in seconds.</summary>
+    public const float MinVideoSeconds = 1, MaxVideoSeconds = 30;
+
     internal static HouseAdTimings Read(JsonElement house, string path)
     {
         var t = new HouseAdTimings();
         return t with
         {
-            InterstitialLoadSeconds = Seconds(house, "interstitialLoadSeconds", t.InterstitialLoadSeconds, path),
-            VideoLoadSeconds = Seconds(house, "videoLoadSeconds", t.VideoLoadSeconds, path),
-            BannerLoadSeconds = Seconds(house, "bannerLoadSeconds", t.BannerLoadSeconds, path),
-            CloseAfterSeconds = Seconds(house, "closeAfterSeconds", t.CloseAfterSeconds, path),
-            VideoSeconds = Seconds(house, "videoSeconds", t.VideoSeconds, path),
+            InterstitialLoadSeconds = Seconds(house, "interstitialLoadSeconds", t.InterstitialLoadSeconds, 0, MaxLoadSeconds, path),
+            VideoLoadSeconds = Seconds(house, "videoLoadSeconds", t.VideoLoadSeconds, 0, MaxLoadSeconds, path),
+            BannerLoadSeconds = Seconds(house, "bannerLoadSeconds", t.BannerLoadSeconds, 0, MaxLoadSeconds, path),
+            CloseAfterSeconds = Seconds(house, "closeAfterSeconds", t.CloseAfterSeconds, 0, MaxCloseAfterSeconds, path),
+            VideoSeconds = Seconds(house, "videoSeconds", t.VideoSeconds, MinVideoSeconds, MaxVideoSeconds, path),
         };
     }
 
-    private static float Seconds(JsonElement house, string name, float fallback, string path)
+    private static float Seconds(JsonElement house, string name, float fallback, float min, float max, string path)
     {
         if (!house.TryGetProperty(name, out var value)) return fallback;
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var seconds) && seconds >= 0 && seconds <= 600)
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var seconds) && seconds >= min && seconds <= max)
             return (float)seconds;
-        Log.Line($"{path}: \"{name}\" should be a number of seconds from 0 to 600, not {value.GetRawText()}; it stays {fallback}");
+        var raw = value.GetRawText();
+        if (raw.Length > 40) raw = raw[..40] + "…";
+        Log.Line($"{path}: \"{name}\" should be a number of seconds from {min} to {max}, not {raw}; it stays {fallback}");
         return fallback;
     }
 }

@@ -31,7 +31,8 @@ public sealed record ServiceSettings
     /// <summary>Overrides "ads": "house" or "none".</summary>
     public const string AdsVariable = "LETTER_MEADOW_ADS";
 
-    private static readonly ConditionalWeakTable<World, ServiceSettings> ByWorld = [];
+    /// <summary>The largest settings file read (64 KiB, as the remote document); a larger one is ignored.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>The base address of the settings service, or null when none is configured.</summary>
     public string? SettingsService { get; init; }
@@ -42,22 +43,29 @@ public sealed record ServiceSettings
 
     public AdIdentifiers AdIdentifiers { get; init; } = AdIdentifiers.None;
 
-    /// <summary>The address of the settings document, or null when no (valid) service address is configured.</summary>
+    /// <summary>
+    /// The address of the settings document, or null when no (valid) service address is configured. An address with a
+    /// user name or password is no valid one: the game sends none, and such a secret must not end up in the log.
+    /// </summary>
     public string? SettingsDocumentUrl
     {
         get
         {
-            if (string.IsNullOrWhiteSpace(SettingsService)) return null;
+            if (string.IsNullOrWhiteSpace(SettingsService) || HasCredentials(SettingsService)) return null;
             var text = SettingsService.Trim();
             if (!text.EndsWith('/')) text += "/";
             return Uri.TryCreate(text, UriKind.Absolute, out var root) ? new Uri(root, Settings.PrepareResourcesInBGScript.DocumentPath).ToString() : null;
         }
     }
 
-    /// <summary>The settings of <paramref name="world"/>: none configured until <see cref="Use"/>.</summary>
-    public static ServiceSettings Of(World world) => ByWorld.GetValue(world, static _ => new ServiceSettings());
+    /// <summary>Whether <paramref name="address"/> carries a user name or password ("https://user:pass@host/").</summary>
+    internal static bool HasCredentials(string address) => WebGetRequest.HasCredentials(address);
 
-    public static void Use(World world, ServiceSettings settings) => ByWorld.AddOrUpdate(world, settings);
+    /// <summary><paramref name="address"/> with any user name and password taken out, for the log.</summary>
+    internal static string WithoutCredentials(string address) => WebGetRequest.WithoutCredentials(address);
+
+    /// <summary>The settings among <paramref name="world"/>'s services: none configured until some are set there.</summary>
+    public static ServiceSettings Of(World world) => world.Services.GetOrAdd(static () => new ServiceSettings());
 
     /// <summary>
     /// Reads the settings file of <paramref name="dataFolder"/> and the environment. A missing file is no file; a broken
@@ -68,23 +76,28 @@ public sealed record ServiceSettings
         environment ??= Environment.GetEnvironmentVariable;
         var settings = new ServiceSettings { Ads = defaultAds };
         var path = Path.Combine(dataFolder, FileName);
-        if (File.Exists(path)) settings = ReadFile(path, settings);
-        if (environment(SettingsServiceVariable) is { Length: > 0 } service) settings = settings with { SettingsService = service };
+        var bytes = DataFile.ReadAll(path, MaxFileBytes, out var refused);
+        if (refused is not null) Log.Line($"{path} is not read ({refused}): its settings are ignored");
+        else if (bytes is not null) settings = ReadFile(path, bytes, settings);
+        // Set but empty means "no service", even when the file names one.
+        if (environment(SettingsServiceVariable) is { } service) settings = settings with { SettingsService = service.Length > 0 ? service : null };
         if (environment(AdsVariable) is { Length: > 0 } ads)
         {
             if (ParseMode(ads) is { } mode) settings = settings with { Ads = mode };
             else Log.Line($"{AdsVariable}={ads} is neither \"house\" nor \"none\": ads stay {Name(settings.Ads)}");
         }
         if (settings.SettingsService is { } s && settings.SettingsDocumentUrl is null)
-            Log.Line($"the settings service address \"{s}\" is not an absolute address: no settings service");
+            Log.Line(HasCredentials(s)
+                ? $"the settings service address \"{WithoutCredentials(s)}\" holds a user name or password, which the game never sends: no settings service"
+                : $"the settings service address \"{s}\" is not an absolute address: no settings service");
         return settings;
     }
 
-    private static ServiceSettings ReadFile(string path, ServiceSettings settings)
+    private static ServiceSettings ReadFile(string path, byte[] bytes, ServiceSettings settings)
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -101,7 +114,7 @@ public sealed record ServiceSettings
             if (Object(root, "adIdentifiers", path) is { } ids) settings = settings with { AdIdentifiers = ReadIdentifiers(ids, path) };
             return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             Log.Line($"{path} cannot be read ({e.Message}): its settings are ignored");
             return settings;

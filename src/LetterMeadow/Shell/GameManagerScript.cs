@@ -22,15 +22,23 @@ public sealed partial class GameManagerScript : Component
 
     public void OnWelcomePageClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.WelcomePage));
     public void OnMainMenuClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.MainMenu));
-    public void OnLearnLettersPageClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.LearnLetters));
-    public void OnReOrderLettersPageClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.ReOrderLetters));
-    public void OnPronouncedLetterBallonsClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.Balloons));
-    public void OnMatchLettersClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.MatchSmallCapital));
-    public void OnLetterInWordClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.GuessThePicture));
-    public void OnGuessTheWordClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.GuessTheWord));
+    public void OnLearnLettersPageClicked() => OpenActivity(Games.LearnLetters.LearnLettersModule.Card);
+    public void OnReOrderLettersPageClicked() => OpenActivity(Games.ReorderLetters.ReorderLettersModule.Train);
+    public void OnPronouncedLetterBallonsClicked() => OpenActivity(Games.Balloons.BalloonsModule.Card);
+    public void OnMatchLettersClicked() => OpenActivity(Games.ReorderLetters.ReorderLettersModule.Match);
+    public void OnLetterInWordClicked() => OpenActivity(Games.GuessPicture.GuessPictureModule.Card);
+    public void OnGuessTheWordClicked() => OpenActivity(Games.GuessWord.GuessWordModule.Card);
     public void OnLearningProgressClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.ParentsZone));
     public void OnStoryForKids() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.StoryRead));
     public void OnWriteLetter() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.AlphabetMenu));
+
+    /// <summary>Opens the scene of <paramref name="card"/> after the menu's delay: what every game button does.</summary>
+    public void OpenActivity(ActivityCard card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        Begin(WaitForSecondsNumAndLoadByName(MenuDelay, card.Scene));
+    }
+
     public void OnSettingsClicked() => Begin(WaitForSecondsAndLoadSettings(MenuDelay));
     public void OnParentZoneClicked()
     {

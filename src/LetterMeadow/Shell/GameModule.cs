@@ -22,4 +22,7 @@ public abstract class GameModule
     /// the app has it. Called each time the game starts, before its first scene opens.
     /// </summary>
     public virtual void ResetState() { }
+
+    /// <summary>The cards of this module's activities on the main menu, in menu order (none for a module without one).</summary>
+    public virtual IReadOnlyList<ActivityCard> Cards => [];
 }

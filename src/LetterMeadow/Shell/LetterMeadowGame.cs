@@ -10,7 +10,8 @@ namespace LetterMeadow.Shell;
 /// <summary>
 /// The game as the engine runs it: the scenes of every module in build order (the loading scene first, the
 /// welcome page at build position 1) and the templates every scene can copy. Configuring a world is
-/// starting the game: every module's class-wide state goes back to its start value first.
+/// starting the game: every module's class-wide state goes back to its start value first, then the stored
+/// interface language is restored.
 /// </summary>
 public sealed class LetterMeadowGame : IGameDefinition
 {
@@ -40,8 +41,22 @@ public sealed class LetterMeadowGame : IGameDefinition
     public void Configure(World world)
     {
         GameModules.ResetState();
+        // The stored language, before any scene is built: whichever scene the app starts at reads in it.
+        MultiLanguageScript.RestoreStoredLanguage(world.Prefs);
         GameModules.AddTemplates(world.Templates);
         GameServices.Configure(world, DefaultAds);
+        FollowReadingDirection(world);
+    }
+
+    /// <summary>
+    /// Lets the world's interface read in the current language's direction: in a right-to-left language the whole
+    /// interface is mirrored (content being learned keeps its places, see <see cref="Theme.ReadsLeftToRight"/>)
+    /// and Tab goes through each row from the right. A change of language is followed in the frame it happens.
+    /// </summary>
+    public static void FollowReadingDirection(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
         world.Keyboard.ReadsRightToLeft = static () => Languages.Current.RightToLeft;
+        world.Layout.MirroredWhen = static () => Languages.Current.RightToLeft;
     }
 }

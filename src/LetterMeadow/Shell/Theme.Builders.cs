@@ -18,6 +18,17 @@ public static partial class Theme
     public static readonly Vector2 TopMiddle = new(0.5f, 1f);
     public static readonly Vector2 BottomMiddle = new(0.5f, 0f);
 
+    /// <summary>
+    /// Marks <paramref name="rect"/> as content being learned (Latin letters and words, the carts in alphabetical
+    /// order): it and everything in it keep their left-to-right places when a right-to-left language mirrors the
+    /// rest of the interface. Returns the rectangle.
+    /// </summary>
+    public static RectTransform ReadsLeftToRight(RectTransform rect)
+    {
+        rect.KeepsDirection = true;
+        return rect;
+    }
+
     /// <summary>Camera, background picture over the whole view, and the scene's "Canvas".</summary>
     public static Transform Stage(World w, string background)
     {
@@ -53,11 +64,53 @@ public static partial class Theme
         Tappable(rect, onTap);
         if (label is not null)
         {
-            // A soft pill behind the label keeps it readable over the busy meadow.
+            // A plate in the buttons' own style (rounded, rimmed, glossy, with its shadow) keeps the label readable over the busy meadow.
             var pill = SceneBuilder.Element(w, "LabelBack", rect, BottomMiddle, new Vector2(0, -28), new Vector2(MathF.Max(MathF.Max(size * 0.9f, 170), labelWidth), 46));
-            pill.Decoration(null, new Color(1, 1, 1, 0.72f));
+            pill.Decoration(LabelPlatePicture);
             Localized(Label(SceneBuilder.Stretched(w, "Label", pill), MultiLanguageScript.KeyPrefix + label, 30));
         }
+        return rect;
+    }
+
+    /// <summary>
+    /// A <see cref="PictureButton"/> whose picture (a bare letter) sits on the round button plate, so that it looks
+    /// like the other buttons; changing the image's sprite later keeps the plate.
+    /// </summary>
+    public static RectTransform PlatedButton(Transform parent, string name, string picture, Action onTap, Vector2 at, float size, Vector2? anchor = null)
+    {
+        var rect = PictureButton(parent, name, picture, onTap, at, size, anchor);
+        var image = rect.GameObject.GetComponent<Image>()!;
+        image.Backing = parent.GameObject.World.Resources.LoadSprite(ButtonPlatePicture);
+        image.BackingInset = 0.2f;
+        return rect;
+    }
+
+    /// <summary>
+    /// The card every overlay stands on (the dialogs, the parents' gate, settings): the game's rounded paper with its
+    /// soft shadow, <paramref name="size"/> at <paramref name="at"/> from the middle of <paramref name="parent"/>.
+    /// </summary>
+    public static RectTransform OverlayPanel(Transform parent, Vector2 size, Vector2? at = null, string name = "Panel")
+    {
+        var rect = SceneBuilder.Element(parent.GameObject.World, name, parent, Centre, at ?? Vector2.Zero, size);
+        rect.Image(PanelPicture);
+        return rect;
+    }
+
+    /// <summary>
+    /// A button of the overlays in the game's feel: the rounded glossy face in <paramref name="colour"/> with a
+    /// <paramref name="label"/> (a "key:" text follows the language) in white on it, named "Label".
+    /// </summary>
+    public static RectTransform PanelButton(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color colour,
+        string label, float fontSize, Action? onTap = null, Color? ink = null)
+    {
+        var w = parent.GameObject.World;
+        var rect = SceneBuilder.Element(w, name, parent, anchor, at, size);
+        rect.Image(WideButtonPicture, colour);
+        Tappable(rect, onTap);
+        // The label sits a little above the middle, on the face rather than its shadowed edge.
+        var text = Label(SceneBuilder.Stretched(w, "Label", rect), label, fontSize, ink ?? Color.White);
+        text.Transform.LocalPosition += new Vector3(0, size.Y * 0.03f, 0);
+        if (label.StartsWith(MultiLanguageScript.KeyPrefix, StringComparison.Ordinal)) Localized(text);
         return rect;
     }
 
@@ -101,10 +154,10 @@ public static partial class Theme
     /// Lets a text authored as "key:..." follow the language: its string, font and layout. A string too long for
     /// the text's rectangle in some language shrinks it, down to <see cref="SmallestSize"/> of its size.
     /// </summary>
-    public static Text Localized(Text text, bool alignByLanguage = false)
+    public static Text Localized(Text text, bool alignByLanguage = false, bool paragraph = false)
     {
         if (text.MinFontSize <= 0) text.MinFontSize = SmallestSize(text.FontSize);
-        text.GameObject.AddComponent(new MultiLanguageScript { isToAlignRightLeft = alignByLanguage });
+        text.GameObject.AddComponent(new MultiLanguageScript { isToAlignRightLeft = alignByLanguage, isParagraph = paragraph });
         return text;
     }
 

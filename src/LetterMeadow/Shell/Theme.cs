@@ -11,6 +11,9 @@ public static partial class Theme
     public const string EnglishFont = "Font/English/COOPERBLACKSTD";
     public const string ArabicFont = "Font/Arabic/HACEN BEIRUT HD";
 
+    /// <summary>Arabic paragraphs (the parents' texts): the same letters in the regular weight, easier to read at length.</summary>
+    public const string ArabicParagraphFont = "Font/Arabic/DejaVuSans";
+
     /// <summary>The children's ink: labels, scores and boards.</summary>
     public static readonly Color Ink = new(0.27f, 0.2f, 0.45f);
 
@@ -46,6 +49,23 @@ public static partial class Theme
     public const string PanelPicture = "Images/UI/panel";
     public const string BoardPicture = "Images/UI/board";
     public const string LetterSlotPicture = "Images/UI/letter-slot";
+
+    /// <summary>The rounded glossy face of the overlays' buttons, white: tinted with each button's colour.</summary>
+    public const string WideButtonPicture = "Images/UI/button-wide";
+
+    /// <summary>The overlays' buttons: a calm blue for choices, green to go on, grey to go back (tints of the grey face).</summary>
+    public static readonly Color ChoiceColour = new(0.55f, 0.74f, 0.98f);
+    public static readonly Color GoColour = new(0.5f, 0.92f, 0.5f);
+    public static readonly Color BackColour = new(0.85f, 0.87f, 0.92f);
+
+    /// <summary>The overlays' button for what cannot be undone (clearing the history): a warm red.</summary>
+    public static readonly Color StopColour = new(1f, 0.55f, 0.5f);
+
+    /// <summary>A round button with nothing on it: the plate a letter or other bare picture sits on to look like a button.</summary>
+    public const string ButtonPlatePicture = "Images/UI/button-plate";
+
+    /// <summary>The plate under a picture button's label.</summary>
+    public const string LabelPlatePicture = "Images/UI/label-plate";
 
     /// <summary>The meadow behind the loading bar and the main menu.</summary>
     public const string MeadowBackground = "Images/Backgrounds/Menu";

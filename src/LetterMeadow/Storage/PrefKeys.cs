@@ -26,6 +26,10 @@ public static class PrefKeys
     /// <summary>The saved state of the picture-name hint (on when absent).</summary>
     public static bool HintOn(PreferenceStore prefs) => prefs.GetInt(GUESS_PICTURE_NAME_HINT, GUESS_PICTURE_NAME_HINT_DEFAULT) > 0;
 
+    /// <summary>Int: the picture story's "read to me" switch, on (greater than 0: pages turn by themselves) or off.</summary>
+    public const string STORY_READ_TO_ME = "story_read_to_me";
+    public const int STORY_READ_TO_ME_DEFAULT = 0;
+
     /// <summary>Text: the interface language, "English" or "Arabic"; when absent the current language stays.</summary>
     public const string CURRENT_LANGUAGE = "currentLanguage";
 
@@ -52,6 +56,13 @@ public static class PrefKeys
 
     /// <summary>Text: the cached remote game settings (JSON); empty when absent.</summary>
     public const string GAME_SETTINGS = "GameSettings";
+
+    /// <summary>
+    /// Int: the mini-game the next house card invites to (its place in the cards' turn, taken modulo their number), so
+    /// that the turn goes on over scenes and runs of the app.
+    /// </summary>
+    public const string HOUSE_NEXT_FEATURE = "houseNextFeature";
+    public const int HOUSE_NEXT_FEATURE_DEFAULT = 0;
 
     /// <summary>Text: the local date and time of the last remote settings download; empty when absent.</summary>
     public const string LOAD_GAME_SETTINGS_TIME_STAMP = "LoadGameSettingsTimeStamp";

@@ -21,7 +21,10 @@ public sealed class KeyboardNavigationTests
         public void OnEndDrag(PointerEventData e) => Journal.Add("end at " + MathF.Round(Transform.Position.X));
     }
 
-    private sealed class Cart : Component, IDropTarget;
+    private sealed class Cart : Component, IDropTarget
+    {
+        public void OnCarriedOnto(GameObject carried) => carried.GetComponent<Tile>()?.Journal.Add("onto " + GameObject.Name);
+    }
 
     private sealed class Balloon : Component, IMouseDownHandler
     {
@@ -33,6 +36,22 @@ public sealed class KeyboardNavigationTests
     {
         public int Cancels;
         public void OnCancel() => Cancels++;
+    }
+
+    private sealed class Pages : Component, IKeyHandler
+    {
+        public List<Key> Taken { get; } = [];
+        public bool OnKey(Key key)
+        {
+            if (key is not (Key.Left or Key.Right)) return false;
+            Taken.Add(key);
+            return true;
+        }
+    }
+
+    private sealed class Swipe : Component, IDragHandler, ISwipeArea
+    {
+        public void OnDrag(PointerEventData e) { }
     }
 
     private static RectTransform Ui(World w, string name, Transform parent, Vector2 pos, Vector2 size)
@@ -65,6 +84,39 @@ public sealed class KeyboardNavigationTests
     });
 
     private static string? Focused(Engine.Hosting.HeadlessHost host) => host.World.Keyboard.Focused?.Name;
+
+    [Fact]
+    public void A_key_handler_takes_the_arrows_it_wants_and_leaves_the_rest_to_the_ring_and_none_under_a_pause()
+    {
+        using var host = Menu([], (w, canvas) =>
+        {
+            new GameObject(w, "Book").AddComponent<Pages>();
+            // A swipe area under the buttons is no stop of the ring.
+            Ui(w, "Swipe", canvas, new Vector2(300, -100), new Vector2(200, 100)).GameObject.AddComponent<Swipe>();
+        }).Start();
+        host.Frame();
+        for (var i = 0; i < 5; i++)
+        {
+            host.Press(Key.Tab);
+            Assert.NotEqual("Swipe", Focused(host));
+        }
+        host.Press(Key.Escape);
+        host.World.Keyboard.Focus(null);
+        var pages = host.Find("Book").GetComponent<Pages>()!;
+        host.Press(Key.Tab);
+        Assert.Equal("A", Focused(host));
+        host.Press(Key.Right);
+        host.Press(Key.Left);
+        Assert.Equal([Key.Right, Key.Left], pages.Taken);
+        Assert.Equal("A", Focused(host));
+        host.Press(Key.Down);
+        Assert.Equal("D", Focused(host));
+
+        // An overlay that pauses the world keeps the arrows for its own ring.
+        host.World.Pause(host.Find("D"));
+        host.Press(Key.Right);
+        Assert.Equal([Key.Right, Key.Left], pages.Taken);
+    }
 
     [Theory]
     [InlineData(false, "A B C D A")]
@@ -186,7 +238,8 @@ public sealed class KeyboardNavigationTests
         host.Press(Key.Enter);
         host.Frame();
         Assert.False(host.World.Keyboard.IsCarrying);
-        Assert.Equal(["begin", "end at 4"], tile!.Journal);
+        // The cart the ring showed is told before the drag ends.
+        Assert.Equal(["begin", "onto Cart4", "end at 4"], tile!.Journal);
 
         // Escape carries it back where it was picked up and lets go there.
         host.Press(Key.Enter);
@@ -195,5 +248,6 @@ public sealed class KeyboardNavigationTests
         host.Press(Key.Escape);
         host.Frame();
         Assert.Equal("end at 4", tile.Journal[^1]);
+        Assert.DoesNotContain("onto Cart0", tile.Journal);
     }
 }

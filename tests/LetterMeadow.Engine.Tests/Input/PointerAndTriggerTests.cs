@@ -112,14 +112,23 @@ public sealed class PointerAndTriggerTests
         using var host = game.Start();
         host.Drag("Tile", "Cart");
         Assert.Single(tile!.Journal, "enter Cart");
+        var own = tile.GameObject.GetComponent<BoxCollider2D>()!;
+        var cartCollider = cart!.GetComponent<BoxCollider2D>()!;
+        var contacts = new List<Collider2D>();
+        host.World.Triggers.ContactsOf(own, contacts);
+        Assert.Equal([cartCollider], contacts);
+        Assert.True(host.World.Triggers.AreInContact(cartCollider, own));
         // Round the cart and back onto it: out, then in again.
         var at = host.World.Input.ScreenPointOf(tile.GameObject);
         host.DragAlong([at, at + new Vector2(0, -300), at + new Vector2(-400, -300), at]);
         Assert.Equal(["enter Cart", "exit Cart", "enter Cart"], tile.Journal.Where(j => !j.StartsWith("drag", StringComparison.Ordinal) && j is not "begin" and not "end"));
         Assert.Equal(at, host.World.Input.ScreenPointOf(tile.GameObject));
-        cart!.GetComponent<BoxCollider2D>()!.Enabled = false;
+        cartCollider.Enabled = false;
         host.Frame();
         Assert.Equal("exit Cart", tile.Journal[^1]);
+        host.World.Triggers.ContactsOf(own, contacts);
+        Assert.Empty(contacts);
+        Assert.False(host.World.Triggers.AreInContact(own, cartCollider));
     }
 
     [Fact]

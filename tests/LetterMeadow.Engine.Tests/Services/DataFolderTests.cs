@@ -82,8 +82,43 @@ public sealed class DataFolderTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(resolved));
         Assert.Single(log.Lines);
 
-        // Outside the runtime folder, each start with the same trouble gets a new folder of its own.
-        if (runtime != "private") Assert.NotEqual(resolved, Resolve());
+        // Each start with the same trouble uses the same folder again: the temp folder gets no new one per start.
+        Assert.Equal(resolved, Resolve());
         Assert.Equal("mine", File.ReadAllText(victim));
+    }
+
+    [Theory]
+    [InlineData("open to all")]
+    [InlineData("link")]
+    [InlineData("another user's")]
+    public void The_reused_temp_folder_is_taken_only_when_it_is_the_users_own_and_private(string planted)
+    {
+        var temp = Directory.CreateDirectory(folder.File("tmp")).FullName;
+        var reused = Path.Combine(temp, "test-app-" + PrivateFiles.UserTag());
+        switch (planted)
+        {
+            case "open to all":
+                Directory.CreateDirectory(reused);
+                File.SetUnixFileMode(reused, (UnixFileMode)0b111_111_111);
+                break;
+            case "link":
+                Directory.CreateSymbolicLink(reused, Directory.CreateDirectory(folder.File("elsewhere")).FullName);
+                break;
+            default:
+                Directory.CreateDirectory(reused, PrivateFiles.PrivateFolderMode);
+                using (var chown = System.Diagnostics.Process.Start("chown", ["nobody", reused]))
+                {
+                    chown.WaitForExit();
+                    // Giving a folder away takes root (CI runs as root); elsewhere this case cannot be set up.
+                    if (chown.ExitCode != 0) return;
+                }
+                break;
+        }
+        var blocker = folder.File("a-file");
+        File.WriteAllText(blocker, "");
+        var resolved = DataFolder.Resolve("test-app", Path.Combine(blocker, "data"), name => name == "TMPDIR" ? temp : null);
+        Assert.NotEqual(reused, resolved);
+        Assert.StartsWith(Path.Combine(temp, "test-app-"), resolved, StringComparison.Ordinal);
+        Assert.True(PrivateFiles.IsOwnPrivateFolder(resolved));
     }
 }

@@ -211,6 +211,96 @@ public sealed class WebGetRequestTests
         Assert.Equal("café", decoded.Text);
     }
 
+    [Fact]
+    public void A_redirect_never_leaves_https_not_even_for_this_machine()
+    {
+        using var handler = new FakeHandler((message, _) => Task.FromResult(message.RequestUri!.AbsolutePath switch
+        {
+            "/to-loopback" => Redirect("http://127.0.0.1:5000/final"),
+            "/to-localhost" => Redirect("http://localhost/final"),
+            _ => Reply(HttpStatusCode.OK, "arrived"),
+        }));
+        foreach (var start in new[] { "https://a.example/to-loopback", "https://a.example/to-localhost" })
+        {
+            using var request = WebGetRequest.Start(start, Long, 100, handler);
+            PollUntilDone(request);
+            Assert.False(request.Succeeded);
+            Assert.Contains("Redirect refused: an https address may only lead to another https address", request.Error);
+        }
+        Assert.DoesNotContain(handler.Requests, r => r.Uri.Scheme == "http");
+    }
+
+    [Theory]
+    [InlineData("https://user:s3cret@settings.example/")]
+    [InlineData("https://s3cret@settings.example/")]
+    [InlineData("http://user:s3cret@127.0.0.1:5000/")]
+    [InlineData("https://user:s3cret@")]
+    public void An_address_with_a_password_is_refused_with_nothing_sent_and_the_password_never_told(string url)
+    {
+        using var handler = new FakeHandler((_, _) => Task.FromResult(Reply(HttpStatusCode.OK, "{}")));
+        using var request = WebGetRequest.Start(url, Long, 100, handler);
+        Assert.True(request.IsDone);
+        Assert.Contains("user name or password", request.Error);
+        Assert.DoesNotContain("s3cret", request.Error);
+        Assert.Empty(handler.Requests);
+        Assert.True(WebGetRequest.HasCredentials(url));
+        Assert.DoesNotContain("s3cret", WebGetRequest.WithoutCredentials(url));
+    }
+
+    [Fact]
+    public void A_redirect_to_an_address_with_a_password_is_refused()
+    {
+        using var handler = new FakeHandler((message, _) => Task.FromResult(message.RequestUri!.AbsolutePath == "/start"
+            ? Redirect("https://user:s3cret@b.example/final")
+            : Reply(HttpStatusCode.OK, "arrived")));
+        using var request = WebGetRequest.Start("https://a.example/start", Long, 100, handler);
+        PollUntilDone(request);
+        Assert.False(request.Succeeded);
+        Assert.Contains("user name or password", request.Error);
+        Assert.DoesNotContain("s3cret", request.Error);
+        Assert.Single(handler.Requests);
+    }
+
+    [Fact]
+    public async Task The_real_request_carries_no_headers_of_its_own_and_a_compressed_body_is_refused()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var heard = new List<string>();
+
+        async Task Serve(string extraHeader)
+        {
+            using var client = await listener.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromSeconds(10));
+            using var stream = client.GetStream();
+            var reader = new StreamReader(stream, Encoding.ASCII);
+            string? line;
+            while (!string.IsNullOrEmpty(line = await reader.ReadLineAsync()))
+                lock (heard) heard.Add(line);
+            var reply = Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: 7\r\n{extraHeader}Connection: close\r\n\r\n{{\"a\":1}}");
+            await stream.WriteAsync(reply);
+        }
+
+        var plain = Serve("");
+        using (var request = WebGetRequest.Start($"http://127.0.0.1:{port}/doc", Long, 100))
+        {
+            PollUntilDone(request);
+            await plain;
+            Assert.True(request.Succeeded, request.Error);
+        }
+        var request0 = heard[0];
+        Assert.Equal("GET /doc HTTP/1.1", request0);
+        // The protocol's own Host line, and nothing the app added.
+        Assert.Equal(["host"], heard.Skip(1).Select(h => h.Split(':')[0].ToLowerInvariant()));
+
+        var packed = Serve("Content-Encoding: gzip\r\n");
+        using var compressed = WebGetRequest.Start($"http://127.0.0.1:{port}/doc", Long, 100);
+        PollUntilDone(compressed);
+        await packed;
+        Assert.False(compressed.Succeeded);
+        Assert.Contains("compressed (gzip)", compressed.Error);
+    }
+
     private static void PollUntilDone(WebGetRequest request)
     {
         var deadline = Stopwatch.StartNew();

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Security.Cryptography;
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
+using LetterMeadow.Games.StoryRead;
+using LetterMeadow.Localization;
 using NVorbis;
 
 namespace LetterMeadow.Tests.Content;
@@ -50,10 +52,24 @@ public sealed class AssetCatalogueTests
         new("reorder letters", () => PerLanguage(["reorder/can_you_re_order", "drag/wrong/not_this_time_1"])),
         new("guess the word", () => PerLanguage(["guess_the_word/guess1", "guess_the_word/move_the1_1",
             "guess_the_word/as_you_can_see_a", "guess_the_word/as_you_can_see_an"])),
+        new("writing game", () => PerLanguage(["write/choose_a_letter", "write/trace_the_letter", "write/try_again", "write/watch_me"])),
         new("language-free jingles", () => Range(1, 15).SelectMany(n => new[] { $"sounds/mp3/right/right{n}", $"sounds/mp3/wrong/wrong{n}" })),
         new("effects", () => ["sounds/magic-chime-01", "sounds/bottle", "sounds/failure_sound", "sounds/happykids", "sounds/oops", "sounds/button_click"]),
         new("scene clips", () => SceneClips),
+        new("picture story", () => StorySentencePaths()
+            .Concat(StorySentences().SelectMany(s => s.Split(' ')).Select(StoryPaths.WordClip))
+            .Concat(PerLanguage(new[] { StoryPaths.Listen, StoryPaths.TheEnd }.Select(p => p[ResourcePaths.Instructions.Length..])))),
     ];
+
+    /// <summary>The story's sentence clips; beside each lies the text file of its word timings, of the same path.</summary>
+    private static IEnumerable<string> StorySentencePaths() => Enumerable.Range(0, 26).Select(StoryPaths.SentenceClip);
+
+    private static IEnumerable<string> StorySentences()
+    {
+        var lang = new Lang();
+        lang.LoadXml(File.ReadAllText(Path.Combine(AssetsRoot.Value, "Texts", "Languages.xml")), "English");
+        return Enumerable.Range(0, 26).Select(l => lang.Strings[StoryPaths.SentenceKey(l)]);
+    }
 
     private static readonly Family[] PictureFamilies =
     [
@@ -66,6 +82,8 @@ public sealed class AssetCatalogueTests
             .Concat(["Images/PronouncedLetters/smashedBallon1", "Images/PronouncedLetters/smashedBallon2"])),
         new("cart tiles", () => Letters().Select(l => "Images/Reorder Letters/alphabet/letter_" + l)),
         new("interface", () => new[] { "Images/Settings/Sound-Icon", "Images/Settings/Sound-off" }.Concat(FlagPictures)),
+        new("writing game", () => ["Images/WriteLetters/dot", "Images/WriteLetters/arrow", "Images/WriteLetters/pen",
+            "Images/WriteLetters/watch-me", "Images/Menu/WriteLetters", "Images/Backgrounds/WriteLetters"]),
     ];
 
     /// <summary>
@@ -171,7 +189,8 @@ public sealed class AssetCatalogueTests
     {
         // A clip nobody asks for is either a leftover of a renamed row or a path the code spells
         // differently; both are faults of the catalogue.
-        var wanted = ClipFamilies.SelectMany(f => f.Paths()).Select(p => Resolve(p, ".ogg")).OfType<string>()
+        var wanted = ClipFamilies.SelectMany(f => f.Paths()).Select(p => Resolve(p, ".ogg"))
+            .Concat(StorySentencePaths().Select(p => Resolve(p, ".txt"))).OfType<string>()
             .Select(Path.GetFullPath).ToHashSet(StringComparer.Ordinal);
         var sounds = Path.Combine(AssetsRoot.Value, "sounds");
         var extra = Directory.EnumerateFiles(sounds, "*", SearchOption.AllDirectories)

@@ -27,11 +27,11 @@ public sealed class LocalizedSoundsTests : IDisposable
     {
         using var host = game.Start(SceneNames.MainMenu);
         const string path = "sounds/{LANG}/mp3/reorder/can_you_re_order";
-        var english = LocalizedSounds.LoadClip(path);
+        var english = LocalizedSounds.LoadClip(host.World.Resources, path);
         MultiLanguageScript.changeLang();
         var arabic = LocalizedSounds.LoadClip(host.World.Resources, path);
         Assert.Equal("sounds/English/mp3/reorder/can_you_re_order", english?.ResourcePath);
         Assert.Equal("sounds/Arabic/mp3/reorder/can_you_re_order", arabic?.ResourcePath);
-        Assert.Null(LocalizedSounds.LoadClip("sounds/{LANG}/mp3/no_such_clip"));
+        Assert.Null(LocalizedSounds.LoadClip(host.World.Resources, "sounds/{LANG}/mp3/no_such_clip"));
     }
 }

@@ -50,17 +50,38 @@ public sealed class MultiLanguageScriptTests : IDisposable
             MultiLanguageScript.changeLang();
         }
 
-        // A new run starts in English, restores Arabic and shows it from the first frame.
+        // A new run restores Arabic before its first scene and shows it from the first frame.
         using (var host = game.Start(SceneNames.MainMenu))
         {
-            Assert.Equal(MultiLanguageScript.English, MultiLanguageScript.currentLang);
-            host.Frame();
             Assert.Equal(MultiLanguageScript.Arabic, MultiLanguageScript.currentLang);
+            host.Frame();
             foreach (var (path, key) in new[] { (Label, "menu_letters"), ("ParentsButton/LabelBack/Label", "menu_parents"), ("Title", "app_title") })
             {
                 Assert.Equal(MultiLanguageScript.DefaultArabicFont, FontOf(host, path));
                 Assert.Equal(Fixed(key, TextOf(host, path)), TextOf(host, path).Value);
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GuessThePicture)]
+    [InlineData(SceneNames.ReOrderLetters)]
+    [InlineData(SceneNames.MatchSmallCapital)]
+    [InlineData(SceneNames.GuessTheWord)]
+    [InlineData(SceneNames.Balloons)]
+    public void A_run_that_starts_at_a_game_plays_it_in_the_stored_language_from_the_start(string scene)
+    {
+        using (var host = game.Start(SceneNames.MainMenu))
+        {
+            host.Prefs.SetString(MultiLanguageScript.CurrentLanguageKey, MultiLanguageScript.Arabic);
+            host.Prefs.Save();
+        }
+        using (var host = game.Start(scene))
+        {
+            host.Advance(8);
+            Assert.Contains(host.Audio, a => a.Clip.StartsWith("sounds/Arabic/", StringComparison.Ordinal));
+            Assert.DoesNotContain(host.Audio, a => a.Clip.StartsWith("sounds/English/", StringComparison.Ordinal));
+            if (host.World.Find(LetterMeadow.Rounds.TimeBarBuilder.BarName) is { } bar) Assert.True(bar.GetComponent<Image>()!.FillsFromRight);
         }
     }
 

@@ -37,8 +37,11 @@ public sealed class StringTableTests : IDisposable
             Assert.Equal(names.Count, names.Distinct().Count());
         }
 
-        // Translated, not copied: only the letter ranges (English letters in both) read the same.
-        var untranslated = arabic.Where(p => !p.Value.Any(c => c is >= '\u0600' and <= '\u06FF')).Select(p => p.Key);
+        // Translated, not copied: only the letter ranges (English letters in both) and the picture story's
+        // sentences (English in every interface) read the same.
+        var untranslated = arabic.Where(p => !p.Value.Any(c => c is >= '\u0600' and <= '\u06FF'))
+            .Select(p => p.Key).Where(k => !k.StartsWith("story_page_", StringComparison.Ordinal));
+        Assert.All(arabic.Where(p => p.Key.StartsWith("story_page_", StringComparison.Ordinal)), p => Assert.Equal(english[p.Key], p.Value));
         Assert.Equal(["range_a_h", "range_i_q", "range_r_z"], untranslated.Order(StringComparer.Ordinal));
     }
 

@@ -1,3 +1,4 @@
+using LetterMeadow.Engine.Services;
 using System.Text;
 using LetterMeadow.Parents.Progress;
 
@@ -73,7 +74,7 @@ public sealed class ProgressLogTests
         try
         {
             using var world = new TestWorld(dataDir: folder);
-            foreach (var c in "abcaAz?") LearningLog.LetterMet(c);
+            foreach (var c in "abcaAz?") LearningLog.LetterMet(world.World, c);
             File.AppendAllText(Path.Combine(folder, ProgressLog.LearningFile), "{\"name\":\"Letter Met\",\"ti");
             var report = ProgressLog.Read(folder, world.World.Clock.Now);
             Assert.Equal(3, report.LettersMet[0]);
@@ -82,8 +83,16 @@ public sealed class ProgressLogTests
             Assert.Equal(6, report.LettersMet.Sum());
             Assert.Equal(1, report.DamagedLines);
 
+            // The older half of a rotated log is read too, and cleared with it.
+            File.Move(Path.Combine(folder, ProgressLog.LearningFile), LogRotation.Previous(Path.Combine(folder, ProgressLog.LearningFile)));
+            LearningLog.LetterMet(world.World, 'b');
+            var rotated = ProgressLog.Read(folder, world.World.Clock.Now);
+            Assert.Equal(2, rotated.LettersMet[1]);
+            Assert.Equal(7, rotated.LettersMet.Sum());
+
             ProgressLog.Clear(folder);
             Assert.True(ProgressLog.Read(folder, world.World.Clock.Now).IsEmpty);
+            Assert.False(File.Exists(LogRotation.Previous(Path.Combine(folder, ProgressLog.LearningFile))));
         }
         finally
         {

@@ -101,11 +101,67 @@ public sealed class ProgressPageTests : IDisposable
         host.Tap("ProgressPage(Clone)/ClearHistory");
         host.Frames(3);
         Assert.True(File.Exists(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)));
+        // The question is asked in words, not as its string key.
+        var question = host.Find("ProgressPage(Clone)/DialogBox(Clone)/BackgroundPanel/Panel/TextLine1").GetComponent<Text>()!.Value;
+        Assert.False(question.StartsWith(MultiLanguageScript.KeyPrefix, StringComparison.Ordinal), question);
         host.Tap("ProgressPage(Clone)/DialogBox(Clone)/BackgroundPanel/Panel/Ok");
         host.Frames(3);
         Assert.False(File.Exists(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)));
         Assert.True(host.World.FindObjectOfType<ProgressPage>()!.report!.IsEmpty);
         Assert.True(Active(host, "ProgressPage(Clone)/Empty"));
         Assert.Equal(7, new PreferenceStore(host.World.Prefs.FilePath).GetInt("kept", 0));
+    }
+
+    private static IEnumerable<string> PageTexts(HeadlessHost host) =>
+        host.World.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<Text>()?.Value).OfType<string>();
+
+    [Fact]
+    public void A_log_far_past_its_cap_shows_the_page_at_once_reading_and_then_its_newest_lines()
+    {
+        // Twelve megabytes of garbage, then this week's visit: only the newest eight are read, a slice a frame.
+        var path = Path.Combine(game.DataDir, ProgressLog.AnalyticsFile);
+        using (var file = new StreamWriter(path))
+        {
+            var junk = new string('#', 1023);
+            for (var i = 0; i < 12 * 1024; i++) file.Write(junk + "\n");
+        }
+        Played("Guess The Pic", "Total solved pics", 3, Now.AddDays(-1));
+        using var host = game.Start(SceneNames.ParentsZone);
+        host.Frame();
+        host.Tap("ProgressButton");
+        host.Frame();
+
+        var page = host.World.FindObjectOfType<ProgressPage>()!;
+        Assert.True(page.IsReading);
+        Assert.True(Active(host, "ProgressPage(Clone)/Reading"));
+        Assert.False(Active(host, "ProgressPage(Clone)/Damaged"));
+        Assert.False(Active(host, "ProgressPage(Clone)/Empty"));
+        Assert.DoesNotContain(PageTexts(host), t => t.Contains("{0}", StringComparison.Ordinal));
+        var share = host.Find("ProgressPage(Clone)/Reading/Share").GetComponent<Text>()!.Value;
+        Assert.EndsWith(" %", share);
+
+        var frames = 0;
+        while (page.IsReading && frames++ < 100) host.Frame();
+        Assert.InRange(frames, 8, 20);
+        Assert.False(Active(host, "ProgressPage(Clone)/Reading"));
+        Assert.Equal("1", Value(host, "Visits", 6));
+        Assert.Equal(8 * 1024 - 1, page.report!.DamagedLines);
+        Assert.True(Active(host, "ProgressPage(Clone)/Damaged"));
+        Assert.Contains("Damaged log lines skipped: 8191", PageTexts(host));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("folder")]
+    public void A_log_that_is_no_file_is_skipped_with_a_line_and_the_other_log_still_shows(string kind)
+    {
+        Engine.Tests.Services.HostileFile.Plant(kind, Path.Combine(game.DataDir, ProgressLog.LearningFile));
+        Played("Reorder Letters", "Total rounds", 12, Now.AddDays(-1));
+        using var host = OpenPage();
+        var page = host.World.FindObjectOfType<ProgressPage>()!;
+        Assert.False(page.IsReading);
+        Assert.Equal("1", Value(host, "Visits", 6));
+        Assert.Contains(host.LogLines, l => l.Contains(ProgressLog.LearningFile + " is not read", StringComparison.Ordinal));
     }
 }

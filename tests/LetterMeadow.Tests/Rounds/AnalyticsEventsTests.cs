@@ -15,7 +15,7 @@ public sealed class AnalyticsEventsTests
         public int solved;
 
         protected override void OnDestroyed() =>
-            AnalyticsEvents.SendSummary(AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, solved);
+            AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, solved);
     }
 
     private sealed class TwoScenes : IGameDefinition
@@ -53,7 +53,7 @@ public sealed class AnalyticsEventsTests
     {
         using var world = new TestWorld();
 
-        var values = AnalyticsEvents.BuildSummary(AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, 500);
+        var values = AnalyticsEvents.BuildSummary(world.World, AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, 500);
 
         Assert.Equal(500, values["Score"]);
         Assert.Equal("A-H", values["Letters"]);
@@ -68,7 +68,7 @@ public sealed class AnalyticsEventsTests
     {
         using var world = new TestWorld();
 
-        Assert.Throws<ArgumentException>(() => AnalyticsEvents.SendSummary(name, countKey, 1));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.SendSummary(world.World, name, countKey, 1));
         Assert.Empty(world.Sink.Events);
     }
 
@@ -77,10 +77,10 @@ public sealed class AnalyticsEventsTests
     {
         using var world = new TestWorld();
 
-        AnalyticsEvents.SendShowads("MainMenu", "NetworkA Interstitial");
-        Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send("Showads", new Dictionary<string, object> { ["Scene"] = "MainMenu" }));
-        Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send("Showads", new Dictionary<string, object> { ["Scene"] = "MainMenu", ["Platform"] = 1 }));
-        Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send("Learn Letters", new Dictionary<string, object>
+        AnalyticsEvents.SendShowads(world.World, "MainMenu", "NetworkA Interstitial");
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send(world.World, "Showads", new Dictionary<string, object> { ["Scene"] = "MainMenu" }));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send(world.World, "Showads", new Dictionary<string, object> { ["Scene"] = "MainMenu", ["Platform"] = 1 }));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.Send(world.World, "Learn Letters", new Dictionary<string, object>
         {
             ["Total letters shown"] = 2,
             ["Letters"] = "A-H",
@@ -104,7 +104,9 @@ public sealed class AnalyticsEventsTests
             ["Guess The Pic"] = "Total solved pics:Int, Letters:Text, Time For Level:Float",
             ["Guess The Word"] = "Total solved words:Int, Letters:Text, Time For Level:Float",
             ["Learn Letters"] = "Total letters shown:Int, Letters:Text, Time For Level:Float",
+            ["Write Letters"] = "Total letters traced:Int, Letters:Text, Time For Level:Float",
             ["Showads"] = "Scene:Text, Platform:Text",
+            ["Story Read"] = "Pages read:Int, Words tapped:Int, Letters:Text, Time For Level:Float",
         }, table);
     }
 }

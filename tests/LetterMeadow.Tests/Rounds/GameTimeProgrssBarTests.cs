@@ -122,7 +122,7 @@ public sealed class GameTimeProgrssBarTests
             using var host = TimeBarTestGame.Start();
             host.Advance(3);
             var image = Bar(host).GetComponent<Image>()!;
-            Assert.Equal(fromRight, image.FillFromRight);
+            Assert.Equal(fromRight, image.FillsFromRight);
             Assert.Equal(0.3f, image.FillAmount, 2);
         }
         finally { MultiLanguageScript.ResetShared(); }

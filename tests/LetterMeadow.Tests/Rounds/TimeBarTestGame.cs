@@ -2,6 +2,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Rounds;
 
@@ -15,7 +16,7 @@ internal sealed class TimeBarTestGame(bool withController = true) : IGameDefinit
     public SceneCatalogue Scenes => field ??= new SceneCatalogue().Add(SceneName, Build);
     public string FirstScene => SceneName;
 
-    public void Configure(World world) { }
+    public void Configure(World world) => LetterMeadowGame.FollowReadingDirection(world);
 
     public static HeadlessHost Start(bool withController = true) =>
         HeadlessHost.Start(new TimeBarTestGame(withController), SceneName, resourceRoot: GameHost.Assets);

@@ -17,7 +17,7 @@ internal sealed class AdsTestGame(ScriptedNetworkA a, ScriptedNetworkB b, bool s
 
     public string FirstScene => Scene;
 
-    public void Configure(World world) => AdNetworks.Use(world, new AdNetworks(a, b, Ids));
+    public void Configure(World world) => world.Services.Set(new AdNetworks(a, b, Ids));
 
     private static SceneCatalogue Build(bool showBanner, int bannerLocation)
     {

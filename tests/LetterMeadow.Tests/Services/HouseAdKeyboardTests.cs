@@ -26,7 +26,7 @@ public sealed class HouseAdKeyboardTests
 
         public string FirstScene => "HouseAdKeys";
 
-        public void Configure(World world) => AdNetworks.Use(world, HouseAds.Networks(world, new ServiceSettings { Ads = AdsMode.House }));
+        public void Configure(World world) => world.Services.Set(HouseAds.Networks(world, new ServiceSettings { Ads = AdsMode.House }));
     }
 
     [Fact]

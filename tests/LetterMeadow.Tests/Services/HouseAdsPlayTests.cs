@@ -5,6 +5,7 @@ using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
 using LetterMeadow.Shell;
+using LetterMeadow.Storage;
 
 namespace LetterMeadow.Tests.Services;
 
@@ -27,7 +28,7 @@ public sealed class HouseAdsPlayTests : IDisposable
     public void A_won_round_of_guess_the_picture_brings_the_card_the_child_closes_it_and_the_game_goes_on()
     {
         using var host = game.Start(SceneNames.GuessThePicture);
-        AdNetworks.Use(host.World, HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
         GameConstants.IntervalForAdsInComplexMissions = 1;
         UntilStanding(host);
         host.Advance(1.5);
@@ -67,7 +68,61 @@ public sealed class HouseAdsPlayTests : IDisposable
         var stage = new HouseAdStage(host.World, new HouseAdTimings());
         var featured = Enumerable.Range(0, 8).Select(_ => stage.NextFeature().Scene).ToList();
         Assert.DoesNotContain(SceneNames.GuessThePicture, featured);
-        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.Balloons],
-            featured.Take(5));
+        Assert.Equal([SceneNames.Balloons, SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.GuessTheWord, SceneNames.AlphabetMenu,
+            SceneNames.StoryRead, SceneNames.Balloons], featured.Take(7));
+    }
+
+    [Fact]
+    public void The_turn_of_the_cards_goes_on_over_scenes_and_over_runs_of_the_app()
+    {
+        static string Next(HeadlessHost host) => new HouseAdStage(host.World, new HouseAdTimings()).NextFeature().Scene;
+
+        using (var host = game.Start(SceneNames.MainMenu))
+        {
+            Assert.Equal(SceneNames.Balloons, Next(host));
+            host.World.Scenes.LoadScene(SceneNames.ReOrderLetters);
+            host.Frame();
+            // The picture game's turn, then the train's, which is passed over in the train.
+            Assert.Equal(SceneNames.GuessThePicture, Next(host));
+            Assert.Equal(SceneNames.MatchSmallCapital, Next(host));
+        }
+        using (var host = game.Start(SceneNames.GuessThePicture))
+        {
+            Assert.Equal(SceneNames.GuessTheWord, Next(host));
+            Assert.Equal(SceneNames.AlphabetMenu, Next(host));
+            Assert.Equal(SceneNames.StoryRead, Next(host));
+            Assert.Equal(SceneNames.Balloons, Next(host));
+            Assert.Equal(SceneNames.ReOrderLetters, Next(host));
+            // An edited store still gives a game (-7 is the first of the seven).
+            host.Prefs.SetInt(PrefKeys.HOUSE_NEXT_FEATURE, -7);
+            Assert.Equal(SceneNames.Balloons, Next(host));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_card_asked_for_in_the_frame_of_a_scene_load_shows_over_the_new_scene(bool askedBeforeTheLoad)
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        var networks = HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House });
+        host.World.Services.Set(networks);
+        var interstitial = networks.A.CreateInterstitial("house");
+        interstitial.Load(new NetARequestBuilder().Build());
+        host.Advance(new HouseAdTimings().InterstitialLoadSeconds + 0.5);
+
+        if (askedBeforeTheLoad) interstitial.Show();
+        host.World.Scenes.LoadScene(SceneNames.Balloons);
+        if (!askedBeforeTheLoad) interstitial.Show();
+        host.Frames(3);
+
+        Assert.Equal(SceneNames.Balloons, host.World.Scenes.ActiveScene!.Name);
+        var card = host.Find(HouseCards.InterstitialName).GetComponent<HouseCard>()!;
+        Assert.True(host.World.IsPaused);
+        host.Advance(new HouseAdTimings().CloseAfterSeconds + 0.5);
+        Assert.True(card.IsClosable);
+        host.Tap(HouseCards.CloseButtonName);
+        Assert.False(host.World.IsPaused);
+        Assert.Null(host.World.Find(HouseCards.InterstitialName));
     }
 }

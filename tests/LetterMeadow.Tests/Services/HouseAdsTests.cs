@@ -39,7 +39,7 @@ public sealed class HouseAdsTests
         public FrameCounter Frames = null!;
         public AudioSource Voice = null!;
 
-        public void Configure(World world) => AdNetworks.Use(world, HouseAds.Networks(world, new ServiceSettings { Ads = AdsMode.House }));
+        public void Configure(World world) => world.Services.Set(HouseAds.Networks(world, new ServiceSettings { Ads = AdsMode.House }));
     }
 
     internal sealed class FrameCounter : Component

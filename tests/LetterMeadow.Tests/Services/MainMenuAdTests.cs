@@ -43,7 +43,7 @@ public sealed class MainMenuAdTests : IDisposable
     private HeadlessHost StartAtWelcome(bool installedLongAgo = true)
     {
         var host = game.Start(SceneNames.WelcomePage);
-        AdNetworks.Use(host.World, new AdNetworks(new ScriptedNetworkA(), b));
+        host.World.Services.Set(new AdNetworks(new ScriptedNetworkA(), b));
         host.FrameSeconds = 0.25;
         if (installedLongAgo)
             SettingsControllerScript.saveSetting(SettingsControllerScript.SETTINGS_APP_INSTALL_TIME_STAMP, LocalDateText.Format(host.Clock.Now.AddDays(-3)));

@@ -177,6 +177,33 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.Equal(2, server.Requests);
     }
 
+    [Theory]
+    [InlineData("NumMinutesBetweenAds", 0)]
+    [InlineData("NumMinutesBetweenAds", -5)]
+    [InlineData("NumMinutesBetweenAds", 1441)]
+    [InlineData("NumHoursForFreeOfAdsAfterInstall", -1)]
+    [InlineData("NumHoursForFreeOfAdsAfterInstall", -2147483648)]
+    [InlineData("NumHoursForFreeOfAdsAfterInstall", 8761)]
+    public void A_value_out_of_its_range_refuses_the_document_and_the_stored_good_copy_stays(string name, int value)
+    {
+        Seed(Stored7, Now.AddDays(-2));
+        server.Respond = _ => Reply.Json($$"""{"{{name}}":{{value}}}""");
+
+        var run = Start(Now);
+
+        Assert.Equal(1, server.Requests);
+        Assert.Equal((4, false, 2), run.Applied);
+        Assert.Equal(Stored7, Stored("GameSettings"));
+        Assert.Contains(run.Log, l => l.Contains($"{name} {value} is outside", StringComparison.Ordinal) && l.Contains("refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_edges_of_the_ranges_are_taken()
+    {
+        server.Respond = _ => Reply.Json("""{"NumMinutesBetweenAds":1,"NumHoursForFreeOfAdsAfterInstall":0}""");
+        Assert.Equal((1, false, 0), Start(Now).Applied);
+    }
+
     [Fact]
     public void A_value_of_the_wrong_type_keeps_that_field_at_its_default_and_the_rest_applies()
     {

@@ -77,4 +77,91 @@ public sealed class ServiceSettingsTests : IDisposable
             Log.LineWritten -= Collect;
         }
     }
+
+    private List<string> Collect()
+    {
+        var lines = new List<string>();
+        void OnLine(string line)
+        {
+            if (line.Contains(folder, StringComparison.Ordinal) || line.Contains("settings service", StringComparison.Ordinal))
+                lock (lines) lines.Add(line);
+        }
+        Log.LineWritten += OnLine;
+        collecting = OnLine;
+        return lines;
+    }
+
+    private Action<string>? collecting;
+
+    [Theory]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("fifo", "it is a named pipe, not a file")]
+    [InlineData("zero", "it is a device, not a file")]
+    [InlineData("sparse", "it is larger than 64 KiB")]
+    public async Task A_settings_file_that_is_no_small_regular_file_gives_one_clear_line_and_the_defaults(string kind, string reason)
+    {
+        var lines = Collect();
+        try
+        {
+            Engine.Tests.Services.HostileFile.Plant(kind, Path.Combine(folder, ServiceSettings.FileName));
+            var loaded = await Task.Run(() => Load(null, AdsMode.House)).WaitAsync(TimeSpan.FromSeconds(5));
+            Assert.Equal(new ServiceSettings { Ads = AdsMode.House }, loaded);
+            var line = Assert.Single(lines);
+            Assert.Contains(reason, line);
+            Assert.Contains("its settings are ignored", line);
+        }
+        finally
+        {
+            Log.LineWritten -= collecting;
+        }
+    }
+
+    [Fact]
+    public void An_empty_service_variable_switches_off_the_service_the_file_names()
+    {
+        var settings = Load("""{ "settingsService": "https://games.example.org/" }""", serviceVariable: "");
+        Assert.Null(settings.SettingsService);
+        Assert.Null(settings.SettingsDocumentUrl);
+    }
+
+    [Theory]
+    [InlineData("https://parent:hunter2@games.example.org/")]
+    [InlineData("https://hunter2@games.example.org/")]
+    public void An_address_with_a_password_is_refused_with_a_clear_line_that_never_shows_it(string address)
+    {
+        var lines = Collect();
+        try
+        {
+            var settings = Load(null, serviceVariable: address);
+            Assert.Null(settings.SettingsDocumentUrl);
+            var line = Assert.Single(lines);
+            Assert.Contains("holds a user name or password", line);
+            Assert.Contains("games.example.org", line);
+            Assert.DoesNotContain("hunter2", line);
+        }
+        finally
+        {
+            Log.LineWritten -= collecting;
+        }
+    }
+
+    [Theory]
+    [InlineData("interstitialLoadSeconds", 61, 1.5f)]
+    [InlineData("interstitialLoadSeconds", 60, 60f)]
+    [InlineData("closeAfterSeconds", 600, 2f)]
+    [InlineData("closeAfterSeconds", 10, 10f)]
+    [InlineData("videoSeconds", 600, 5f)]
+    [InlineData("videoSeconds", 0, 5f)]
+    [InlineData("videoSeconds", 30, 30f)]
+    public void House_card_timings_are_capped(string name, double seconds, float expected)
+    {
+        var timings = Load($$"""{ "houseAds": { "{{name}}": {{seconds}} } }""").HouseAds;
+        var value = name switch
+        {
+            "interstitialLoadSeconds" => timings.InterstitialLoadSeconds,
+            "closeAfterSeconds" => timings.CloseAfterSeconds,
+            _ => timings.VideoSeconds,
+        };
+        Assert.Equal(expected, value);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class KeyboardPlayTests : IDisposable
 
     [Theory]
     [InlineData("English", "MusicButton SayWordButton ParentsButton LearnLettersButton BalloonsButton GuessThePictureButton ReorderLettersButton")]
-    [InlineData("Arabic", "ParentsButton SayWordButton MusicButton GuessThePictureButton BalloonsButton LearnLettersButton GuessTheWordButton")]
+    [InlineData("Arabic", "MusicButton SayWordButton ParentsButton LearnLettersButton BalloonsButton GuessThePictureButton ReorderLettersButton")]
     public void On_the_main_menu_tab_goes_row_by_row_in_the_languages_reading_order(string language, string expected)
     {
         using var host = game.Start(SceneNames.MainMenu);
@@ -74,7 +74,7 @@ public sealed class KeyboardPlayTests : IDisposable
         host.Press(Key.Escape);
         host.Frames(2);
         var question = host.Find("DialogBox(Clone)");
-        Assert.Contains("leave", host.Find("DialogBox(Clone)/BackgroundPanel/Panel/TextLine1").GetComponent<Engine.UI.Text>()!.Value, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal("Leave the game?", host.Find("DialogBox(Clone)/BackgroundPanel/Panel/TextLine1").GetComponent<Engine.UI.Text>()!.Value);
         host.Press(Key.Escape);
         host.Frames(2);
         Assert.False(question.IsAlive);
@@ -89,4 +89,34 @@ public sealed class KeyboardPlayTests : IDisposable
         host.Frames(2);
         Assert.True(host.World.QuitRequested);
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void The_leave_question_reads_in_the_players_language_from_its_first_frame_and_follows_a_switch(string language)
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        MultiLanguageScript.currentLang = language;
+        host.Frames(2);
+        host.Press(Key.Escape);
+        var line = host.Find("DialogBox(Clone)/BackgroundPanel/Panel/TextLine1").GetComponent<Engine.UI.Text>()!;
+        ReadsInCurrentLanguage(line);
+
+        // Switched while it is open, it reads in the other language.
+        MultiLanguageScript.changeLang();
+        host.Frame();
+        ReadsInCurrentLanguage(line);
+    }
+
+    // The question's string in the current language and font (shaped, in words, where it is written right to left).
+    private static void ReadsInCurrentLanguage(Engine.UI.Text line)
+    {
+        var language = Languages.Current;
+        var value = Localization.LocalizedScene.StringOf(language.Name, "leave_game");
+        Assert.Equal(language.Font, line.Font!.ResourcePath);
+        if (!language.RightToLeft) Assert.Equal(value, line.Value);
+        else Assert.Equal(Words(ArabicMultipleLineFix.Fix(value, line)), Words(line.Value));
+    }
+
+    private static string[] Words(string text) => [.. text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal)];
 }

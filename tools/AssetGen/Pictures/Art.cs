@@ -36,7 +36,9 @@ internal sealed class Art(Fonts fonts, Emoji emoji, string assets)
             case "balloon": Letters.Balloon(canvas, job, fonts); break;
             case "burst": Letters.Burst(canvas, job); break;
             case "tile": Letters.CartTile(canvas, job, fonts); break;
+            case "blanktile": Letters.BlankTile(canvas, job); break;
             case "art": this.Layers(canvas, job, job.Source, shadow: true); break;
+            case "flat": this.Layers(canvas, job, job.Source, shadow: false); break;
             case "button": Scenes.Button(canvas, job, this); break;
             case "badge": Scenes.Badge(canvas, job, this); break;
             case "background": Scenes.Background(canvas, job, this); break;

@@ -25,6 +25,8 @@ internal static class Drawings
         new Jumper(),
         new Headdress(),
         new Cart(),
+        new CartGlow(),
+        new BalloonPiece(),
         new SheepTail(),
         new CowTail(),
         new Gift(),
@@ -34,6 +36,7 @@ internal static class Drawings
         new Cross(),
         new Keyhole(),
         new Replay(),
+        new Dot(),
     ];
 
     private static readonly Dictionary<string, IDrawing> ByName = All.ToDictionary(d => d.Name, StringComparer.Ordinal);

@@ -241,6 +241,13 @@ internal static class Letters
         Gfx.FancyShape(canvas, p, Palette.Letter(l), w * 0.025f);
     }
 
+    /// <summary>The same wooden tile without a letter: the block a letter picture is laid on in the game.</summary>
+    public static void BlankTile(SKCanvas canvas, Job job)
+    {
+        float w = job.Width, h = job.Height;
+        WoodTile(canvas, new SKRect(w * 0.04f, h * 0.04f, w * 0.96f, h * 0.94f), w * 0.14f, 0);
+    }
+
     /// <summary>A rounded wooden tile with grain, a lighter bevel and a shadow.</summary>
     public static void WoodTile(SKCanvas canvas, SKRect r, float radius, int seed)
     {

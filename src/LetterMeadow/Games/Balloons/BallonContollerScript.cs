@@ -14,6 +14,7 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
     public const string BurstPicture = "Images/PronouncedLetters/smashedBallon";
     public const float BottomY = -6f;
     public const float DepthZ = -4.76f;
+    public const float PopFlashSeconds = 0.3f;
 
     public float maxTargetYObject = 6f;
     public AudioSource? audioSource;
@@ -70,6 +71,7 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
                 sprite.Sprite = World.Resources.LoadSprite(BurstPicture + World.Random.Range(1, 3));
                 var index = letterName - 'a';
                 sprite.Color = index is >= 0 and < 26 ? colors[index] : Color.White;
+                BalloonBurst.Spawn(World, Transform.Position, sprite.Color, letterName);
             }
             animateSmash = true;
             World.Destroy(GameObject, 1f);
@@ -79,7 +81,13 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
     protected override void OnUpdate()
     {
         var t = Transform;
-        if (animateSmash) t.LocalScale *= 1.005f;
+        if (animateSmash)
+        {
+            t.LocalScale *= 1.005f;
+            // The burst picture is the flash of the pop: it fades within a third of a second while the pieces fly.
+            if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
+                sprite.Color = sprite.Color with { A = MathF.Max(0f, sprite.Color.A - World.Time.DeltaTime / PopFlashSeconds) };
+        }
         var p = t.Position;
         if (p.Y > maxTargetYObject)
         {

@@ -1,3 +1,4 @@
+using LetterMeadow.Rounds;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Shell;
 
@@ -6,6 +7,17 @@ namespace LetterMeadow.Games.Balloons;
 /// <summary>The balloons game: its scene and its class-wide score, lives and running controller.</summary>
 public sealed class BalloonsModule : GameModule
 {
+    /// <summary>The balloons on the menu: 100 points a right balloon, a present every eighth.</summary>
+    public static readonly ActivityCard Card = new(SceneNames.Balloons, "Images/Menu/Balloons", "menu_balloons", "BalloonsButton",
+        AnalyticsEvents.BALLOONS_ROUND, [new(AnalyticsEvents.KEY_SCORE, PointsPerRound: 100, RoundsPerPresent: 8)])
+    {
+        InvitationKey = "house_tried_balloons",
+        Handler = static menu => menu.OnPronouncedLetterBallonsClicked,
+    };
+
+    public override IReadOnlyList<ActivityCard> Cards => [Card];
+
+
     public override void AddScenes(SceneCatalogue scenes) => scenes.Add(SceneNames.Balloons, BalloonsScene.Build);
 
     public override void ResetState()

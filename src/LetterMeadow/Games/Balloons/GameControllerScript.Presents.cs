@@ -16,11 +16,7 @@ public sealed partial class GameControllerScript
     /// </summary>
     public void showPresents(int index, float delayTime)
     {
-        if (bars is not null)
-        {
-            bars.audioSource = audioSource;
-            presentIndex = bars.showPresents(index).NextIndex;
-        }
+        if (bars is not null) presentIndex = bars.Award(index, audioSource);
         playAudioAfterDealy(Instructions + "wow_prize", delayTime);
     }
 }

@@ -72,7 +72,7 @@ public sealed partial class GameControllerScript : Component
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(instance, this)) instance = null;
-        AnalyticsEvents.SendSummary(AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, playerScore);
+        AnalyticsEvents.SendSummary(World, AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, playerScore);
     }
 
     /// <summary>A balloon was touched: the running game judges it.</summary>
@@ -133,7 +133,7 @@ public sealed partial class GameControllerScript : Component
         if (next != '\0')
         {
             selectedLetter = next;
-            LearningLog.LetterMet(selectedLetter);
+            LearningLog.LetterMet(World, selectedLetter);
             var name = ResourcePaths.LetterName(selectedLetter.ToString());
             if (isAfterMoreMessages)
                 Ask("pop_the1", b == 1, name, BalloonsVoice.AskAgainLetter, "pop_the2", BalloonsVoice.AskAgainClosing, a == 1);
@@ -169,7 +169,7 @@ public sealed partial class GameControllerScript : Component
     // Speaks a clip at its cue's delay in the current language; nothing where the language says nothing there.
     private void Say(string clipPath, string cue)
     {
-        if (BalloonsVoice.Delays.For(cue) is { } delay) StartSequence(PlayAfter(clipPath, delay));
+        if (BalloonsVoice.Delays.For(cue) is { } delay) Voice.Say(clipPath, delay);
     }
 
     /// <summary>Judges a pop.</summary>
@@ -249,18 +249,12 @@ public sealed partial class GameControllerScript : Component
     /// English's for any other), unless a round is being prepared then.
     /// </summary>
     public void playAudioAfterDealy(string clipPath, float englishTime, float arabicTime) =>
-        StartSequence(PlayAfter(clipPath, Languages.Current == Languages.Arabic ? arabicTime : englishTime));
+        Voice.Say(clipPath, Languages.Current == Languages.Arabic ? arabicTime : englishTime);
 
     public void playAudioAfterDealy(string clipPath, float time) => playAudioAfterDealy(clipPath, time, time);
 
-    private IEnumerator<Wait> PlayAfter(string clipPath, float delay)
-    {
-        var path = LocalizedPath(clipPath);
-        yield return Wait.Seconds(delay);
-        if (isToStopPlayingUbusedClicks || audioSource is null) yield break;
-        audioSource.Clip = World.Resources.LoadAudioClip(path);
-        audioSource.Play();
-    }
+    private DelayedVoice Voice => voice ??= new DelayedVoice(this, () => audioSource, () => isToStopPlayingUbusedClicks);
+    private DelayedVoice? voice;
 
     private IEnumerator<Wait> After(float seconds, Action act)
     {
@@ -284,5 +278,5 @@ public sealed partial class GameControllerScript : Component
         if (World.Find("Messages")?.GetComponent<Text>() is { } messages) messages.Value = line;
     }
 
-    private AudioClip? LoadLocalized(string path) => World.Resources.LoadAudioClip(LocalizedPath(path));
+    private AudioClip? LoadLocalized(string path) => LocalizedSounds.LoadClip(World.Resources, path);
 }

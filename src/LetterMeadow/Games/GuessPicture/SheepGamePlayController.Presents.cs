@@ -29,7 +29,7 @@ public sealed partial class SheepGamePlayController
             totalRounds++;
             return;
         }
-        presentIndex = bars.showPresents(index).NextIndex;
+        presentIndex = bars.Award(index);
         totalRounds = bars.totalRounds;
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     }
 
     protected override void OnDestroyed() =>
-        AnalyticsEvents.SendSummary(AnalyticsEvents.GUESS_THE_PIC, AnalyticsEvents.KEY_TOTAL_SOLVED_PICS, totalRounds);
+        AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_PIC, AnalyticsEvents.KEY_TOTAL_SOLVED_PICS, totalRounds);
 
     public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
 
@@ -174,21 +174,13 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         return word[..index] + "<color=red>" + word[index] + "</color>" + word[(index + 1)..];
     }
 
-    /// <summary>Speaks <paramref name="clipPath"/> (its "{LANG}" resolved when it comes due) after <paramref name="time"/> s, replacing what plays.</summary>
-    public void playAudioAfterDealy(string clipPath, float time) => StartSequence(PlayAfter(clipPath, time));
+    /// <summary>Speaks <paramref name="clipPath"/> (its "{LANG}" resolved now) after <paramref name="time"/> s, replacing what plays.</summary>
+    public void playAudioAfterDealy(string clipPath, float time) => Voice.Say(clipPath, time);
 
-    private IEnumerator<Wait> PlayAfter(string clipPath, float time)
-    {
-        yield return Wait.Seconds(time);
-        PlayNow(clipPath);
-    }
+    private void PlayNow(string clipPath) => Voice.SayNow(clipPath);
 
-    private void PlayNow(string clipPath)
-    {
-        if (audioSource is null) return;
-        audioSource.Clip = LocalizedSounds.LoadClip(World.Resources, clipPath);
-        audioSource.Play();
-    }
+    private DelayedVoice Voice => voice ??= new DelayedVoice(this, () => audioSource);
+    private DelayedVoice? voice;
 
     public void playOpeningMessage() => Say(Match + World.Random.Range(1, 6), SheepVoice.Opening);
 

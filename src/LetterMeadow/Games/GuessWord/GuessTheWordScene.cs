@@ -49,9 +49,9 @@ internal static class GuessTheWordScene
         nameBoard.Decoration(Theme.BoardPicture);
         Theme.Label(SceneBuilder.Stretched(w, GuessWordsGameController.ImageNameTextName, nameBoard), "", 72);
 
-        var targets = SceneBuilder.Element(w, GuessWordsGameController.TargetPlaceHolderName, canvas, Theme.Centre, SlotsPosition, new Vector2(1220, 130));
+        var targets = Theme.ReadsLeftToRight(SceneBuilder.Element(w, GuessWordsGameController.TargetPlaceHolderName, canvas, Theme.Centre, SlotsPosition, new Vector2(1220, 130)));
         SceneBuilder.Stretched(w, "SlotsBack", targets).Decoration(null, new Color(1, 1, 1, 0.35f));
-        SceneBuilder.Element(w, GuessWordsGameController.SourcePanelHolderName, canvas, Theme.Centre, TilesPosition, new Vector2(1220, 120));
+        Theme.ReadsLeftToRight(SceneBuilder.Element(w, GuessWordsGameController.SourcePanelHolderName, canvas, Theme.Centre, TilesPosition, new Vector2(1220, 120)));
 
         var list = BuildList(w, canvas);
 
@@ -68,27 +68,31 @@ internal static class GuessTheWordScene
         });
         TimeBarBuilder.Build(w, canvas, controllerObject, RoundTimerSpeed, new TimeBarLayout { Position = new Vector2(0, -62) });
 
-        Theme.PictureButton(canvas, GuessWordsGameController.LetterTypeName, ResourcePaths.LetterCapital("a"),
+        Theme.PlatedButton(canvas, GuessWordsGameController.LetterTypeName, ResourcePaths.LetterCapital("a"),
             controller.changeLetterType, at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
-        Theme.PictureButton(canvas, TrainButtonName, "Images/Menu/ReorderLetters",
+        Theme.PictureButton(canvas, TrainButtonName, ReorderLetters.ReorderLettersModule.Train.Picture,
             () => menu.StartSequence(menu.WaitForSecondsNumAndLoadByName(GameManagerScript.MenuDelay, SceneNames.ReOrderWord)),
             at: new Vector2(-190, -65), size: 96, anchor: Theme.TopRight);
-        Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", controller.OnPreviousButtonSelected,
-            at: new Vector2(-520, 60), size: 80, anchor: Theme.BottomMiddle);
-        Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, controller.OnNextButtonSelected,
-            at: new Vector2(520, 60), size: 80, anchor: Theme.BottomMiddle);
+        // The past words line up left to right like the words themselves, and their arrows with them.
+        Theme.ReadsLeftToRight(Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", controller.OnPreviousButtonSelected,
+            at: new Vector2(-520, 60), size: 80, anchor: Theme.BottomMiddle));
+        Theme.ReadsLeftToRight(Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, controller.OnNextButtonSelected,
+            at: new Vector2(520, 60), size: 80, anchor: Theme.BottomMiddle));
     }
 
     // The list of past words: a strip along the bottom whose content lines the solved pictures up.
     private static GameObject BuildList(World w, Transform canvas)
     {
-        var view = SceneBuilder.Element(w, GuessWordsGameController.ScrollViewName, canvas, Theme.BottomMiddle, new Vector2(0, 60), new Vector2(900, ListHeight));
-        view.Image(null, new Color(1f, 1f, 1f, 0.6f));
+        var view = Theme.ReadsLeftToRight(SceneBuilder.Element(w, GuessWordsGameController.ScrollViewName, canvas, Theme.BottomMiddle, new Vector2(0, 60), new Vector2(900, ListHeight)));
+        // The strip shows only once it holds a past word: an empty one would be a blank band over the meadow.
+        var strip = view.Image(null, new Color(1f, 1f, 1f, 0.6f));
+        strip.Enabled = false;
         var content = SceneBuilder.Element(w, AnimateSuccess.ListName, view, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(10, ListHeight - 10));
         content.Pivot = new Vector2(0f, 0.5f);
         content.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = TextAnchor.MiddleLeft });
         content.GameObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
         view.GameObject.AddComponent(new ScrollRect { Content = content, Vertical = false });
+        view.GameObject.AddComponent(new PastWordsStrip { content = content });
         return view.GameObject;
     }
 

@@ -85,7 +85,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(ReorderWrordGameController.soundWhenCorrectS, answersAudioSource)) ReorderWrordGameController.soundWhenCorrectS = null;
-        AnalyticsEvents.SendSummary(AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, totalSolvedWords);
+        AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, totalSolvedWords);
     }
 
     public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
@@ -93,15 +93,10 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     public void onFinishedRoundWithoutToSolve() => StartSequence(PlayFinishedWithoutToSolveAnimations(5));
 
     /// <summary>After <paramref name="time"/> seconds, plays <paramref name="clipPath"/> (its "{LANG}" resolved) on the game's source.</summary>
-    public void playAudioAfterDealy(string clipPath, float time) => StartSequence(PlayAfter(clipPath, time));
+    public void playAudioAfterDealy(string clipPath, float time) => Voice.Say(clipPath, time);
 
-    private IEnumerator<Wait> PlayAfter(string clipPath, float time)
-    {
-        yield return Wait.Seconds(time);
-        if (answersAudioSource is null) yield break;
-        answersAudioSource.Clip = LocalizedSounds.LoadClip(World.Resources, clipPath);
-        answersAudioSource.Play();
-    }
+    private DelayedVoice Voice => voice ??= new DelayedVoice(this, () => answersAudioSource);
+    private DelayedVoice? voice;
 
     public void playOpeningMessage() => playAudioAfterDealy(Instructions + "guess1", 0);
 
@@ -136,7 +131,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
 
         var scrambled = newRandomWord[1];
         var written = newRandomWord[2];
-        foreach (var c in written) LearningLog.LetterMet(c);
+        foreach (var c in written) LearningLog.LetterMet(World, c);
         var tiles = new List<GameObject>(scrambled.Length);
         for (var i = 0; i < scrambled.Length; i++)
         {

@@ -74,7 +74,7 @@ public sealed class LearnLetters : Component
         if (imageForLetter is not null) imageForLetter.Sprite = photo;
         if (letterPresented is not null) letterPresented.Sprite = big;
         Say(spoken);
-        LearningLog.LetterMet((char)('a' + index));
+        LearningLog.LetterMet(World, (char)('a' + index));
     }
 
     /// <summary>The same letter again, with its next word.</summary>

@@ -21,6 +21,12 @@ internal static class LearnLettersScene
     public const float StripHeight = 130;
     public const float StripSpacing = 30;
 
+    /// <summary>The card behind the current letter, a little larger than a letter.</summary>
+    public static readonly Vector2 MarkerSize = new(160, 118);
+
+    /// <summary>Room before the first letter and after the last: the card over an end letter stays whole.</summary>
+    public static float StripEndRoom => (MarkerSize.X - LearnLettersTemplates.ItemSize.X) / 2 + 6;
+
     public static void Build(World w)
     {
         var canvas = Theme.Stage(w, "Images/Backgrounds/LearnLetters");
@@ -37,8 +43,9 @@ internal static class LearnLettersScene
         Theme.PictureButton(page, "NextWordButton", "Images/UI/button-replay", book.playNextSampleOfCurrentLetter,
             at: new Vector2(385, -195), size: 100);
 
-        Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", book.OnPreviousButtonSelected, at: new Vector2(-555, 80), size: 130);
-        Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, book.OnNextButtonSelected, at: new Vector2(555, 80), size: 130);
+        // The arrows go through the alphabet, which reads left to right in every language: so do they.
+        Theme.ReadsLeftToRight(Theme.PictureButton(canvas, "PreviousButton", "Images/UI/button-previous", book.OnPreviousButtonSelected, at: new Vector2(-555, 80), size: 130));
+        Theme.ReadsLeftToRight(Theme.PictureButton(canvas, "NextButton", Theme.NextPicture, book.OnNextButtonSelected, at: new Vector2(555, 80), size: 130));
         Theme.HomeButton(canvas, menu);
 
         // A dog beside the page looks at the book and wags its tail.
@@ -57,14 +64,15 @@ internal static class LearnLettersScene
         rect.GameObject.AddComponent<PagePop>();
     }
 
-    // The strip's content starts at its first letter and ends at its last: it never shows space beyond
-    // them. A letter is brought to the middle where the strip allows; near the ends the strip stops at
-    // its end and the card marks the letter where it is ("a" at the left end at the start).
+    // The strip's content is its letters with room at each end for the card that marks the current one, so
+    // that the card is seen whole at either end; it never shows more space than that. A letter is brought to
+    // the middle where the strip allows; near the ends the strip stops at its end and the card marks the letter
+    // where it is ("a" at the left end at the start).
     private static void BuildStrip(World w, Transform canvas)
     {
-        var view = SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight));
+        var view = Theme.ReadsLeftToRight(SceneBuilder.Element(w, "ScrollView", canvas, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(StripWidth, StripHeight)));
         view.Image(null, new Color(1f, 1f, 1f, 0.7f));
-        var marker = SceneBuilder.Element(w, "CurrentLetter", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 118));
+        var marker = SceneBuilder.Element(w, "CurrentLetter", view, new Vector2(0.5f, 0.5f), Vector2.Zero, MarkerSize);
         marker.Decoration(Theme.PanelPicture);
         var content = SceneBuilder.Element(w, "ContentPanel", view, new Vector2(0.5f, 0.5f), new Vector2(-StripWidth / 2, 0),
             new Vector2(StripWidth, StripHeight));
@@ -73,10 +81,12 @@ internal static class LearnLettersScene
         {
             Spacing = StripSpacing,
             ChildAlignment = TextAnchor.MiddleLeft,
+            PaddingLeft = StripEndRoom,
+            PaddingRight = StripEndRoom,
         });
         content.GameObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
         view.GameObject.AddComponent(new ScrollRect { Content = content, Vertical = false });
-        view.GameObject.AddComponent<ScrollToSelected>();
+        view.GameObject.AddComponent(new ScrollToSelected { margin = StripEndRoom });
         marker.GameObject.AddComponent(new CurrentLetterMarker { content = content });
     }
 }

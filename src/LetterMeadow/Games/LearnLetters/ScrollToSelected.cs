@@ -6,12 +6,14 @@ namespace LetterMeadow.Games.LearnLetters;
 
 /// <summary>
 /// Sits on the strip's scroll view and keeps the selected strip item (the letter last tapped) wholly in
-/// view: when it sticks out past the right or left edge, the strip glides until that edge of the item
-/// meets the view's edge. Items that are in view, and selections outside the strip, are left alone.
+/// view with <see cref="margin"/> to spare (room for the card that marks it): when it comes closer to the
+/// right or left edge, the strip glides until that edge of the item stands that far inside the view's edge.
+/// Items that are in view, and selections outside the strip, are left alone.
 /// </summary>
 public sealed class ScrollToSelected : Component
 {
     public float scrollSpeed = 10f;
+    public float margin;
     public ScrollRect? m_ScrollView;
     public RectTransform? m_ViewRect;
     public RectTransform? m_ContentRect;
@@ -36,7 +38,7 @@ public sealed class ScrollToSelected : Component
         var range = contentWidth - viewWidth;
         if (range <= 0) return;
         var offset = range * m_ScrollView.HorizontalNormalizedPosition;
-        var itemWidth = item.Size.X;
+        var itemWidth = item.Size.X + 2 * margin;
         // The item's centre, measured from the content's left edge.
         var position = item.LocalPosition.X - m_ContentRect.LocalRect.X;
 

@@ -1,16 +1,65 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using LetterMeadow.Content;
 using LetterMeadow.Engine;
+using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Games.ReorderLetters;
 
 /// <summary>
-/// The steps of a cart round's setup that the letter and word cart games share: clearing the last round,
-/// copying the panel template, collecting its letter objects, and dressing tiles and carts.
+/// A cart round's deal, the one the letter and the word cart games share: the last round cleared, a fresh copy
+/// of the panel template with its letter objects, the letters put on the tiles and on the carts.
 /// </summary>
 internal static class CartRound
 {
+    /// <summary>The tiles' capital letters on wood ("…letter_a").</summary>
+    public const string CapitalTiles = "Images/Reorder Letters/alphabet/letter_";
+
+    /// <summary>Rounds of match mode from this one on show yellow tiles.</summary>
+    public const int YellowTilesFromRound = 11;
+
+    public static readonly Color YellowTiles = new(1f, 0.922f, 0.016f, 1f);
+
+    /// <summary>
+    /// Clears the last round (<paramref name="copy"/> and its <paramref name="letters"/>) and copies the panel
+    /// template under the canvas, its letter objects in <paramref name="letters"/>; false (nothing copied) without
+    /// a template or a canvas.
+    /// </summary>
+    public static bool NewPanel(World world, GameObject? template, GameObject? canvas, ref GameObject? copy, [NotNullWhen(true)] ref GameObject?[]? letters)
+    {
+        ClearLastRound(world, copy, letters);
+        if (template is null || canvas is null) return false;
+        copy = CopyPanel(world, template, canvas);
+        letters = LetterObjects(copy);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="tiles"/> on the panel's letter objects and <paramref name="cartLetters"/> on the carts,
+    /// in order. In reorder mode the tiles are wooden capitals (small letters when <paramref name="capitalTiles"/> is
+    /// false) and the carts show none; in match mode the tiles are small letters (yellow from
+    /// <see cref="YellowTilesFromRound"/> on) and each cart shows its capital.
+    /// </summary>
+    public static void Deal(World world, GameObject?[] letterObjects, IReadOnlyList<char> tiles, GameObject?[] carts,
+        IReadOnlyList<char> cartLetters, bool reorderMode, bool capitalTiles, int round)
+    {
+        for (var i = 0; i < letterObjects.Length && i < tiles.Count; i++)
+        {
+            var c = tiles[i];
+            var wooden = reorderMode && capitalTiles;
+            var sprite = wooden ? CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString());
+            var image = DressTile(world, letterObjects[i], c, sprite, wooden);
+            if (!reorderMode && round >= YellowTilesFromRound && image is not null) image.Color = YellowTiles;
+        }
+        for (var j = 0; j < carts.Length && j < cartLetters.Count; j++)
+        {
+            var c = char.ToLowerInvariant(cartLetters[j]);
+            DressCart(world, carts[j], c, reorderMode ? null : ResourcePaths.LetterCapital(c.ToString()));
+        }
+    }
+
     /// <summary>Child of a cart holding its drop area.</summary>
     public const int TriggerChild = 2;
 
@@ -48,15 +97,27 @@ internal static class CartRound
         return letters;
     }
 
-    /// <summary>Tags a letter object and its tile with <paramref name="letter"/> and puts the sprite on the tile; returns the tile's image.</summary>
-    public static Image? DressTile(World world, GameObject? letterObject, char letter, string spritePath)
+    /// <summary>The wooden block a bare letter picture is laid on, so that every tile looks like the train's.</summary>
+    public const string BlockPicture = "Images/Reorder Letters/tile-blank";
+
+    // How much of the block's edge a letter on it leaves free.
+    private const float LetterOnBlockInset = 0.12f;
+
+    /// <summary>
+    /// Tags a letter object and its tile with <paramref name="letter"/> and puts the sprite on the tile, on the wooden
+    /// block unless the picture is a wooden tile itself (<paramref name="isWoodenTile"/>); returns the tile's image.
+    /// </summary>
+    public static Image? DressTile(World world, GameObject? letterObject, char letter, string spritePath, bool isWoodenTile = false)
     {
         if (letterObject?.Transform.Parent is not { } tile) return null;
         var tag = letter.ToString();
         letterObject.Tag = tag;
         tile.GameObject.Tag = tag;
         var image = tile.GameObject.GetComponent<Image>();
-        if (image is not null) image.Sprite = world.Resources.LoadSprite(spritePath);
+        if (image is null) return null;
+        image.Sprite = world.Resources.LoadSprite(spritePath);
+        image.Backing = isWoodenTile ? null : world.Resources.LoadSprite(BlockPicture);
+        image.BackingInset = LetterOnBlockInset;
         return image;
     }
 

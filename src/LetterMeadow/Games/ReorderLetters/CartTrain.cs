@@ -21,6 +21,9 @@ internal static class CartTrain
     public const string TractorName = "Tractor";
     public const int CartCount = 5;
 
+    /// <summary>The halo under each cart, tinted red while a tile is over the cart.</summary>
+    public const string CartGlowPicture = "Images/Characters/cart-glow";
+
     /// <summary>Where the tractor stands, in reference pixels from the middle of the canvas.</summary>
     public static readonly Vector2 StandPosition = new(-520, -245);
     public const float EnterFromX = 780;
@@ -48,14 +51,18 @@ internal static class CartTrain
     /// </summary>
     public static (GameObject Tractor, GameObject?[] Carts) Build(World w, Transform canvas, bool showLetters, float tileSize, bool growCaption = false)
     {
-        var tractor = SceneBuilder.Element(w, TractorName, canvas, Centre, new Vector2(EnterFromX, StandPosition.Y), new Vector2(230, 230));
+        // The carts stand in alphabetical order from left to right in every language.
+        var tractor = Theme.ReadsLeftToRight(SceneBuilder.Element(w, TractorName, canvas, Centre, new Vector2(EnterFromX, StandPosition.Y), new Vector2(230, 230)));
         var body = SceneBuilder.Element(w, "Body", tractor, Centre, new Vector2(0, 10), new Vector2(230, 230));
         body.Decoration("Images/Characters/tractor", preserveAspect: true);
         var carts = new GameObject?[CartCount];
         for (var j = 0; j < CartCount; j++)
         {
             var cart = SceneBuilder.Element(w, "Cart" + j, tractor, Centre, new Vector2(FirstCartX + j * CartStep, -10), new Vector2(CartSize, CartSize));
-            SceneBuilder.Stretched(w, OrderLettersCart.CartImageName, cart).Decoration("Images/Characters/cart" + (j + 1), preserveAspect: true);
+            // The cart's colour is on the glow under it: a tile over the cart lights its edge and the cart stays itself.
+            var picture = SceneBuilder.Stretched(w, OrderLettersCart.CartImageName, cart).Decoration("Images/Characters/cart" + (j + 1), preserveAspect: true);
+            picture.Backing = w.Resources.LoadSprite(CartGlowPicture);
+            picture.BackingInset = 0.04f;
             var plate = SceneBuilder.Element(w, "Plate", cart, Centre, new Vector2(0, -12), new Vector2(84, 84));
             plate.Decoration(Theme.LetterSlotPicture, preserveAspect: true);
             plate.GameObject.SetActive(showLetters);

@@ -26,6 +26,8 @@ internal static class LetterTiles
             var panel = new GameObject(world, "LettersPanel", isUiElement: true);
             panel.Rect!.Place(new Vector2(0.5f, 0.5f), PanelPosition, new Vector2(count * TileStep + 60, 190));
             panel.Rect.Decoration(Theme.BoardPicture);
+            // Latin letters: the tiles keep their places in every language.
+            Theme.ReadsLeftToRight(panel.Rect);
             for (var i = 0; i < count; i++)
             {
                 var tile = SceneBuilder.Element(world, "Tile" + i, panel.Transform, new Vector2(0.5f, 0.5f),

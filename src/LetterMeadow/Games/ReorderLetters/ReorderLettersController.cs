@@ -75,6 +75,6 @@ public sealed class ReorderLettersController : Component, IBeginDragHandler, IDr
 
     private static void PlayVoice(string path)
     {
-        if (ReorderLettersGameController.soundWhenCorrectS is { } source) source.PlayOneShot(LocalizedSounds.LoadClip(path));
+        if (ReorderLettersGameController.soundWhenCorrectS is { } source) source.PlayOneShot(LocalizedSounds.LoadClip(source.World.Resources, path));
     }
 }

@@ -20,19 +20,12 @@ namespace LetterMeadow.Games.ReorderLetters;
 /// mode). The fifth tile in its cart wins the round: a photo in a dialog, whose OK sends the tractor off
 /// and flies the photo into the presents bar; the tractor brings the next round when it comes back.
 /// </summary>
-public sealed partial class ReorderLettersGameController : Component
+public sealed partial class ReorderLettersGameController : CartGameController
 {
     public const string Instruction = ResourcePaths.Instructions + "reorder/can_you_re_order";
     public const string TimeOutVoice = ResourcePaths.Instructions + "drag/wrong/not_this_time_1";
 
-    /// <summary>The cart tiles' capital letters on wood ("…letter_a").</summary>
-    public const string CapitalTiles = "Images/Reorder Letters/alphabet/letter_";
     public const string LetterTypeName = "LetterType";
-
-    /// <summary>Rounds of match mode from this one on show yellow tiles.</summary>
-    public const int YellowTilesFromRound = 11;
-
-    public static readonly Color YellowTiles = new(1f, 0.922f, 0.016f, 1f);
 
     /// <summary>Correct drops in the current round.</summary>
     public static int countOfSolved { get; set; }
@@ -48,29 +41,17 @@ public sealed partial class ReorderLettersGameController : Component
     /// <summary>The tiles' source: letter names, the drop sound (its own clip), praise and "not quite".</summary>
     public static AudioSource? soundWhenCorrectS;
 
-    public bool isReOrderLetters = true;
     public bool isCapitalLetters = true;
-    public GameObject? lettersPanel;
-    public GameObject? canvas;
-    public GameObject? localLettersPanel;
-    public GameObject?[]? lettersGOArray;
-    public GameObject?[] cartsCollidersArray = [];
-    public GameObject? tractor;
-    public AudioSource? soundWhenCorrect;
-    public AudioSource? audioSource;
     public string? presentImagePath;
 
     protected override void OnStart()
     {
-        audioSource = GetComponent<AudioSource>();
-        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
+        BeginCartGame();
         if (audioSource is not null)
         {
             audioSource.Clip = LocalizedSounds.LoadClip(World.Resources, Instruction);
             audioSource.Play();
         }
-        presentIndex = bars?.Begin() ?? 0;
-        restPresentsBar();
         round = PlainPrefs.GetInt(PrefKeys.ROUND, PrefKeys.ROUND_DEFAULT);
         cartsCollidersArrayS = cartsCollidersArray;
         soundWhenCorrectS = soundWhenCorrect;
@@ -95,8 +76,7 @@ public sealed partial class ReorderLettersGameController : Component
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(soundWhenCorrectS, soundWhenCorrect)) soundWhenCorrectS = null;
-        AnalyticsEvents.SendSummary(isReOrderLetters ? AnalyticsEvents.REORDER_LETTERS : AnalyticsEvents.MATCH_SMALL_CAPITAL,
-            AnalyticsEvents.KEY_TOTAL_ROUNDS, totalRounds);
+        SendVisitSummary();
     }
 
     /// <summary>Lays out a round: a fresh copy of the panel, five letters on the tiles, the sorted five on the carts.</summary>
@@ -104,24 +84,10 @@ public sealed partial class ReorderLettersGameController : Component
     {
         round++;
         countOfSolved = 0;
-        CartRound.ClearLastRound(World, localLettersPanel, lettersGOArray);
-        if (lettersPanel is null || canvas is null) return;
-        localLettersPanel = CartRound.CopyPanel(World, lettersPanel, canvas);
-        lettersGOArray = CartRound.LetterObjects(localLettersPanel);
-        var letters = LettersUtility.GenerateRandomLettersFromRanges(lettersGOArray.Length, SettingsControllerScript.getSettingsRange(), false, false);
-        var sorted = new List<char>(letters);
-        sorted.Sort();
-        foreach (var c in sorted) LearningLog.LetterMet(c);
+        if (!NewPanel()) return;
+        var (letters, sorted) = DrawRun();
         Log.Line($"{(isReOrderLetters ? "reorder letters" : "match small capital")} round {round}: tiles {string.Concat(letters)}, carts {string.Concat(sorted)}");
-        for (var i = 0; i < lettersGOArray.Length && i < letters.Count; i++)
-        {
-            var c = letters[i];
-            var sprite = isReOrderLetters && isCapitalLetters ? CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString());
-            var image = CartRound.DressTile(World, lettersGOArray[i], c, sprite);
-            if (!isReOrderLetters && round >= YellowTilesFromRound && image is not null) image.Color = YellowTiles;
-        }
-        for (var j = 0; j < cartsCollidersArray.Length && j < sorted.Count; j++)
-            CartRound.DressCart(World, cartsCollidersArray[j], sorted[j], isReOrderLetters ? null : ResourcePaths.LetterCapital(sorted[j].ToString()));
+        Deal(letters, sorted, isCapitalLetters, round);
     }
 
     /// <summary>The won round: a photo of the letters a to y of word set 1 or 2, shown in the picture dialog.</summary>

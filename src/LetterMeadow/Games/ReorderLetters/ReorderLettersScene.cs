@@ -55,7 +55,7 @@ internal static class ReorderLettersScene
         TimeBarBuilder.Build(w, canvas, controllerObject, RoundTimerSpeed, new TimeBarLayout { Position = new Vector2(0, -62) });
 
         if (isReOrderLetters)
-            Theme.PictureButton(canvas, ReorderLettersGameController.LetterTypeName, ResourcePaths.LetterCapital("a"),
+            Theme.PlatedButton(canvas, ReorderLettersGameController.LetterTypeName, ResourcePaths.LetterCapital("a"),
                 controller.changeLetterType, at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
     }
 

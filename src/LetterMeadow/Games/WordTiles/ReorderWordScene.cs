@@ -11,9 +11,9 @@ using LetterMeadow.Content;
 namespace LetterMeadow.Games.WordTiles;
 
 /// <summary>
-/// The reorder-word train, reached from guess the word: the word's picture (tap it to hear the word) and
-/// the word written out beside the letters panel, the tractor and its carts on the road, the presents bar,
-/// the way home and the way back to guess the word.
+/// The reorder-word train, reached from guess the word: the round's letters written out in order beside the
+/// letters panel, the tractor and its carts on the road, the presents bar, the way home and the way back to
+/// guess the word.
 /// </summary>
 internal static class ReorderWordScene
 {
@@ -21,10 +21,10 @@ internal static class ReorderWordScene
 
     public static void Build(World w)
     {
-        var canvas = Theme.Stage(w, "Images/Backgrounds/ReorderLetters");
+        var canvas = Theme.Stage(w, "Images/Backgrounds/ReorderWord");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
-        Theme.PictureButton(canvas, BackButtonName, "Images/Menu/GuessTheWord",
+        Theme.PictureButton(canvas, BackButtonName, GuessWord.GuessWordModule.Card.Picture,
             () => menu.StartSequence(menu.WaitForSecondsNumAndLoadByName(GameManagerScript.MenuDelay, SceneNames.GuessTheWord)),
             at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
 
@@ -49,13 +49,10 @@ internal static class ReorderWordScene
         });
         controller.bars = bar.ConnectTo(new PresentsBar(controller, PresentsBarRules.ReorderWord()));
 
-        var picture = Theme.PictureButton(canvas, ReorderWrordGameController.WordPictureName, ResourcePaths.WordPhoto(1, 0),
-            controller.sayWord, at: new Vector2(-540, LetterTiles.PanelPosition.Y), size: 180);
-        picture.GameObject.GetComponent<Engine.UI.Image>()!.Enabled = false;
         var text = SceneBuilder.Element(w, ReorderWrordGameController.WordTextName, canvas, Theme.Centre,
             new Vector2(530, LetterTiles.PanelPosition.Y), new Vector2(190, 90));
         text.Decoration(Theme.BoardPicture);
-        // The word grows as the tractor takes it away (see CartTrain).
+        // The letters grow as the tractor takes them away (see CartTrain).
         Theme.Label(SceneBuilder.Stretched(w, FontSizeAnimation.CaptionName, text), "", FontSizeAnimation.DefaultFontSize);
     }
 

@@ -1,6 +1,7 @@
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Games.ReorderLetters;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
@@ -11,18 +12,17 @@ namespace LetterMeadow.Games.WordTiles;
 
 /// <summary>
 /// The word games' shared round state (the count of letters placed, the round counter, the tiles' sound
-/// source and clips), and the reorder-word cart round: the tractor's five carts spell a five-letter
-/// picture-word of the parents' ranges, its letters lie scrambled in the panel, and five letters in
-/// place send the tractor off and award a present at once (no timer, dialog or ad).
+/// source and clips), and the reorder-word cart round: laid out as the letter cart game's (a shuffled run
+/// of letters of the parents' ranges on the tiles, the carts and the board spelling it in order), five
+/// letters in place send the tractor off and award a present at once (no timer, dialog or ad).
 /// <para>Its next rounds: the tractor, as in the letter cart game, raises
 /// <see cref="ReorderLettersGameController.isToStartNewRound"/> when it has left; this controller takes that
 /// request over as its own (<see cref="isToStartNewRound"/>) the frame after.</para>
 /// </summary>
-public sealed partial class ReorderWrordGameController : Component
+public sealed class ReorderWrordGameController : CartGameController
 {
     public const string RightChimes = "sounds/mp3/right/right";
     public const string WrongChimes = "sounds/mp3/wrong/wrong";
-    public const string WordPictureName = "WordPicture";
     public const string WordTextName = "WordText";
 
     /// <summary>Letters placed in the current word or round.</summary>
@@ -41,21 +41,11 @@ public sealed partial class ReorderWrordGameController : Component
     public static AudioClip?[] wrongAnswerClipsArrayS = [];
     public static GameObject?[] cartsCollidersArrayS = [];
 
-    public bool isReOrderLetters = true;
-    public GameObject? lettersPanel;
-    public GameObject? canvas;
-    public GameObject? localLettersPanel;
-    public GameObject?[]? lettersGOArray;
-    public GameObject?[] cartsCollidersArray = [];
-    public GameObject? tractor;
-    public AudioSource? soundWhenCorrect;
-    public AudioSource? audioSource;
     public AudioClip?[] rightAnswerClipsArray = [];
     public AudioClip?[] wrongAnswerClipsArray = [];
 
-    /// <summary>The word the carts spell this round (display form), and its spoken clip.</summary>
-    public string word = "";
-    public string wordClipPath = "";
+    /// <summary>The letters the carts spell this round, in order.</summary>
+    public string spelt = "";
 
     /// <summary>A praise (1 to 15) on the tiles' source, unless it is still speaking.</summary>
     public static void playRightAnswerAudio() => PlayChime(RightChimes);
@@ -65,20 +55,18 @@ public sealed partial class ReorderWrordGameController : Component
 
     private static void PlayChime(string folder)
     {
-        var n = Engine.World.Current?.Random.Range(1, 16) ?? 1;
-        if (soundWhenCorrectS is not { } source || source.IsPlaying) return;
+        if (soundWhenCorrectS is not { } source) return;
+        var n = source.World.Random.Range(1, 16);
+        if (source.IsPlaying) return;
         source.Clip = source.World.Resources.LoadAudioClip(folder + n);
         source.Play();
     }
 
     protected override void OnStart()
     {
-        audioSource = GetComponent<AudioSource>();
-        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
+        BeginCartGame();
         rightAnswerClipsArrayS = rightAnswerClipsArray;
         wrongAnswerClipsArrayS = wrongAnswerClipsArray;
-        presentIndex = bars?.Begin() ?? 0;
-        restPresentsBar();
         round = PlainPrefs.GetInt(PrefKeys.ROUND, PrefKeys.ROUND_DEFAULT);
         cartsCollidersArrayS = cartsCollidersArray;
         soundWhenCorrectS = soundWhenCorrect;
@@ -110,77 +98,23 @@ public sealed partial class ReorderWrordGameController : Component
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(soundWhenCorrectS, soundWhenCorrect)) soundWhenCorrectS = null;
-        AnalyticsEvents.SendSummary(isReOrderLetters ? AnalyticsEvents.REORDER_LETTERS : AnalyticsEvents.MATCH_SMALL_CAPITAL,
-            AnalyticsEvents.KEY_TOTAL_ROUNDS, totalRounds);
+        SendVisitSummary();
     }
 
     /// <summary>
-    /// Lays out a round: a fresh copy of the panel, a five-letter picture-word of the parents' ranges
-    /// scrambled on the tiles and spelt in order by the carts, its picture and its written form shown.
+    /// Lays out a round as the letter cart game does: a fresh copy of the panel, a shuffled run of letters of
+    /// the parents' ranges on the tiles, the same letters in order on the carts and written on the board.
     /// </summary>
     public void resetForNewRound()
     {
         round++;
         countOfSolved = 0;
-        CartRound.ClearLastRound(World, localLettersPanel, lettersGOArray);
-        if (lettersPanel is null || canvas is null) return;
-        localLettersPanel = CartRound.CopyPanel(World, lettersPanel, canvas);
-        lettersGOArray = CartRound.LetterObjects(localLettersPanel);
-        var ranges = SettingsControllerScript.getSettingsRange();
-        var spelt = DrawWord(ranges, lettersGOArray.Length);
-        var scrambled = LettersUtility.unorderWord(spelt);
-        foreach (var c in spelt) LearningLog.LetterMet(c);
-        for (var i = 0; i < lettersGOArray.Length && i < scrambled.Length; i++)
-        {
-            var c = scrambled[i];
-            var image = CartRound.DressTile(World, lettersGOArray[i], c,
-                isReOrderLetters ? ReorderLettersGameController.CapitalTiles + c : ResourcePaths.LetterSmall(c.ToString()));
-            if (!isReOrderLetters && round >= ReorderLettersGameController.YellowTilesFromRound && image is not null)
-                image.Color = ReorderLettersGameController.YellowTiles;
-        }
-        for (var j = 0; j < cartsCollidersArray.Length && j < spelt.Length; j++)
-        {
-            var c = spelt[j];
-            CartRound.DressCart(World, cartsCollidersArray[j], c,
-                isReOrderLetters ? null : ResourcePaths.LetterCapital(char.ToUpperInvariant(c).ToString()));
-        }
-        ShowWord();
-    }
-
-    // A five-letter picture-word of the ranges (lower case); where the ranges have none, a run of letters as the letter game draws.
-    private string DrawWord(string ranges, int count)
-    {
-        var words = FiveLetterWords.For(ranges);
-        if (count == FiveLetterWords.Length && words.Count > 0)
-        {
-            var (set, letter) = words[World.Random.Range(0, words.Count)];
-            word = LettersUtility.wordsArray[set - 1][letter];
-            wordClipPath = ResourcePaths.SpokenWord(set, letter);
-            photoPath = ResourcePaths.WordPhoto(set, letter);
-            return word.ToLowerInvariant();
-        }
-        word = wordClipPath = photoPath = "";
-        var run = LettersUtility.GenerateRandomLettersFromRanges(count, ranges, true, false);
-        return new string([.. run]);
-    }
-
-    private string photoPath = "";
-
-    private void ShowWord()
-    {
-        if (World.Find(WordPictureName)?.GetComponent<Engine.UI.Image>() is { } picture)
-        {
-            picture.Sprite = photoPath.Length == 0 ? null : World.Resources.LoadSprite(photoPath);
-            picture.Enabled = picture.Sprite is not null;
-        }
-        if (World.Find(WordTextName)?.GetComponentInChildren<Engine.UI.Text>() is { } text) text.Value = word.ToUpperInvariant();
-    }
-
-    /// <summary>Says the round's word (its picture was tapped).</summary>
-    public void sayWord()
-    {
-        if (wordClipPath.Length == 0 || audioSource is null) return;
-        audioSource.Clip = World.Resources.LoadAudioClip(wordClipPath);
-        audioSource.Play();
+        if (!NewPanel()) return;
+        var (letters, sorted) = DrawRun();
+        spelt = string.Concat(sorted);
+        Log.Line($"reorder word round {round}: tiles {string.Concat(letters)}, carts {spelt}");
+        // Always the wooden capitals in reorder mode: this game has no letter-type button.
+        Deal(letters, sorted, capitalTiles: true, round);
+        if (World.Find(WordTextName)?.GetComponentInChildren<Engine.UI.Text>() is { } text) text.Value = spelt.ToUpperInvariant();
     }
 }

@@ -16,12 +16,12 @@ public static class LearningLog
     private static JsonLinesAnalyticsSink? sink;
     private static string? sinkFolder;
 
-    /// <summary>Notes that <paramref name="letter"/> (a–z, either case) came up in the open scene.</summary>
-    public static void LetterMet(char letter)
+    /// <summary>Notes that <paramref name="letter"/> (a–z, either case) came up in the open scene of <paramref name="world"/>.</summary>
+    public static void LetterMet(World world, char letter)
     {
-        var world = World.Current;
+        ArgumentNullException.ThrowIfNull(world);
         var lower = char.ToLowerInvariant(letter);
-        if (world is null || lower is < 'a' or > 'z') return;
+        if (lower is < 'a' or > 'z') return;
         var folder = world.Options.DataFolder;
         if (sink is null || sinkFolder != folder)
         {

@@ -26,39 +26,46 @@ public static class ProgressLog
     private static readonly byte[] LettersKey = Encoding.UTF8.GetBytes(AnalyticsEvents.KEY_LETTERS);
     private static readonly byte[] SecondsKey = Encoding.UTF8.GetBytes(AnalyticsEvents.KEY_TIME_FOR_LEVEL);
     private static readonly byte[] LetterKey = Encoding.UTF8.GetBytes(LearningLog.KEY_LETTER);
-    private static readonly byte[][] CountKeys = [.. ProgressGame.All.Select(g => Encoding.UTF8.GetBytes(g.CountKey))];
-    private static readonly byte[][] EventNames = [.. ProgressGame.All.Select(g => Encoding.UTF8.GetBytes(g.EventName))];
     private static readonly byte[] LetterMetName = Encoding.UTF8.GetBytes(LearningLog.LETTER_MET);
 
-    /// <summary>The report of the weeks up to <paramref name="today"/> from the logs in <paramref name="dataFolder"/>.</summary>
+    /// <summary>
+    /// The report of the weeks up to <paramref name="today"/> from the logs in <paramref name="dataFolder"/>, read at once
+    /// (the page reads them a slice per frame with <see cref="ProgressLogReader"/>).
+    /// </summary>
     public static ProgressReport Read(string dataFolder, DateTime today)
     {
-        var report = new ProgressReport(today);
-        ReadFile(Path.Combine(dataFolder, AnalyticsFile), report);
-        ReadFile(Path.Combine(dataFolder, LearningFile), report);
-        if (report.DamagedLines > 0) Log.Line($"progress: {report.DamagedLines} damaged log lines skipped");
-        return report;
+        return new ProgressLogReader(dataFolder, today).ReadAll();
     }
 
     /// <summary>Adds what <paramref name="log"/> holds to <paramref name="report"/>.</summary>
     public static void ReadInto(ReadOnlySpan<byte> log, ProgressReport report)
     {
+        var counts = NewCounts();
         while (!log.IsEmpty)
         {
             var end = log.IndexOf((byte)'\n');
             var line = end < 0 ? log : log[..end];
             log = end < 0 ? default : log[(end + 1)..];
-            if (line.Trim((byte)'\r').IsEmpty) continue;
-            if (!ReadLine(line, report)) report.DamagedLines++;
+            ReadOneLine(line, report, counts);
         }
     }
 
-    /// <summary>Forgets the history: both logs are emptied (the preferences are not touched).</summary>
+    /// <summary>A place for every count of every game, reused line after line.</summary>
+    internal static int?[] NewCounts() => new int?[Shell.GameModules.Catalogue.ProgressKeys.CountKeys.Length];
+
+    /// <summary>Adds one line (without its line feed) to <paramref name="report"/>; a blank line is skipped.</summary>
+    internal static void ReadOneLine(ReadOnlySpan<byte> line, ProgressReport report, int?[] counts)
+    {
+        if (line.Trim((byte)'\r').IsEmpty) return;
+        if (!ReadLine(line, report, Shell.GameModules.Catalogue.ProgressKeys, counts)) report.DamagedLines++;
+    }
+
+    /// <summary>Forgets the history: both logs, and their older halves, are emptied (the preferences are not touched).</summary>
     public static void Clear(string dataFolder)
     {
-        foreach (var file in new[] { AnalyticsFile, LearningFile })
+        var logs = new[] { AnalyticsFile, LearningFile }.Select(f => Path.Combine(dataFolder, f));
+        foreach (var path in logs.SelectMany(l => new[] { LogRotation.Previous(l), l }))
         {
-            var path = Path.Combine(dataFolder, file);
             try
             {
                 if (File.Exists(path)) File.Delete(path);
@@ -70,26 +77,8 @@ public static class ProgressLog
         }
     }
 
-    private static void ReadFile(string path, ProgressReport report)
-    {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"progress: {path} could not be read ({e.Message})");
-            return;
-        }
-        ReadInto(bytes, report);
-    }
-
     /// <summary>Reads one line; false when it is not a whole event of the shape the logs are written in.</summary>
-    private static bool ReadLine(ReadOnlySpan<byte> line, ProgressReport report)
+    private static bool ReadLine(ReadOnlySpan<byte> line, ProgressReport report, ProgressKeys keys, int?[] counts)
     {
         try
         {
@@ -98,14 +87,15 @@ public static class ProgressLog
             int game = -1;
             bool letterEvent = false, named = false, timed = false, valued = false;
             DateTime time = default;
-            Visit visit = default;
+            Array.Clear(counts);
+            var visit = new Visit { Counts = counts };
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 if (reader.ValueTextEquals(NameKey))
                 {
                     if (!reader.Read() || reader.TokenType != JsonTokenType.String) return false;
                     named = true;
-                    game = GameOf(ref reader);
+                    game = GameOf(ref reader, keys);
                     letterEvent = reader.ValueTextEquals(LetterMetName);
                 }
                 else if (reader.ValueTextEquals(TimeKey))
@@ -118,7 +108,7 @@ public static class ProgressLog
                 else if (reader.ValueTextEquals(ValuesKey))
                 {
                     if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
-                    if (!ReadValues(ref reader, ref visit)) return false;
+                    if (!ReadValues(ref reader, ref visit, keys)) return false;
                     valued = true;
                 }
                 else
@@ -137,13 +127,18 @@ public static class ProgressLog
                 return true;
             }
             if (game < 0) return true;
-            var g = ProgressGame.All[game];
-            var count = visit.Counts[game];
-            if (count is null) return false;
+            var counters = keys.Games[game].Counters;
+            var first = keys.FirstCount[game];
+            for (var c = 0; c < counters.Count; c++)
+                if (visit.Counts[first + c] is null) return false;
             ref var tally = ref report.At(week, game);
             tally.Visits++;
-            tally.RoundsWon += g.RoundsWon(count.Value);
-            tally.Presents += g.Presents(count.Value);
+            for (var c = 0; c < counters.Count; c++)
+            {
+                var count = visit.Counts[first + c]!.Value;
+                tally.RoundsWon += counters[c].RoundsWon(count);
+                tally.Presents += counters[c].Presents(count);
+            }
             tally.Seconds += double.IsFinite(visit.Seconds) && visit.Seconds > 0 ? visit.Seconds : 0;
             tally.Ranges |= visit.Ranges;
             report.EventsCounted++;
@@ -155,30 +150,25 @@ public static class ProgressLog
         }
     }
 
-    private static int GameOf(ref Utf8JsonReader reader)
+    private static int GameOf(ref Utf8JsonReader reader, ProgressKeys keys)
     {
-        for (var i = 0; i < EventNames.Length; i++)
-            if (reader.ValueTextEquals(EventNames[i])) return i;
+        for (var i = 0; i < keys.EventNames.Length; i++)
+            if (reader.ValueTextEquals(keys.EventNames[i])) return i;
         return -1;
     }
 
-    /// <summary>The values of one line that the report uses.</summary>
+    /// <summary>The values of one line that the report uses; <see cref="Counts"/> has a place for every count of every game.</summary>
     private struct Visit
     {
-        public CountArray Counts;
+        public int?[] Counts;
         public double Seconds;
         public int Ranges;
         public int Letter;
     }
 
-    [System.Runtime.CompilerServices.InlineArray(6)]
-    private struct CountArray
+    private static bool ReadValues(ref Utf8JsonReader reader, ref Visit visit, ProgressKeys keys)
     {
-        private int? element;
-    }
-
-    private static bool ReadValues(ref Utf8JsonReader reader, ref Visit visit)
-    {
+        var countKeys = keys.CountKeys;
         visit.Letter = -1;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
@@ -186,15 +176,15 @@ public static class ProgressLog
             var isSeconds = !isLetters && reader.ValueTextEquals(SecondsKey);
             var isLetter = !isLetters && !isSeconds && reader.ValueTextEquals(LetterKey);
             var key = -1;
-            for (var i = 0; i < CountKeys.Length && key < 0 && !isLetters && !isSeconds && !isLetter; i++)
-                if (reader.ValueTextEquals(CountKeys[i])) key = i;
+            for (var i = 0; i < countKeys.Length && key < 0 && !isLetters && !isSeconds && !isLetter; i++)
+                if (reader.ValueTextEquals(countKeys[i])) key = i;
             if (!reader.Read()) return false;
             if (key >= 0)
             {
                 if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var n)) return false;
                 // Several games share a count's name ("Total rounds"): it is the count of whichever sent it.
-                for (var i = 0; i < CountKeys.Length; i++)
-                    if (CountKeys[i].AsSpan().SequenceEqual(CountKeys[key])) visit.Counts[i] = n;
+                for (var i = 0; i < countKeys.Length; i++)
+                    if (countKeys[i].AsSpan().SequenceEqual(countKeys[key])) visit.Counts[i] = n;
             }
             else if (isSeconds)
             {

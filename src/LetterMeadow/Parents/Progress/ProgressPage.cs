@@ -14,6 +14,10 @@ namespace LetterMeadow.Parents.Progress;
 /// machine when the page opens — visits, rounds won, presents and minutes per week for all games or one,
 /// the letter ranges that were on, and how often each letter came up. The history can be cleared.
 /// </summary>
+/// <remarks>
+/// The page is drawn at once; the logs are read a slice per frame (<see cref="ProgressLogReader"/>) under a
+/// "reading…" note with the share read so far, and the charts fill in when the reading is done.
+/// </remarks>
 public sealed class ProgressPage : Component, ICancelHandler
 {
     /// <summary>The game shown: an index of <see cref="ProgressGame.All"/>, or -1 for all of them.</summary>
@@ -29,17 +33,52 @@ public sealed class ProgressPage : Component, ICancelHandler
     public Image[] letterTiles = [];
     public GameObject? emptyNote;
     public MultiLanguageScript? damagedNote;
+    public GameObject? readingNote;
+    public Text? readingShare;
 
     private readonly double[] figures = new double[ProgressReport.WeekCount];
     private readonly int[] ranges = new int[ProgressReport.WeekCount];
+    private ProgressLogReader? reader;
+    private ProgressReport? blank;
+
+    /// <summary>True while the logs are being read (<see cref="report"/> is null until then).</summary>
+    public bool IsReading => reader is not null;
 
     protected override void OnStart() => Reload();
 
-    /// <summary>Reads the logs again and shows them.</summary>
+    protected override void OnUpdate()
+    {
+        if (reader is null) return;
+        if (reader.Step()) Finish();
+        else ShowShare();
+    }
+
+    /// <summary>Reads the logs again and shows them (small logs at once; larger ones over the next frames).</summary>
     public void Reload()
     {
-        report = ProgressLog.Read(World.Options.DataFolder, World.Clock.Now);
+        reader = new ProgressLogReader(World.Options.DataFolder, World.Clock.Now);
+        report = null;
+        if (reader.Step())
+        {
+            Finish();
+            return;
+        }
         Show();
+        ShowShare();
+    }
+
+    private void Finish()
+    {
+        report = reader!.Report;
+        reader = null;
+        Show();
+    }
+
+    private void ShowShare()
+    {
+        if (reader is null || readingShare is null) return;
+        readingShare.Value = ProgressText.Number(Math.Floor(reader.Share * 100), true) + " %";
+        readingShare.Font = ProgressText.FontOfCurrentLanguage(World);
     }
 
     /// <summary>Shows one game (an index of <see cref="ProgressGame.All"/>) or, with -1, all of them.</summary>
@@ -68,8 +107,12 @@ public sealed class ProgressPage : Component, ICancelHandler
 
     private void Show()
     {
-        if (report is null) return;
-        var rtl = Languages.Current.RightToLeft;
+        // While reading, the page shows its empty weeks and the note; the figures come when all is read.
+        var report = this.report ?? (blank ??= new ProgressReport(World.Clock.Now));
+        var reading = IsReading;
+        readingNote?.SetActive(reading);
+        // Each chart is drawn left to right; in a right-to-left language the interface mirror shows it from the right.
+        const bool rtl = false;
         for (var w = 0; w < ProgressReport.WeekCount; w++) ranges[w] = report.Week(w, selectedGame).Ranges;
         Fill(visits, t => t.Visits, rtl, true, withRanges: true);
         Fill(rounds, t => t.RoundsWon, rtl, true);
@@ -92,17 +135,19 @@ public sealed class ProgressPage : Component, ICancelHandler
                 ? new Color(0.9f, 0.9f, 0.88f)
                 : Color.Lerp(new Color(0.8f, 0.93f, 0.72f), new Color(0.2f, 0.62f, 0.3f), share);
         }
-        emptyNote?.SetActive(report.IsEmpty);
+        emptyNote?.SetActive(!reading && report.IsEmpty);
         if (damagedNote is not null)
         {
-            damagedNote.GameObject.SetActive(report.DamagedLines > 0);
+            // The count goes in before the note can show, so its text is never seen with its placeholder.
             damagedNote.setReplaceHolder([ProgressText.Number(report.DamagedLines, true)]);
             damagedNote.RefreshTextsAndData();
+            damagedNote.GameObject.SetActive(!reading && report.DamagedLines > 0);
         }
     }
 
     private void Fill(ProgressChart? chart, Func<WeekTally, double> figure, bool rtl, bool whole, bool withRanges = false)
     {
+        var report = this.report ?? blank;
         if (chart is null || report is null) return;
         for (var w = 0; w < ProgressReport.WeekCount; w++) figures[w] = figure(report.Week(w, selectedGame));
         chart.Show(report, figures, withRanges ? ranges : new int[ProgressReport.WeekCount], rtl, whole);

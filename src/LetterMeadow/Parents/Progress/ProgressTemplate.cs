@@ -36,7 +36,7 @@ internal static class ProgressTemplate
 
     private static GameObject Build(World w)
     {
-        var rtl = Languages.Current.RightToLeft;
+        // Authored left to right: in a right-to-left language the interface mirror turns the page round.
         var root = new GameObject(w, "ProgressPage", isUiElement: true);
         root.Rect!.StretchOverParent();
         // The page covers the zone and takes every tap that misses its controls.
@@ -46,15 +46,15 @@ internal static class ProgressTemplate
 
         Theme.Localized(SceneBuilder.Element(w, "Title", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(900, 56))
             .Text(MultiLanguageScript.KeyPrefix + "learning_progress", Theme.EnglishFont, 46, Theme.Calm));
-        var close = SceneBuilder.Element(w, "Close", root.Transform, new Vector2(rtl ? 0f : 1f, 1f), new Vector2(rtl ? 52 : -52, -46), new Vector2(80, 80));
+        var close = SceneBuilder.Element(w, "Close", root.Transform, new Vector2(1f, 1f), new Vector2(-52, -46), new Vector2(80, 80));
         close.Image("Images/UI/button-close", preserveAspect: true);
         Theme.Tappable(close, page.OnCloseClicked);
 
-        BuildTabs(w, root.Transform, page, rtl);
+        BuildTabs(w, root.Transform, page);
 
         var left = new Vector2(-(ProgressChart.Size.X / 2 + 10), 0);
         var right = new Vector2(ProgressChart.Size.X / 2 + 10, 0);
-        var (first, second) = rtl ? (right, left) : (left, right);
+        var (first, second) = (left, right);
         page.visits = ProgressChart.Build(w, "Visits", root.Transform, first + new Vector2(0, -270), "progress_visits", new Color(0.36f, 0.52f, 0.72f), withRanges: true);
         page.rounds = ProgressChart.Build(w, "Rounds", root.Transform, second + new Vector2(0, -270), "progress_rounds", new Color(0.93f, 0.55f, 0.25f), withRanges: false);
         page.presents = ProgressChart.Build(w, "Presents", root.Transform, first + new Vector2(0, -510), "progress_presents", new Color(0.85f, 0.35f, 0.5f), withRanges: false);
@@ -68,12 +68,24 @@ internal static class ProgressTemplate
         Theme.Localized(note.Text(MultiLanguageScript.KeyPrefix + "progress_empty", Theme.EnglishFont, 26, Theme.ParentsInk));
         page.emptyNote = empty.GameObject;
 
+        // While the logs are read: a banner in the same place, with the share read so far.
+        var reading = SceneBuilder.Element(w, "Reading", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(780, 70));
+        reading.Decoration(null, Theme.Calm);
+        var readingText = SceneBuilder.Element(w, "Note", reading, Theme.Centre, new Vector2(-60, 0), new Vector2(640, 60));
+        readingText.Decoration(null, Paper);
+        Theme.Localized(readingText.Text(MultiLanguageScript.KeyPrefix + "progress_reading", Theme.EnglishFont, 26, Theme.ParentsInk));
+        var share = SceneBuilder.Element(w, "Share", reading, Theme.Centre, new Vector2(330, 0), new Vector2(110, 60));
+        share.Decoration(null, Paper);
+        page.readingShare = share.Text("0 %", Theme.EnglishFont, 26, Theme.ParentsInk);
+        page.readingNote = reading.GameObject;
+        reading.GameObject.SetActive(false);
+
         BuildLetters(w, root.Transform, page);
-        BuildFooter(w, root.Transform, page, rtl);
+        BuildFooter(w, root.Transform, page);
         return root;
     }
 
-    private static void BuildTabs(World w, Transform parent, ProgressPage page, bool rtl)
+    private static void BuildTabs(World w, Transform parent, ProgressPage page)
     {
         var count = ProgressGame.All.Count + 1;
         page.tabs = new Image[count];
@@ -81,17 +93,16 @@ internal static class ProgressTemplate
         const float step = 104;
         for (var i = 0; i < count; i++)
         {
-            var slot = rtl ? count - 1 - i : i;
-            var x = (slot - (count - 1) / 2f) * step - (rtl ? -160 : 160);
+            var x = (i - (count - 1) / 2f) * step - 160;
             var tab = SceneBuilder.Element(w, "Tab" + i, parent, new Vector2(0.5f, 1f), new Vector2(x, -104), new Vector2(92, 70));
-            page.tabs[i] = tab.Image(null, Color.White);
+            page.tabs[i] = tab.Image(Theme.LabelPlatePicture, Color.White);
             var game = i - 1;
             Theme.Tappable(tab, () => page.ShowGame(game));
             var picture = SceneBuilder.Element(w, "Picture", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(66, 66));
             picture.Decoration(game < 0 ? "Images/Presents/gift1" : ProgressGame.All[game].Picture, preserveAspect: true);
 
             var nameKey = game < 0 ? "all_games" : ProgressGame.All[game].NameKey;
-            var subtitle = SceneBuilder.Element(w, "Subtitle" + i, parent, new Vector2(0.5f, 1f), new Vector2(rtl ? -400 : 400, -104), new Vector2(330, 50));
+            var subtitle = SceneBuilder.Element(w, "Subtitle" + i, parent, new Vector2(0.5f, 1f), new Vector2(400, -104), new Vector2(330, 50));
             Theme.Localized(subtitle.Text(MultiLanguageScript.KeyPrefix + nameKey, Theme.EnglishFont, 30, Theme.ParentsInk));
             page.subtitles[i] = subtitle.GameObject;
         }
@@ -103,38 +114,39 @@ internal static class ProgressTemplate
         Theme.Localized(label.Text(MultiLanguageScript.KeyPrefix + "letters_met", Theme.EnglishFont, 24, Theme.Calm));
         page.letterTiles = new Image[26];
         const float step = 45;
+        // The letters taught are English in both languages: they read from a to z, left to right.
+        var row = SceneBuilder.Stretched(w, "LetterRow", parent);
+        row.KeepsDirection = true;
         for (var i = 0; i < 26; i++)
         {
-            // The letters taught are English in both languages: they read from a to z, left to right.
-            var tile = SceneBuilder.Element(w, "Letter" + (char)('a' + i), parent, new Vector2(0.5f, 0f), new Vector2((i - 12.5f) * step, 102), new Vector2(40, 50));
+            var tile = SceneBuilder.Element(w, "Letter" + (char)('a' + i), row, new Vector2(0.5f, 0f), new Vector2((i - 12.5f) * step, 102), new Vector2(40, 50));
             page.letterTiles[i] = tile.Decoration(null, Color.White);
             SceneBuilder.Stretched(w, "Label", tile).Text(((char)('a' + i)).ToString(), Theme.EnglishFont, 30, Theme.ParentsInk);
         }
     }
 
-    private static void BuildFooter(World w, Transform parent, ProgressPage page, bool rtl)
+    private static void BuildFooter(World w, Transform parent, ProgressPage page)
     {
-        var side = rtl ? -1f : 1f;
         // The ranges' legend: the dots under each week of the visits chart.
-        var legend = SceneBuilder.Element(w, "Ranges", parent, new Vector2(0.5f, 0f), new Vector2(-side * 330, 40), new Vector2(520, 40));
-        var title = SceneBuilder.Element(w, "Title", legend, new Vector2(0.5f, 0.5f), new Vector2(-side * 130, 0), new Vector2(250, 36));
+        var legend = SceneBuilder.Element(w, "Ranges", parent, new Vector2(0.5f, 0f), new Vector2(-330, 40), new Vector2(520, 40));
+        var title = SceneBuilder.Element(w, "Title", legend, new Vector2(0.5f, 0.5f), new Vector2(-130, 0), new Vector2(250, 36));
         Theme.Localized(title.Text(MultiLanguageScript.KeyPrefix + "letter_ranges", Theme.EnglishFont, 22, Theme.ParentsInk));
         for (var r = 0; r < ProgressReport.RangeNames.Length; r++)
         {
-            var x = side * (20 + r * 82);
-            var dot = SceneBuilder.Element(w, "Dot" + r, legend, new Vector2(0.5f, 0.5f), new Vector2(x - side * 0, 0), new Vector2(16, 16));
+            var x = 20 + r * 82;
+            var dot = SceneBuilder.Element(w, "Dot" + r, legend, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(16, 16));
             dot.Decoration(null, ProgressChart.RangeColors[r]);
-            SceneBuilder.Element(w, "Name" + r, legend, new Vector2(0.5f, 0.5f), new Vector2(x + side * 38, 0), new Vector2(60, 30))
+            SceneBuilder.Element(w, "Name" + r, legend, new Vector2(0.5f, 0.5f), new Vector2(x + 38, 0), new Vector2(60, 30))
                 .Text(ProgressReport.RangeNames[r], Theme.EnglishFont, 22, Theme.ParentsInk);
         }
 
         var damaged = SceneBuilder.Element(w, "Damaged", parent, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(700, 26));
         page.damagedNote = Theme.Localized(damaged.Text(MultiLanguageScript.KeyPrefix + "progress_damaged", Theme.EnglishFont, 18, new Color(0.55f, 0.4f, 0.35f)))
             .GetComponent<MultiLanguageScript>();
+        // Shown only once the page has put the count in.
+        damaged.GameObject.SetActive(false);
 
-        var clear = SceneBuilder.Element(w, "ClearHistory", parent, new Vector2(0.5f, 0f), new Vector2(side * 420, 44), new Vector2(300, 56));
-        clear.Image(null, new Color(0.85f, 0.42f, 0.38f));
-        Theme.Tappable(clear, page.OnClearClicked);
-        Theme.Localized(SceneBuilder.Stretched(w, "Label", clear).Text(MultiLanguageScript.KeyPrefix + "clear_history", Theme.EnglishFont, 26, Color.White));
+        Theme.PanelButton(parent, "ClearHistory", new Vector2(0.5f, 0f), new Vector2(420, 44), new Vector2(300, 60), Theme.StopColour,
+            MultiLanguageScript.KeyPrefix + "clear_history", 26, page.OnClearClicked);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using LetterMeadow.Engine;
 
 namespace LetterMeadow.Services.Ads;
@@ -9,8 +8,6 @@ namespace LetterMeadow.Services.Ads;
 /// </summary>
 public sealed class AdNetworks
 {
-    private static readonly ConditionalWeakTable<World, AdNetworks> ByWorld = [];
-
     public AdNetworks(IAdNetworkA a, IAdNetworkB b, AdIdentifiers? identifiers = null)
     {
         A = a;
@@ -25,9 +22,9 @@ public sealed class AdNetworks
     public IAdNetworkB B { get; }
     public AdIdentifiers Identifiers { get; }
 
-    /// <summary>The networks of <paramref name="world"/> (the null networks until some are set).</summary>
-    public static AdNetworks Of(World world) => ByWorld.GetValue(world, static _ => None);
-
-    /// <summary>Gives <paramref name="world"/> its networks, before its first scene starts.</summary>
-    public static void Use(World world, AdNetworks networks) => ByWorld.AddOrUpdate(world, networks);
+    /// <summary>
+    /// The networks of <paramref name="world"/>: those set among its services (<c>world.Services.Set(networks)</c>,
+    /// before its first scene starts), the null networks until then.
+    /// </summary>
+    public static AdNetworks Of(World world) => world.Services.GetOrAdd(static () => None);
 }

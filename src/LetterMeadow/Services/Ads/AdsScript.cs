@@ -80,14 +80,14 @@ public sealed class AdsScript : Component
         if (IsNetAInterstitialAdReady && netAInterstitial is not null)
         {
             netAInterstitial.Show();
-            AnalyticsEvents.SendShowads(SceneName, NetAInterstitialLabel);
+            AnalyticsEvents.SendShowads(World, SceneName, NetAInterstitialLabel);
             return true;
         }
         if (Networks.B.IsReady(NetBVideoPlacement))
         {
             if (netABannerView is not null && isToShowBanner) netABannerView.Hide();
             Networks.B.Show(NetBVideoPlacement);
-            AnalyticsEvents.SendShowads(SceneName, NetBInterstitialLabel);
+            AnalyticsEvents.SendShowads(World, SceneName, NetBInterstitialLabel);
             return true;
         }
         StartSequence(ShowInterstitialWhenReady());

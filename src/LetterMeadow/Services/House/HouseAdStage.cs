@@ -2,6 +2,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Storage;
 
 namespace LetterMeadow.Services.House;
 
@@ -17,7 +18,6 @@ internal sealed class HouseAdStage(World world, HouseAdTimings timings)
     public const int SortingOrder = 1000;
 
     private HouseAdClock? clock;
-    private int nextFeature;
 
     public World World { get; } = world;
     public HouseAdTimings Timings { get; } = timings;
@@ -30,12 +30,25 @@ internal sealed class HouseAdStage(World world, HouseAdTimings timings)
 
     /// <summary>
     /// The next mini-game to invite to, in turn (never a draw of the game's shared random generator); the game
-    /// being played is passed over, so a card never invites the child to the game they are in.
+    /// being played is passed over, so a card never invites the child to the game they are in. The turn is kept in
+    /// the plain store: it goes on over scenes and over runs of the app, so a child who plays a little each day
+    /// meets every game.
     /// </summary>
     public HouseFeature NextFeature()
     {
-        var feature = HouseFeature.All[nextFeature++ % HouseFeature.All.Count];
-        if (feature.Scene == World.Scenes.ActiveScene?.Name) feature = HouseFeature.All[nextFeature++ % HouseFeature.All.Count];
+        var all = HouseFeature.All;
+        var prefs = World.Prefs;
+        // A stored value out of range (an edited file) still lands on a game.
+        var next = ((prefs.GetInt(PrefKeys.HOUSE_NEXT_FEATURE, PrefKeys.HOUSE_NEXT_FEATURE_DEFAULT) % all.Count) + all.Count) % all.Count;
+        var feature = all[next];
+        next = (next + 1) % all.Count;
+        if (feature.Scene == World.Scenes.ActiveScene?.Name)
+        {
+            feature = all[next];
+            next = (next + 1) % all.Count;
+        }
+        prefs.SetInt(PrefKeys.HOUSE_NEXT_FEATURE, next);
+        prefs.Save();
         return feature;
     }
 

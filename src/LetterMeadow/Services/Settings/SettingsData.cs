@@ -19,15 +19,31 @@ public sealed class SettingsData
     public bool comVantoroPelliwickUseAdinCubeAds = GameConstants.DefaultUseAdinCubeAds;
     public int NumHoursForFreeOfAdsAfterInstall = GameConstants.DefaultNumHoursForFreeOfAdsAfterInstall;
 
+    /// <summary>The ad spacing a document may set, in minutes: one minute to a day.</summary>
+    public const int MinMinutesBetweenAds = 1, MaxMinutesBetweenAds = 24 * 60;
+
+    /// <summary>The ad-free hours after installation a document may set: none to a year.</summary>
+    public const int MinHoursFreeOfAds = 0, MaxHoursFreeOfAds = 365 * 24;
+
+    /// <summary>The longest document read, in characters (as long as the download may be in bytes).</summary>
+    public const int MaxDocumentLength = PrepareResourcesInBGScript.MaxDocumentBytes;
+
     /// <summary>
     /// Reads a document. Returns null, with a log line, when <paramref name="json"/> is not a JSON object (not JSON at
-    /// all, or an array, a number, a text). Parsing never throws.
+    /// all, or an array, a number, a text), is longer than <see cref="MaxDocumentLength"/>, or sets a number outside its
+    /// range (<see cref="MinMinutesBetweenAds"/>…, <see cref="MinHoursFreeOfAds"/>…): such a document is refused whole,
+    /// so a good copy stored before stays. Parsing never throws.
     /// </summary>
     public static SettingsData? Parse(string? json, string source)
     {
         if (string.IsNullOrWhiteSpace(json))
         {
             Log.Line($"settings document from {source} is empty");
+            return null;
+        }
+        if (json.Length > MaxDocumentLength)
+        {
+            Log.Line($"settings document from {source} is longer than {MaxDocumentLength} characters: refused");
             return null;
         }
         try
@@ -41,7 +57,7 @@ public sealed class SettingsData
             var data = new SettingsData();
             foreach (var property in document.RootElement.EnumerateObject())
                 data.Read(property, source);
-            return data;
+            return data.OutOfRange(source) ? null : data;
         }
         catch (JsonException e)
         {
@@ -64,6 +80,21 @@ public sealed class SettingsData
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <returns>True, after a log line naming each value refused, when a number lies outside its range.</returns>
+    private bool OutOfRange(string source)
+    {
+        var refused = false;
+        void Check(string name, int value, int min, int max)
+        {
+            if (value >= min && value <= max) return;
+            Log.Line($"settings document from {source}: {name} {value} is outside {min} to {max}; the document is refused and the values in use stay");
+            refused = true;
+        }
+        Check(nameof(NumMinutesBetweenAds), NumMinutesBetweenAds, MinMinutesBetweenAds, MaxMinutesBetweenAds);
+        Check(nameof(NumHoursForFreeOfAdsAfterInstall), NumHoursForFreeOfAdsAfterInstall, MinHoursFreeOfAds, MaxHoursFreeOfAds);
+        return refused;
     }
 
     private void Read(JsonProperty property, string source)

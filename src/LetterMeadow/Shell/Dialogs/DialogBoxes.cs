@@ -10,7 +10,8 @@ namespace LetterMeadow.Shell.Dialogs;
 /// Opens the rich dialog (a picture, an optional line of text, OK and close) and the message dialog (a
 /// line of text, OK and close) over a parent, normally the scene's "Canvas". Each open dialog is its own
 /// object: a second one opens on top of the first. The callbacks are called with true, the OK one for
-/// OK and the other for close, and the dialog is destroyed right after.
+/// OK and the other for close, and the dialog is destroyed right after. A text given as a string key
+/// ("key:" and the key) shows the key's string in the current language.
 /// </summary>
 public static class DialogBoxes
 {
@@ -82,8 +83,12 @@ public static class DialogBoxes
         return dialog;
     }
 
+    // A text given as a string key ("key:leave_game") shows that string in the current language, and follows it.
     private static void SetText(GameObject? element, string? text)
     {
-        if (element?.GetComponent<Text>() is { } t) t.Value = text ?? "";
+        if (element?.GetComponent<Text>() is not { } t) return;
+        t.Value = text ?? "";
+        if (t.Value.StartsWith(Localization.MultiLanguageScript.KeyPrefix, StringComparison.Ordinal) && element.GetComponent<Localization.MultiLanguageScript>() is null)
+            Theme.Localized(t);
     }
 }

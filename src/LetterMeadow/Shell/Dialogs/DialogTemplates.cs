@@ -138,9 +138,8 @@ public static class DialogTemplates
 
     private static RectTransform Panel(World w, Transform parent, Vector2 size, Vector2 position)
     {
-        var rect = SceneBuilder.Element(w, "Panel", parent, Theme.Centre, position, size);
+        var rect = Theme.OverlayPanel(parent, size, position);
         // The panel catches taps too, so a tap on its empty part is not a tap on the backdrop's game.
-        rect.Image(Theme.PanelPicture);
         rect.GameObject.AddComponent<TapBlocker>();
         return rect;
     }

@@ -6,7 +6,7 @@ using LetterMeadow.Services.Ads;
 namespace LetterMeadow.Shell.Scenes;
 
 /// <summary>
-/// The main menu: one big picture button per game in two rows, the parents' button, and the music and
+/// The main menu: one big picture button per activity card (<see cref="MenuGrid"/>), the parents' button, and the music and
 /// picture-name hint switches.
 /// </summary>
 internal static class MainMenuScene
@@ -19,24 +19,15 @@ internal static class MainMenuScene
         Services.GameServices.AddSettingsLoader(w);
         Theme.Title(canvas, "app_title", at: new Vector2(0, -70), size: 64);
 
-        (string Name, string Picture, string LabelKey, Action Tap)[] games =
-        [
-            ("LearnLettersButton", "Images/Menu/LearnLetters", "menu_letters", menu.OnLearnLettersPageClicked),
-            ("BalloonsButton", "Images/Menu/Balloons", "menu_balloons", menu.OnPronouncedLetterBallonsClicked),
-            ("GuessThePictureButton", "Images/Menu/GuessThePicture", "menu_pictures", menu.OnLetterInWordClicked),
-            ("ReorderLettersButton", "Images/Menu/ReorderLetters", "menu_train", menu.OnReOrderLettersPageClicked),
-            ("MatchSmallCapitalButton", "Images/Menu/MatchSmallCapital", "menu_match", menu.OnMatchLettersClicked),
-            ("GuessTheWordButton", "Images/Menu/GuessTheWord", "menu_words", menu.OnGuessTheWordClicked),
-        ];
-        const float size = 210, gap = 80;
-        for (var i = 0; i < games.Length; i++)
+        var cards = GameModules.Catalogue.Cards;
+        // Laid out left to right: in a right-to-left language the interface mirror reads the grid from the top right,
+        // and follows a change of language while the menu is open.
+        var grid = MenuGrid.For(cards.Count, rightToLeft: false);
+        for (var i = 0; i < cards.Count; i++)
         {
-            var (name, picture, labelKey, tap) = games[i];
-            var column = i % 3;
-            var row = i / 3;
-            // Raised a little over the middle, so that the banner strip along the bottom leaves the labels free.
-            var at = new Vector2((column - 1) * (size + gap), 140 - row * (size + 95));
-            Theme.PictureButton(canvas, name, picture, tap, at, size, label: labelKey);
+            var card = cards[i];
+            Theme.PictureButton(canvas, card.ButtonName, card.Picture, card.TapOn(menu), grid.At(i), grid.Size, label: card.NameKey,
+                labelWidth: grid.Size + 10);
         }
 
         Theme.PictureButton(canvas, "ParentsButton", "Images/Menu/ParentsZone", menu.OnParentZoneClicked,

@@ -228,6 +228,40 @@ public sealed class BalloonsGameTests : IDisposable
     }
 
     [Fact]
+    public void A_pop_throws_pieces_in_the_balloons_colour_family_that_fly_apart_and_are_gone_within_a_second()
+    {
+        using var host = Start("A-H");
+        host.Advance(7.5);
+        var b = Balloons(host)[0];
+        var colour = b.colors[b.letterName - 'a'];
+        b.OnMouseDown();
+        var burst = host.World.FindObjectOfType<BalloonBurst>()!;
+        var pieces = burst.Transform.Children.Select(c => c.GameObject.GetComponent<Engine.Rendering.SpriteRenderer>()!).ToList();
+        Assert.Equal(BalloonBurst.Scraps + BalloonBurst.Sparkles, pieces.Count);
+        // Shades of the balloon's colour: never a hue of another balloon, and drawn just over the balloons.
+        Assert.All(pieces, p => Assert.True(SameHue(p.Color, colour), $"{p.Color} is not a shade of {colour}"));
+        Assert.All(pieces, p => Assert.True(p.SortingOrder > b.GetComponent<Engine.Rendering.SpriteRenderer>()!.SortingOrder));
+        var start = pieces.Select(p => p.Transform.Position).ToList();
+        host.Advance(0.4);
+        var spread = pieces.Select((p, i) => System.Numerics.Vector3.Distance(p.Transform.Position, start[i])).Min();
+        Assert.True(spread > 0.5f, $"a piece moved only {spread} units");
+        Assert.True(pieces.Select(p => p.Transform.Position.X).Distinct().Count() == pieces.Count, "the pieces fly apart");
+        host.Advance(0.6);
+        Assert.False(burst.IsAlive);
+        Assert.Equal(0f, b.GetComponent<Engine.Rendering.SpriteRenderer>()?.Color.A ?? 0f);
+    }
+
+    // True when the colour is the other one lightened or darkened: a channel clearly above another stays above it.
+    private static bool SameHue(Engine.Rendering.Color shade, Engine.Rendering.Color of)
+    {
+        var (a, o) = (new[] { shade.R, shade.G, shade.B }, new[] { of.R, of.G, of.B });
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 3; j++)
+                if (o[i] > o[j] + 0.05f && a[i] < a[j]) return false;
+        return true;
+    }
+
+    [Fact]
     public void Leaving_sends_the_visit_summary()
     {
         using var host = Start("A-H");

@@ -214,7 +214,7 @@ public sealed class GuessThePictureTests : IDisposable
         var b = new ScriptedNetworkB();
         b.Ready.Add(AdsScript.NetBVideoPlacement);
         using var host = Start();
-        AdNetworks.Use(host.World, new AdNetworks(new ScriptedNetworkA(), b));
+        host.World.Services.Set(new AdNetworks(new ScriptedNetworkA(), b));
         GameConstants.IntervalForAdsInComplexMissions = interval;
         UntilStanding(host);
         List<string> Shows() => [.. b.Calls.Where(c => c.StartsWith("show", StringComparison.Ordinal))];
@@ -401,7 +401,7 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.StartsWith("sounds/Arabic/mp3/guess_the_pic/match", Spoken(host, 0)[0].Clip);
         host.Advance(2);
         var fill = host.Find(TimeBarBuilder.BarName).GetComponent<Image>()!;
-        Assert.True(fill.FillFromRight);
+        Assert.True(fill.FillsFromRight);
         Assert.InRange(fill.FillAmount, 0.02f, 0.05f);
     }
 }

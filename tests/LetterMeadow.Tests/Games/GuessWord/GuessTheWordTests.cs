@@ -30,7 +30,7 @@ public sealed class GuessTheWordTests : IDisposable
             MultiLanguageScript.currentLang = language;
             SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
             adNetwork.Ready.Add(AdsScript.NetBVideoPlacement);
-            AdNetworks.Use(host.World, new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
+            host.World.Services.Set(new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
             host.Frame();
             if (Controller(host).newRandomWord[2] == word) return host;
             host.Dispose();
@@ -209,6 +209,8 @@ public sealed class GuessTheWordTests : IDisposable
     {
         using var host = StartWith("Bird", "A-H");
         var c = Controller(host);
+        var strip = c.scrollViewl!.GetComponent<Engine.UI.Image>()!;
+        Assert.False(strip.Enabled, "an empty list shows no strip");
         for (var word = 0; word < 3; word++)
         {
             var free = Slots(c).ToList();
@@ -224,6 +226,7 @@ public sealed class GuessTheWordTests : IDisposable
         }
         var content = c.scrollViewl!.Content!;
         Assert.Equal(3, content.ChildCount);
+        Assert.True(strip.Enabled);
         Assert.Equal(4, c.scrollerIndex);
         // The index counts words begun (the fourth is on screen); the arrows go no further than the list.
         host.Tap("NextButton");

@@ -59,11 +59,14 @@ public sealed class LearnLettersTests : IDisposable
     // Half the place a strip item takes in the row.
     private static readonly float ItemHalf = LearnLettersTemplates.ItemSize.X / 2;
 
-    /// <summary>How far a strip item's left (-1) or right (+1) edge stands inside the strip's edge on that side.</summary>
+    /// <summary>
+    /// How far a strip item's left (-1) or right (+1) edge stands inside the strip's edge on that side, beyond the
+    /// room kept there for the card that marks the current letter (0: the card's edge on the strip's).
+    /// </summary>
     private static float Inside(HeadlessHost host, string item, int side) =>
-        LearnLettersScene.StripWidth / 2 - side * OffCentre(host, item) - ItemHalf;
+        LearnLettersScene.StripWidth / 2 - side * OffCentre(host, item) - ItemHalf - LearnLettersScene.StripEndRoom;
 
-    /// <summary>The strip shows no space before "a" or after "z": their outer edges never come inside its edges.</summary>
+    /// <summary>The strip shows no more space before "a" or after "z" than the card needs: their outer edges never come further in.</summary>
     private static void AssertNoSpaceBeyondTheEnds(HeadlessHost host)
     {
         Assert.True(Inside(host, "A_Image", -1) <= 0.5f, $"space before a: {Inside(host, "A_Image", -1)}");
@@ -87,8 +90,11 @@ public sealed class LearnLettersTests : IDisposable
             Assert.Equal($"Images/LearnLetters/letters Big/{letter}", items[k].GetComponent<Image>()!.Sprite!.Texture.ResourcePath);
             Assert.Equal(new Vector3(1.1f), items[k].Transform.LocalScale);
         }
-        // The strip starts at "a", at its left end with no space before it; the card marks it.
+        // The strip starts at "a", at its left end with only the card's room before it; the card marks it, seen whole.
         Assert.InRange(Inside(host, "A_Image", -1), -0.5f, 0.5f);
+        var card = host.World.Input.ScreenRectOf(host.Find("CurrentLetter"))!.Value;
+        var view = host.World.Input.ScreenRectOf(host.Find("ScrollView"))!.Value;
+        Assert.True(card.X >= view.X && card.XMax <= view.XMax, $"the card {card} is cut by the strip {view}");
         AssertNoSpaceBeyondTheEnds(host);
         Assert.True(OffCentre(host, "B_Image") > OffCentre(host, "A_Image") + 100);
         Assert.Equal(OffCentre(host, "A_Image"), OffCentre(host, "CurrentLetter"), 1);

@@ -26,7 +26,7 @@ public sealed class ReorderLettersGameTests : IDisposable
         var host = game.Start(scene, seed);
         // A network with a video always ready: every request for an interstitial shows one.
         adNetwork.Ready.Add(AdsScript.NetBVideoPlacement);
-        AdNetworks.Use(host.World, new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
+        host.World.Services.Set(new AdNetworks(new Services.ScriptedNetworkA(), adNetwork));
         MultiLanguageScript.currentLang = language;
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
         // The tractor drives in and stands.
@@ -100,6 +100,26 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Equal("A-H", summary.Values[AnalyticsEvents.KEY_LETTERS]);
     }
 
+    [Theory]
+    [InlineData(SceneNames.ReOrderLetters)]
+    [InlineData(SceneNames.MatchSmallCapital)]
+    public void In_arabic_the_carts_still_read_left_to_right_and_a_dragged_tile_lands_in_its_cart(string scene)
+    {
+        using var host = Start(scene, language: MultiLanguageScript.Arabic);
+        Assert.True(host.World.Layout.Mirrored);
+        var c = Controller(host);
+        var xs = c.cartsCollidersArray.Select(cart => host.World.Input.ScreenPointOf(cart!).X).ToList();
+        Assert.Equal(xs.Order(), xs);
+        var tiles = c.lettersGOArray!.Select(l => l!.Transform.Parent!.GameObject).ToList();
+        var tileXs = tiles.Select(t => host.World.Input.ScreenPointOf(t).X).ToList();
+        Assert.Equal(tileXs.Order(), tileXs);
+        var letter = Letters(c)[0];
+        var tile = Tile(host, letter);
+        DropOn(host, tile, Cart(host, letter));
+        Assert.Equal(Cart(host, letter).Transform, tile.Transform.Parent);
+        Assert.Equal(1, ReorderLettersGameController.countOfSolved);
+    }
+
     [Fact]
     public void Wrong_moves_send_the_tile_back_and_only_a_wrong_cart_says_so()
     {
@@ -126,19 +146,18 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Matches("^sounds/English/mp3/wrong/wrong([0-9]|1[0-7])$", wrong.Clip);
         Assert.Equal(0, ReorderLettersGameController.countOfSolved);
 
-        // Into its own cart while still over the next one, then off that one: the cart is forgotten.
+        // Over the next cart into its own, and off that one: the cart still under the tile is the target.
         var own = Cart(host, a);
         var index = Array.IndexOf(c.cartsCollidersArray, own.Transform.Parent!.GameObject);
         var neighbour = c.cartsCollidersArray[index == 0 ? 1 : index - 1]!.Transform.GetChild(CartRound.TriggerChild).GameObject;
         var between = (At(host, own) + At(host, neighbour)) / 2;
         t0 = host.Time;
         CarryThrough(host, tile, At(host, neighbour), between, At(host, own));
-        Near(home, tile.Transform.Position);
-        Assert.DoesNotContain(HeardSince(host, t0), x => IsVoice(x, "wrong") || IsVoice(x, "right"));
+        Assert.Equal(own.Transform, tile.Transform.Parent);
+        Assert.Equal(1, ReorderLettersGameController.countOfSolved);
+        Assert.DoesNotContain(HeardSince(host, t0), x => IsVoice(x, "wrong"));
 
         // Placed, taken out and put back: it counts again.
-        DropOn(host, tile, own);
-        Assert.Equal(1, ReorderLettersGameController.countOfSolved);
         CarryThrough(host, tile, At(host, own) - new Vector2(0, 260), At(host, own));
         Assert.Equal(2, ReorderLettersGameController.countOfSolved);
         Assert.Equal(own.Transform, tile.Transform.Parent);
@@ -211,7 +230,7 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Equal(stored + 1, ReorderLettersGameController.round);
         var tile = c.lettersGOArray![0]!.Transform.Parent!.GameObject;
         Assert.Same(host.World.Resources.LoadSprite("Images/LearnLetters/letters Small/" + tile.Tag), tile.GetComponent<Image>()!.Sprite);
-        Assert.Equal(yellow ? ReorderLettersGameController.YellowTiles : Engine.Rendering.Color.White, tile.GetComponent<Image>()!.Color);
+        Assert.Equal(yellow ? CartRound.YellowTiles : Engine.Rendering.Color.White, tile.GetComponent<Image>()!.Color);
         foreach (var cart in c.cartsCollidersArray)
         {
             var letter = cart!.Transform.GetChild(CartRound.LetterChild).GameObject.GetComponent<Image>()!;

@@ -1,3 +1,4 @@
+using LetterMeadow.Content;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Games.ReorderLetters;
@@ -17,22 +18,13 @@ public sealed class ReorderWordTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private HeadlessHost StartWith(string word)
+    private HeadlessHost Start(string ranges, int seed = 1)
     {
-        for (var seed = 1; seed < 200; seed++)
-        {
-            var host = game.Start(SceneNames.ReOrderWord, seed);
-            MultiLanguageScript.currentLang = MultiLanguageScript.English;
-            SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, "A-H");
-            host.Frame();
-            if (Controller(host).word == word)
-            {
-                host.Advance(CartTrain.EnterSeconds + 0.2);
-                return host;
-            }
-            host.Dispose();
-        }
-        throw new InvalidOperationException("no seed gives " + word);
+        var host = game.Start(SceneNames.ReOrderWord, seed);
+        MultiLanguageScript.currentLang = MultiLanguageScript.English;
+        SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, ranges);
+        host.Advance(CartTrain.EnterSeconds + 0.2);
+        return host;
     }
 
     private static ReorderWrordGameController Controller(HeadlessHost host) => host.World.FindObjectOfType<ReorderWrordGameController>()!;
@@ -41,35 +33,51 @@ public sealed class ReorderWordTests : IDisposable
 
     private static List<GameObject> Tiles(ReorderWrordGameController c) => [.. c.lettersGOArray!.Select(l => l!.Transform.Parent!.GameObject)];
 
-    [Fact]
-    public void The_carts_spell_the_word_either_p_fits_either_p_cart_and_the_fifth_letter_sends_the_tractor_off_with_a_present()
+    [Theory]
+    [InlineData("A-H", 1)]
+    [InlineData("A-H", 2)]
+    [InlineData("R-Z", 3)]
+    [InlineData("I-Q:A-H", 4)]
+    public void A_round_is_a_shuffled_run_of_the_parents_letters_with_the_carts_and_the_board_spelling_it_in_order(string ranges, int seed)
     {
-        using var host = StartWith("Apple");
+        using var host = Start(ranges, seed);
         var c = Controller(host);
-        Assert.Equal(["a", "p", "p", "l", "e"], c.cartsCollidersArray.Select(cart => cart!.Tag));
-        Assert.Equal("aelpp", string.Concat(Tiles(c).Select(t => t.Tag).Order()));
-        Assert.Equal("APPLE", host.Find(ReorderWrordGameController.WordTextName).GetComponentInChildren<Engine.UI.Text>()!.Value);
-        host.Tap(ReorderWrordGameController.WordPictureName);
-        Assert.Contains(host.Audio, a => a.Clip == "sounds/words/words1/Apple");
+        var tiles = Tiles(c).Select(t => t.Tag).ToList();
+        var carts = c.cartsCollidersArray.Select(cart => cart!.Tag).ToList();
+        Assert.Equal(5, tiles.Distinct().Count());
+        Assert.Equal(tiles.Order(StringComparer.Ordinal), carts);
+        Assert.Equal(carts, c.cartsCollidersArray.Select(cart => Area(cart).Tag));
+        // Five letters that follow one another in the parents' selection.
+        var selected = string.Concat(LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Select(i => (char)('a' + i)));
+        var windows = Enumerable.Range(0, selected.Length - 4).Select(s => string.Concat(selected.Substring(s, 5).Order()));
+        Assert.Contains(string.Concat(carts), windows);
+        Assert.All(Tiles(c), t => Assert.Same(host.World.Resources.LoadSprite(CartRound.CapitalTiles + t.Tag), t.GetComponent<Engine.UI.Image>()!.Sprite));
+        Assert.Equal(string.Concat(carts).ToUpperInvariant(), host.Find(ReorderWrordGameController.WordTextName).GetComponentInChildren<Engine.UI.Text>()!.Value);
+    }
 
-        var ps = Tiles(c).Where(t => t.Tag == "p").ToList();
+    [Fact]
+    public void Right_letters_count_a_wrong_cart_sends_back_and_the_fifth_letter_sends_the_tractor_off_with_a_present()
+    {
+        using var host = Start("A-H");
+        var c = Controller(host);
+        var carts = c.cartsCollidersArray;
         var t0 = host.Time;
-        DropOn(host, ps[0], Area(c.cartsCollidersArray[2]));
-        DropOn(host, ps[1], Area(c.cartsCollidersArray[1]));
+        DropOn(host, Tiles(c).First(t => t.Tag == carts[2]!.Tag), Area(carts[2]));
+        DropOn(host, Tiles(c).First(t => t.Tag == carts[1]!.Tag), Area(carts[1]));
         Assert.Equal(2, ReorderWrordGameController.countOfSolved);
         // The praises of this round and the numbered chimes (the source was free for the first).
         Assert.Equal(2, HeardSince(host, t0).Count(a => a.Clip.StartsWith("sounds/English/mp3/right/", StringComparison.Ordinal)));
         Assert.Contains(HeardSince(host, t0), a => a.Clip.StartsWith("sounds/mp3/right/right", StringComparison.Ordinal));
 
-        var wrong = Tiles(c).First(t => t.Tag == "a");
+        var wrong = Tiles(c).First(t => t.Tag == carts[0]!.Tag);
         var home = wrong.Transform.Position;
         t0 = host.Time;
-        DropOn(host, wrong, Area(c.cartsCollidersArray[4]));
+        DropOn(host, wrong, Area(carts[4]));
         Near(home, wrong.Transform.Position);
         Assert.Single(HeardSince(host, t0), a => a.Clip.StartsWith("sounds/English/mp3/wrong/", StringComparison.Ordinal));
 
-        foreach (var (letter, cart) in new[] { ("a", 0), ("l", 3), ("e", 4) })
-            DropOn(host, Tiles(c).First(t => t.Tag == letter && t.Transform.Parent == c.localLettersPanel!.Transform), Area(c.cartsCollidersArray[cart]));
+        foreach (var cart in new[] { 0, 3, 4 })
+            DropOn(host, Tiles(c).First(t => t.Tag == carts[cart]!.Tag), Area(carts[cart]));
         host.Frame();
         Assert.Equal(1, c.totalRounds);
         Assert.Equal(1, c.presentIndex);
@@ -77,7 +85,7 @@ public sealed class ReorderWordTests : IDisposable
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.ROUND, 0));
         var tractor = host.Find(CartTrain.TractorName).GetComponent<Engine.Animation.Animator>()!;
         Assert.Equal(TractorAnimationController.ExitScreen, tractor.CurrentStateName);
-        // The word grows as the tractor takes it away, and is back to its size with the next one.
+        // The letters grow as the tractor takes them away, and are back to their size with the next ones.
         var caption = host.Find(FontSizeAnimation.CaptionName).GetComponent<Engine.UI.Text>()!;
         Assert.Equal(FontSizeAnimation.DefaultFontSize, caption.FontSize);
         host.Advance(0.5);

@@ -1,0 +1,153 @@
+using System.Numerics;
+using LetterMeadow.Content;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Audio;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
+using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Games.WriteLetters;
+
+/// <summary>
+/// The letter-writing scene: the presents bar and the way home along the top; under them either the
+/// menu of letters (each capital over its small letter) or one letter's tracing page — the letter large on
+/// a sheet of paper with its guide, and beside it "watch me", the next and previous letter and the way back
+/// to the letters. In a right-to-left language the page's buttons stand on the other side; the letters
+/// stay Latin.
+/// </summary>
+internal static class AlphabetMenuScene
+{
+    public const string MenuName = "LetterMenu";
+    public const string GridName = "LetterGrid";
+    public const string PageName = "TracingPage";
+    public const string WatchMeName = "WatchMeButton";
+    public const string NextName = "NextLetterButton";
+    public const string PreviousName = "PreviousLetterButton";
+    public const string LettersName = "LettersButton";
+    public const string DotPicture = "Images/WriteLetters/dot";
+    public const string ArrowPicture = "Images/WriteLetters/arrow";
+    public const string PenPicture = "Images/WriteLetters/pen";
+    public const string WatchMePicture = "Images/WriteLetters/watch-me";
+    public const int InkTrails = 4;
+    public const int StarCount = 6;
+
+    /// <summary>The name of a letter's button on the menu ("Letter_A", "Letter_a").</summary>
+    public static string LetterButtonName(char letter) => "Letter_" + letter;
+
+    public static void Build(World w)
+    {
+        var canvas = Theme.Stage(w, "Images/Backgrounds/WriteLetters");
+        var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
+        var bar = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Position = new Vector2(50, -46), SlotSize = 54, Spacing = 8 });
+        Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
+
+        var controllerObject = SceneBuilder.Object(w, AlphabetMenuController.ControllerName);
+        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
+        var voice = controllerObject.AddComponent<AudioSource>();
+        var controller = controllerObject.AddComponent(new AlphabetMenuController
+        {
+            letters = AlphabetMenuController.LettersOfRanges(Parents.SettingsControllerScript.getSettingsRange()),
+        });
+        controller.bars = bar.ConnectTo(new PresentsBar(controller, controller.PresentRules()));
+
+        controller.letterMenu = BuildMenu(w, canvas, controller).GameObject;
+        var page = SceneBuilder.Element(w, PageName, canvas, Theme.Centre, new Vector2(0, -40), new Vector2(1240, 700));
+        controller.tracingPage = page.GameObject;
+        page.GameObject.AddComponent(new TracingPageBack { menu = controller });
+        controller.tracing = BuildTracing(w, page, new Vector2(-150, 0), voice, controller);
+        BuildPageButtons(page, controller, 420);
+    }
+
+    private static RectTransform BuildMenu(World w, Transform canvas, AlphabetMenuController controller)
+    {
+        var panel = SceneBuilder.Element(w, MenuName, canvas, Theme.Centre, new Vector2(0, -50), new Vector2(1240, 680));
+        Theme.Title(panel, "write_choose", at: new Vector2(0, -40), size: 58);
+        // The letters keep the alphabet's order, left to right, in every language.
+        var grid = Theme.ReadsLeftToRight(SceneBuilder.Element(w, GridName, panel, Theme.Centre, new Vector2(0, -40), new Vector2(1200, 560)));
+        var letters = controller.letters;
+        var pairs = letters.Count / 2;
+        var columns = Math.Clamp(pairs, 1, 13);
+        var rows = 2 * ((pairs + columns - 1) / columns);
+        var cell = MathF.Min(150, MathF.Min(1190f / columns, 560f / Math.Max(1, rows)));
+        for (var k = 0; k < letters.Count; k++)
+        {
+            var pair = k / 2;
+            var column = pair % columns;
+            var row = pair / columns * 2 + k % 2;
+            var at = new Vector2((column - (columns - 1) / 2f) * cell, ((rows - 1) / 2f - row) * cell);
+            var letter = letters[k];
+            var button = SceneBuilder.Element(w, LetterButtonName(letter), grid, Theme.Centre, at, new Vector2(cell * 0.92f, cell * 0.92f));
+            button.Image(Theme.LetterSlotPicture, preserveAspect: true);
+            var face = SceneBuilder.Stretched(w, "Face", button);
+            face.Decoration(LetterTracing.PicturePath(letter), preserveAspect: true);
+            Theme.Tappable(button, () => controller.OnLetterChosen(letter));
+        }
+        return panel;
+    }
+
+    private static LetterTracing BuildTracing(World w, RectTransform page, Vector2 at, AudioSource voice, AlphabetMenuController controller)
+    {
+        var paper = SceneBuilder.Element(w, "Paper", page, Theme.Centre, at, new Vector2(640, 620));
+        paper.Decoration(Theme.PanelPicture);
+        // The paper changes sides with the chrome; the writing on it (the letter, its strokes, the ink) is never mirrored.
+        var area = Theme.ReadsLeftToRight(SceneBuilder.Element(w, LetterTracing.AreaName, paper, Theme.Centre, Vector2.Zero, new Vector2(LetterTracing.AreaSize, LetterTracing.AreaSize)));
+        // The area takes the finger everywhere on it, though it paints nothing of its own.
+        area.Image(null, new Color(1, 1, 1, 0));
+        var tracing = area.GameObject.AddComponent<LetterTracing>();
+        tracing.menu = controller;
+        tracing.voice = voice;
+        tracing.picture = SceneBuilder.Stretched(w, "LetterPicture", area).Decoration(null, new Color(1, 1, 1, 0.55f), preserveAspect: true);
+        var dot = w.Resources.LoadSprite(DotPicture);
+        var scale = LetterTracing.AreaSize / LetterStrokes.PictureSize;
+        tracing.inks = new DotTrail[InkTrails];
+        for (var i = 0; i < InkTrails; i++) tracing.inks[i] = Trail(w, area, "Ink" + i, dot, LetterTracing.InkColor, 17 * scale, 3 * scale);
+        tracing.guide = Trail(w, area, "Guide", dot, LetterTracing.GuideColor, 7 * scale, 13 * scale);
+        tracing.fadingInk = Trail(w, area, "FadingInk", dot, LetterTracing.InkColor, 15 * scale, 3 * scale);
+        tracing.wetInk = Trail(w, area, "WetInk", dot, LetterTracing.InkColor, 15 * scale, 3 * scale);
+        var start = SceneBuilder.Element(w, "StartDot", area, Theme.Centre, Vector2.Zero, new Vector2(20, 20) * scale);
+        start.Decoration(DotPicture, LetterTracing.StartColor);
+        tracing.startDot = start;
+        var arrow = SceneBuilder.Element(w, "Arrow", area, Theme.Centre, Vector2.Zero, new Vector2(30, 30) * scale);
+        arrow.Decoration(ArrowPicture, new Color(0.95f, 0.45f, 0.2f), preserveAspect: true);
+        tracing.arrow = arrow;
+        var pen = SceneBuilder.Element(w, "Pen", area, Theme.Centre, Vector2.Zero, new Vector2(130, 130));
+        // The pencil's tip, near its lower-right corner, is the point it writes at.
+        pen.Pivot = new Vector2(0.9f, 0.1f);
+        pen.Decoration(PenPicture, preserveAspect: true);
+        tracing.pen = pen;
+        tracing.stars = new RectTransform[StarCount];
+        for (var i = 0; i < StarCount; i++)
+        {
+            var star = SceneBuilder.Element(w, "Star" + i, area, Theme.Centre, Vector2.Zero, new Vector2(90, 90));
+            star.Decoration(Theme.StarPicture, preserveAspect: true);
+            star.GameObject.SetActive(false);
+            tracing.stars[i] = star;
+        }
+        return tracing;
+    }
+
+    private static DotTrail Trail(World w, Transform area, string name, Sprite? dot, Color colour, float size, float spacing)
+    {
+        var rect = SceneBuilder.Stretched(w, name, area);
+        return rect.GameObject.AddComponent(new DotTrail { Dot = dot, Color = colour, Size = size, Spacing = spacing });
+    }
+
+    // The next and previous letter stay in the letters' own order (left to right) in every language: their
+    // pair moves as one when the chrome is mirrored.
+    private static void BuildPageButtons(RectTransform page, AlphabetMenuController controller, float x)
+    {
+        var w = page.GameObject.World;
+        var pair = SceneBuilder.Element(w, "LetterArrows", page, Theme.Centre, new Vector2(x, -60), new Vector2(270, 120));
+        var arrows = Theme.ReadsLeftToRight(SceneBuilder.Stretched(w, "InLetterOrder", pair));
+        Theme.PictureButton(arrows, PreviousName, "Images/UI/button-previous", controller.OnPreviousLetterClicked, at: new Vector2(-80, 0), size: 110);
+        Theme.PictureButton(arrows, NextName, Theme.NextPicture, controller.OnNextLetterClicked, at: new Vector2(80, 0), size: 110);
+        Theme.PictureButton(page, WatchMeName, WatchMePicture, () => controller.tracing?.OnWatchMeClicked(),
+            at: new Vector2(x, 150), size: 150, label: "write_watch_me", labelWidth: 220);
+        Theme.PictureButton(page, LettersName, "Images/UI/button-back", controller.OnLettersClicked,
+            at: new Vector2(x, -220), size: 110, label: "write_letters", labelWidth: 220);
+    }
+}

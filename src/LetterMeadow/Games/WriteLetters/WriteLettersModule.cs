@@ -1,0 +1,20 @@
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Games.WriteLetters;
+
+/// <summary>The letter-writing game: its one scene, the menu of letters with their tracing pages.</summary>
+public sealed class WriteLettersModule : GameModule
+{
+    /// <summary>Writing on the menu: each letter written is a round won and earns a present.</summary>
+    public static readonly ActivityCard Card = new(SceneNames.AlphabetMenu, "Images/Menu/WriteLetters", "menu_write", "WriteLetterButton",
+        AlphabetMenuController.EventName, [new(AlphabetMenuController.CountKey)])
+    {
+        InvitationKey = "house_tried_write",
+        Handler = static menu => menu.OnWriteLetter,
+    };
+
+    public override IReadOnlyList<ActivityCard> Cards => [Card];
+
+    public override void AddScenes(SceneCatalogue scenes) => scenes.Add(SceneNames.AlphabetMenu, AlphabetMenuScene.Build);
+}

@@ -1,0 +1,46 @@
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
+using LetterMeadow.Shell;
+
+namespace LetterMeadow.Tests.Parents;
+
+public sealed class ParentsZoneLookTests : IDisposable
+{
+    private readonly GameHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English, Theme.EnglishFont)]
+    [InlineData(MultiLanguageScript.Arabic, Theme.ArabicParagraphFont)]
+    public void The_about_text_starts_right_under_its_title_in_the_languages_paragraph_font(string language, string font)
+    {
+        using var host = game.Start(SceneNames.ParentsZone);
+        MultiLanguageScript.currentLang = language;
+        host.Frames(3);
+        var title = host.World.Input.ScreenRectOf(host.Find("AboutTitle"))!.Value;
+        var body = host.Find("AboutText");
+        var text = body.GetComponent<Text>()!;
+        var top = host.World.Input.ScreenRectOf(body)!.Value.Y;
+        Assert.InRange(top - title.YMax, 0, 20);
+        Assert.Equal(font, text.Font!.ResourcePath);
+        Assert.Equal(26, text.FontSize);
+    }
+
+    [Fact]
+    public void Switching_the_language_in_the_zone_turns_the_screen_round_at_once_and_back()
+    {
+        using var host = game.Start(SceneNames.ParentsZone);
+        host.Frames(2);
+        RectF At(string name) => host.World.Input.ScreenRectOf(host.Find(name))!.Value;
+        var home = At("HomeButton");
+        var flags = At("Flags");
+        host.Tap("Flags");
+        Assert.Equal(MultiLanguageScript.Arabic, MultiLanguageScript.currentLang);
+        Assert.Equal(1280 - home.XMax, At("HomeButton").X, 1);
+        Assert.Equal(1280 - flags.XMax, At("Flags").X, 1);
+        host.Tap("Flags");
+        Assert.Equal(home, At("HomeButton"));
+    }
+}

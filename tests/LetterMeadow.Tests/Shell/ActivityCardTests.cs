@@ -1,0 +1,125 @@
+using System.Numerics;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Parents.Progress;
+using LetterMeadow.Rounds;
+using LetterMeadow.Services.House;
+using LetterMeadow.Shell;
+using LetterMeadow.Shell.Scenes;
+
+namespace LetterMeadow.Tests.Shell;
+
+public sealed class ActivityCardTests : IDisposable
+{
+    private readonly GameHost game = new();
+
+    public void Dispose()
+    {
+        GameModules.ResetShared();
+        game.Dispose();
+    }
+
+    /// <summary>A game that exists only here: its folder would hold this module and its scene, nothing else.</summary>
+    private sealed class KiteModule : GameModule
+    {
+        public const string Scene = "scena/Kites";
+
+        public static readonly ActivityCard Card = new(Scene, "Images/Menu/Balloons", "menu_balloons", "KiteButton",
+            "Kite Flight", [new("Kites flown"), new("Kites lost", PointsPerRound: 0, RoundsPerPresent: 0)])
+        {
+            InvitationKey = "house_tried_balloons",
+        };
+
+        public override IReadOnlyList<ActivityCard> Cards => [Card];
+
+        public override void AddScenes(SceneCatalogue scenes) => scenes.Add(Scene, w =>
+        {
+            Theme.Stage(w, Theme.MeadowBackground);
+            SceneBuilder.Object(w, "KiteGame");
+        });
+    }
+
+    [Fact]
+    public void A_module_with_its_card_is_on_the_menu_in_the_progress_page_and_among_the_house_cards()
+    {
+        GameModules.Add(new KiteModule());
+
+        using (var host = game.Start(SceneNames.MainMenu))
+        {
+            host.Frame();
+            var kite = host.Find("KiteButton").Rect!;
+            // Seven cards: two rows of four, the seventh in the second row, whole on the screen.
+            Span<Vector3> card = stackalloc Vector3[4], screen = stackalloc Vector3[4];
+            kite.GetWorldCorners(card);
+            host.Find("Canvas").Rect!.GetWorldCorners(screen);
+            Assert.InRange(card[0].X, screen[0].X, screen[2].X);
+            Assert.InRange(card[2].X, screen[0].X, screen[2].X);
+            Assert.InRange(card[0].Y, screen[0].Y, screen[2].Y);
+            Assert.True(kite.Position.Y < host.Find("LearnLettersButton").Transform.Position.Y);
+            Assert.Equal(AnalyticsEvents.All.Count - 1, GameModules.Catalogue.Cards.Count);
+
+            host.Tap("KiteButton");
+            host.Advance(0.5);
+            Assert.Equal(KiteModule.Scene, host.World.Scenes.ActiveScene?.Name);
+
+            // Its summary has both counts, and the progress log reads it back.
+            var summary = AnalyticsEvents.BuildSummary(host.World, "Kite Flight", [("Kites flown", 3), ("Kites lost", 2)]);
+            Assert.Equal(["Kites flown", "Kites lost", "Letters", "Time For Level"], summary.Keys);
+            new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile))
+                .Write(new AnalyticsEvent("Kite Flight", summary, host.World.Clock.Now));
+            Assert.Contains(HouseFeature.All, f => f.Scene == KiteModule.Scene && f.InvitationKey == "house_tried_balloons");
+        }
+
+        using (var host = game.Start(SceneNames.ParentsZone))
+        {
+            host.Frame();
+            host.Tap("ProgressButton");
+            host.Frames(3);
+            var page = host.World.FindObjectOfType<ProgressPage>()!;
+            var kite = GameModules.Catalogue.Cards.Count - 1;
+            var week = page.report!.Week(ProgressReport.WeekCount - 1, kite);
+            Assert.Equal(1, week.Visits);
+            Assert.Equal(3, week.RoundsWon);
+            Assert.Equal(3, week.Presents);
+            Assert.NotNull(host.World.FindPath($"ProgressPage(Clone)/Tab{kite + 1}"));
+        }
+    }
+
+    [Fact]
+    public void A_summary_with_counts_not_its_own_is_refused()
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(host.World, AnalyticsEvents.BALLOONS_ROUND, [("Score", 1), ("Extra", 2)]));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(host.World, AnalyticsEvents.BALLOONS_ROUND, []));
+        Assert.Throws<ArgumentException>(() => AnalyticsEvents.BuildSummary(host.World, AnalyticsEvents.BALLOONS_ROUND, "Total rounds", 1));
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    [InlineData(8, true)]
+    [InlineData(11, false)]
+    public void The_menu_grid_fits_every_card_on_the_screen_in_reading_order(int count, bool rightToLeft)
+    {
+        var grid = MenuGrid.For(count, rightToLeft);
+        var places = Enumerable.Range(0, count).Select(grid.At).ToArray();
+        foreach (var p in places)
+        {
+            // The card and its label under it, clear of the corner buttons and below the title.
+            Assert.InRange(MathF.Abs(p.X) + grid.Size / 2, 0, MenuGrid.Width / 2);
+            Assert.InRange(p.Y + grid.Size / 2, -400, 400 - 130);
+            Assert.InRange(p.Y - grid.Size / 2 - 60, -400, 400);
+        }
+        for (var i = 0; i < count; i++)
+            for (var j = i + 1; j < count; j++)
+                Assert.True(Vector2.Distance(places[i], places[j]) >= grid.Size, $"cards {i} and {j} overlap");
+        // The first card is top left, or top right when the rows read from the right; the next one follows it.
+        Assert.Equal(places.Max(p => p.Y), places[0].Y);
+        Assert.Equal(rightToLeft ? places.Where(p => p.Y == places[0].Y).Max(p => p.X) : places.Where(p => p.Y == places[0].Y).Min(p => p.X), places[0].X);
+        Assert.True(rightToLeft ? places[1].X < places[0].X : places[1].X > places[0].X);
+        Assert.Equal(count <= 6 ? 3 : 4, grid.Columns);
+    }
+}
