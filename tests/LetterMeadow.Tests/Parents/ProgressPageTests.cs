@@ -1,3 +1,4 @@
+using System.Globalization;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
@@ -98,40 +99,27 @@ public sealed class ProgressPageTests : IDisposable
         Played("Write Letters", "Total letters traced", 3, Now.AddDays(-1));
         Played("Balloons Round", "Score", 1600, Now.AddDays(-1));
         using var host = OpenPage(language);
-        var digits = Languages.Find(language)!;
+        var story = TabOf(StoryReadModule.Card);
+
+        // A tab's two middle charts: their titles and last week's figures.
+        void Shows(int tab, string firstKey, int first, string secondKey, int second)
+        {
+            host.Tap($"ProgressPage(Clone)/Tab{tab}");
+            host.Frame();
+            AssertTitle(host, "Rounds", firstKey, language);
+            AssertTitle(host, "Presents", secondKey, language);
+            Assert.Equal(Languages.Find(language)!.WithDigits(first.ToString(CultureInfo.InvariantCulture)), Value(host, "Rounds", 6));
+            Assert.Equal(Languages.Find(language)!.WithDigits(second.ToString(CultureInfo.InvariantCulture)), Value(host, "Presents", 6));
+        }
 
         // Every game: the story's pages and the letters written are rounds like the balloons'; words tapped are none.
-        AssertTitle(host, "Rounds", "progress_rounds", language);
-        AssertTitle(host, "Presents", "progress_presents", language);
-        Assert.Equal(digits.WithDigits("25"), Value(host, "Rounds", 6));     // 6 pages, 3 letters, 16 balloons
-        Assert.Equal(digits.WithDigits("5"), Value(host, "Presents", 6));    // 3 letters, 2 for the balloons
-
-        host.Tap($"ProgressPage(Clone)/Tab{TabOf(StoryReadModule.Card)}");
-        host.Frame();
-        AssertTitle(host, "Rounds", "progress_pages_read", language);
-        AssertTitle(host, "Presents", "progress_words_tapped", language);
-        Assert.Equal(digits.WithDigits("6"), Value(host, "Rounds", 6));
-        Assert.Equal(digits.WithDigits("15"), Value(host, "Presents", 6));
-        Assert.Equal(digits.WithDigits("2"), Value(host, "Visits", 6));
-
-        host.Tap($"ProgressPage(Clone)/Tab{TabOf(WriteLettersModule.Card)}");
-        host.Frame();
-        AssertTitle(host, "Rounds", "progress_letters_written", language);
-        AssertTitle(host, "Presents", "progress_presents", language);
-        Assert.Equal(digits.WithDigits("3"), Value(host, "Rounds", 6));
-        Assert.Equal(digits.WithDigits("3"), Value(host, "Presents", 6));
-
-        // A game with rounds and presents keeps its titles, and every game gets its own back.
-        host.Tap($"ProgressPage(Clone)/Tab{TabOf(BalloonsModule.Card)}");
-        host.Frame();
-        AssertTitle(host, "Rounds", "progress_rounds", language);
-        Assert.Equal(digits.WithDigits("16"), Value(host, "Rounds", 6));
-        host.Tap($"ProgressPage(Clone)/Tab{TabOf(StoryReadModule.Card)}");
-        host.Frame();
-        host.Tap("ProgressPage(Clone)/Tab0");
-        host.Frame();
-        AssertTitle(host, "Presents", "progress_presents", language);
-        Assert.Equal(digits.WithDigits("5"), Value(host, "Presents", 6));
+        Shows(0, "progress_rounds", 6 + 3 + 16, "progress_presents", 3 + 2);
+        Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
+        Assert.Equal(Languages.Find(language)!.WithDigits("2"), Value(host, "Visits", 6));
+        Shows(TabOf(WriteLettersModule.Card), "progress_letters_written", 3, "progress_presents", 3);
+        Shows(TabOf(BalloonsModule.Card), "progress_rounds", 16, "progress_presents", 2);
+        Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
+        Shows(0, "progress_rounds", 25, "progress_presents", 5);
     }
 
     [Fact]

@@ -2,19 +2,6 @@ using LetterMeadow.Shell;
 
 namespace LetterMeadow.Parents.Progress;
 
-/// <summary>What a chart between the visits and the minutes shows.</summary>
-public enum ProgressFigureKind
-{
-    /// <summary>The rounds won (<see cref="WeekTally.RoundsWon"/>).</summary>
-    RoundsWon,
-
-    /// <summary>The presents earned (<see cref="WeekTally.Presents"/>).</summary>
-    Presents,
-
-    /// <summary>One count of the game's summary as it stands (<see cref="ProgressReport.Count"/>).</summary>
-    Count,
-}
-
 /// <summary>
 /// One of the two charts a tab of the progress page shows between its visits and its minutes: the string-table key
 /// of its title and the figure it draws. The tab of every game shows <see cref="Comparable"/>; a game's tab shows
