@@ -5,9 +5,13 @@ namespace LetterMeadow.Shell;
 /// </summary>
 /// <param name="Key">The count's key in the summary event ("Total rounds").</param>
 /// <param name="PointsPerRound">The count per round won (balloons count points: 100 a right balloon); 0 when the
-/// count is no rounds (the letters browser counts letters shown).</param>
+/// count is no rounds (the letters browser counts letters shown, the story words tapped).</param>
 /// <param name="RoundsPerPresent">Rounds won per present; 0 for an activity without a presents bar.</param>
-public sealed record ActivityCounter(string Key, int PointsPerRound = 1, int RoundsPerPresent = 1)
+/// <param name="ChartKey">String-table key of the title of the activity's chart of this count on the progress page
+/// ("progress_pages_read"), which shows the count as it stands; null: the count is the activity's rounds, shown in
+/// its "Rounds won" and "Presents earned" charts. Either way its rounds and presents go into the sums of every
+/// game.</param>
+public sealed record ActivityCounter(string Key, int PointsPerRound = 1, int RoundsPerPresent = 1, string? ChartKey = null)
 {
     public int RoundsWon(int count) => PointsPerRound == 0 ? 0 : Math.Max(0, count) / PointsPerRound;
 

@@ -1,6 +1,10 @@
+using System.Globalization;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Games.Balloons;
+using LetterMeadow.Games.StoryRead;
+using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
@@ -16,10 +20,15 @@ public sealed class ProgressPageTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private void Played(string name, string countKey, int count, DateTime when, string letters = "A-H", float seconds = 120)
+    private void Played(string name, string countKey, int count, DateTime when, string letters = "A-H", float seconds = 120) =>
+        Played(name, [(countKey, count)], when, letters, seconds);
+
+    private void Played(string name, (string Key, int Count)[] counts, DateTime when, string letters = "A-H", float seconds = 120)
     {
-        var sink = new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile));
-        sink.Write(new AnalyticsEvent(name, new Dictionary<string, object> { [countKey] = count, ["Letters"] = letters, ["Time For Level"] = seconds }, when));
+        var values = counts.ToDictionary(c => c.Key, c => (object)c.Count);
+        values["Letters"] = letters;
+        values["Time For Level"] = seconds;
+        new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)).Write(new AnalyticsEvent(name, values, when));
     }
 
     private HeadlessHost OpenPage(string language = MultiLanguageScript.English)
@@ -68,6 +77,49 @@ public sealed class ProgressPageTests : IDisposable
         Assert.Equal(0, BarHeight(host, "Visits", 6));
         Assert.True(Active(host, "ProgressPage(Clone)/Subtitle2"));
         Assert.False(Active(host, "ProgressPage(Clone)/Subtitle0"));
+    }
+
+    private static int TabOf(ActivityCard card) => GameModules.Catalogue.Cards.ToList().IndexOf(card) + 1;
+
+    /// <summary>A chart's title as the page shows it: the string of its key in the language, laid out for it.</summary>
+    private static void AssertTitle(HeadlessHost host, string chart, string key, string language)
+    {
+        var title = host.Find($"ProgressPage(Clone)/{chart}/Title").GetComponent<Text>()!;
+        var text = Localization.LocalizedScene.StringOf(language, key);
+        Assert.Equal(Languages.Find(language)!.RightToLeft ? ArabicMultipleLineFix.Fix(text, title) : text, title.Value);
+    }
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English)]
+    [InlineData(MultiLanguageScript.Arabic)]
+    public void The_story_and_the_writing_tabs_show_what_they_count_and_every_game_sums_only_rounds_and_presents(string language)
+    {
+        Played("Story Read", [("Pages read", 4), ("Words tapped", 9)], Now.AddDays(-1));
+        Played("Story Read", [("Pages read", 2), ("Words tapped", 6)], Now.AddDays(-2));
+        Played("Write Letters", "Total letters traced", 3, Now.AddDays(-1));
+        Played("Balloons Round", "Score", 1600, Now.AddDays(-1));
+        using var host = OpenPage(language);
+        var story = TabOf(StoryReadModule.Card);
+
+        // A tab's two middle charts: their titles and last week's figures.
+        void Shows(int tab, string firstKey, int first, string secondKey, int second)
+        {
+            host.Tap($"ProgressPage(Clone)/Tab{tab}");
+            host.Frame();
+            AssertTitle(host, "Rounds", firstKey, language);
+            AssertTitle(host, "Presents", secondKey, language);
+            Assert.Equal(Languages.Find(language)!.WithDigits(first.ToString(CultureInfo.InvariantCulture)), Value(host, "Rounds", 6));
+            Assert.Equal(Languages.Find(language)!.WithDigits(second.ToString(CultureInfo.InvariantCulture)), Value(host, "Presents", 6));
+        }
+
+        // Every game: the story's pages and the letters written are rounds like the balloons'; words tapped are none.
+        Shows(0, "progress_rounds", 6 + 3 + 16, "progress_presents", 3 + 2);
+        Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
+        Assert.Equal(Languages.Find(language)!.WithDigits("2"), Value(host, "Visits", 6));
+        Shows(TabOf(WriteLettersModule.Card), "progress_letters_written", 3, "progress_presents", 3);
+        Shows(TabOf(BalloonsModule.Card), "progress_rounds", 16, "progress_presents", 2);
+        Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
+        Shows(0, "progress_rounds", 25, "progress_presents", 5);
     }
 
     [Fact]

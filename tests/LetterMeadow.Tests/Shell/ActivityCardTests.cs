@@ -20,12 +20,12 @@ public sealed class ActivityCardTests : IDisposable
     }
 
     /// <summary>A game that exists only here: its folder would hold this module and its scene, nothing else.</summary>
-    private sealed class KiteModule : GameModule
+    private sealed class KiteModule(IReadOnlyList<ActivityCounter>? counters = null) : GameModule
     {
         public const string Scene = "scena/Kites";
 
-        public static readonly ActivityCard Card = new(Scene, "Images/Menu/Balloons", "menu_balloons", "KiteButton",
-            "Kite Flight", [new("Kites flown"), new("Kites lost", PointsPerRound: 0, RoundsPerPresent: 0)])
+        public ActivityCard Card { get; } = new(Scene, "Images/Menu/Balloons", "menu_balloons", "KiteButton",
+            "Kite Flight", counters ?? [new("Kites flown"), new("Kites lost", PointsPerRound: 0, RoundsPerPresent: 0)])
         {
             InvitationKey = "house_tried_balloons",
         };
@@ -83,6 +83,51 @@ public sealed class ActivityCardTests : IDisposable
             Assert.Equal(3, week.Presents);
             Assert.NotNull(host.World.FindPath($"ProgressPage(Clone)/Tab{kite + 1}"));
         }
+    }
+
+    public static TheoryData<ActivityCounter[], string[]> ChartsOfCounts => new()
+    {
+        { [new("Total rounds")], ["progress_rounds", "progress_presents"] },
+        // Without a presents bar the tab keeps the presents chart, as every game with rounds has it.
+        { [new("Total solved words", RoundsPerPresent: 0)], ["progress_rounds", "progress_presents"] },
+        { [new("Kites flown"), new("Kites lost", PointsPerRound: 0, RoundsPerPresent: 0)], ["progress_rounds", "progress_presents"] },
+        { [new("Total letters traced", ChartKey: "progress_letters_written")], ["progress_letters_written", "progress_presents"] },
+        {
+            [new("Pages read", RoundsPerPresent: 0, ChartKey: "progress_pages_read"), new("Words tapped", 0, 0, "progress_words_tapped")],
+            ["progress_pages_read", "progress_words_tapped"]
+        },
+        { [new("Pages read", RoundsPerPresent: 0, ChartKey: "progress_pages_read")], ["progress_pages_read"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChartsOfCounts))]
+    public void A_cards_counts_make_its_progress_charts(ActivityCounter[] counters, string[] titles)
+    {
+        var game = new ProgressGame("Kite Flight", "menu_balloons", "Images/Menu/Balloons", counters);
+        Assert.Equal(titles, game.Figures.Select(f => f.TitleKey));
+    }
+
+    [Fact]
+    public void Counts_that_need_more_charts_than_the_page_has_places_are_refused_and_one_chart_leaves_a_place_empty()
+    {
+        Assert.Throws<ArgumentException>(() => new ProgressGame("Kite Flight", "menu_balloons", "Images/Menu/Balloons",
+            [new("Kites flown"), new("Kites lost", PointsPerRound: 0, RoundsPerPresent: 0, ChartKey: "progress_words_tapped")]));
+
+        GameModules.Add(new KiteModule([new("Kites flown", RoundsPerPresent: 0, ChartKey: "progress_pages_read")]));
+        using var host = game.Start(SceneNames.ParentsZone);
+        new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)).Write(new AnalyticsEvent("Kite Flight",
+            new Dictionary<string, object> { ["Kites flown"] = 4, ["Letters"] = "A-H", ["Time For Level"] = 60f }, host.World.Clock.Now));
+        host.Frame();
+        host.Tap("ProgressButton");
+        host.Frames(3);
+        host.Tap($"ProgressPage(Clone)/Tab{GameModules.Catalogue.Cards.Count}");
+        host.Frame();
+        Assert.Equal("Pages read", host.Find("ProgressPage(Clone)/Rounds/Title").GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("4", host.Find("ProgressPage(Clone)/Rounds/Value7").GetComponent<Engine.UI.Text>()!.Value);
+        Assert.False(host.World.FindPath("ProgressPage(Clone)/Presents", includeInactive: true)!.ActiveInHierarchy);
+        host.Tap("ProgressPage(Clone)/Tab0");
+        host.Frame();
+        Assert.True(host.World.FindPath("ProgressPage(Clone)/Presents", includeInactive: true)!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -8,14 +8,14 @@ namespace LetterMeadow.Games.StoryRead;
 public sealed class StoryReadModule : GameModule
 {
     /// <summary>
-    /// The story on the menu: a page heard to the end counts as a round (no presents), the words tapped are
-    /// counted beside it.
+    /// The story on the menu: its tab of the progress page shows the pages heard to the end and the words tapped.
+    /// A page heard is the story's round among every game's rounds; it has no presents, and words tapped are no rounds.
     /// </summary>
     public static readonly ActivityCard Card = new(SceneNames.StoryRead, StoryPaths.MenuPicture, "menu_story", "StoryButton",
         AnalyticsEvents.STORY_READ,
         [
-            new(AnalyticsEvents.KEY_PAGES_READ, PointsPerRound: 1, RoundsPerPresent: 0),
-            new(AnalyticsEvents.KEY_WORDS_TAPPED, PointsPerRound: 0, RoundsPerPresent: 0),
+            new(AnalyticsEvents.KEY_PAGES_READ, PointsPerRound: 1, RoundsPerPresent: 0, ChartKey: "progress_pages_read"),
+            new(AnalyticsEvents.KEY_WORDS_TAPPED, PointsPerRound: 0, RoundsPerPresent: 0, ChartKey: "progress_words_tapped"),
         ])
     {
         InvitationKey = "house_tried_story",

@@ -17,7 +17,7 @@ namespace LetterMeadow.Parents.Progress;
 public sealed class ProgressChart : Component
 {
     public static readonly Vector2 Size = new(570, 232);
-    private const float AxisMargin = 56, BottomMargin = 58, TopMargin = 46, SideMargin = 14, BarWidth = 38;
+    private const float AxisMargin = 56, BottomMargin = 58, TopMargin = 64, SideMargin = 14, BarWidth = 38;
 
     public Image[] bars = [];
     public Text[] values = [];
@@ -26,15 +26,19 @@ public sealed class ProgressChart : Component
     public Text? top;
     public Text? zero;
     public RectTransform? axisY;
+    public Text? title;
     public Color barColor = Color.White;
+
+    /// <summary>The string-table key of the title shown.</summary>
+    public string titleKey = "";
 
     /// <summary>Builds the chart's parts under <paramref name="parent"/>; the title is the string of <paramref name="titleKey"/>.</summary>
     public static ProgressChart Build(World w, string name, Transform parent, Vector2 position, string titleKey, Color color, bool withRanges)
     {
         var rect = SceneBuilder.Element(w, name, parent, new Vector2(0.5f, 1f), position, Size);
         rect.Decoration(null, new Color(1, 1, 1, 0.9f));
-        var chart = rect.GameObject.AddComponent(new ProgressChart { barColor = color });
-        Theme.Localized(SceneBuilder.Element(w, "Title", rect, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(Size.X - 20, 36))
+        var chart = rect.GameObject.AddComponent(new ProgressChart { barColor = color, titleKey = titleKey });
+        chart.title = Theme.Localized(SceneBuilder.Element(w, "Title", rect, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(Size.X - 20, 36))
             .Text(MultiLanguageScript.KeyPrefix + titleKey, Theme.EnglishFont, 26, Theme.Calm));
         var axisX = SceneBuilder.Element(w, "AxisX", rect, new Vector2(0.5f, 0f), new Vector2(0, BottomMargin), new Vector2(Size.X - 2 * SideMargin, 3));
         axisX.Decoration(null, Theme.ParentsInk);
@@ -60,6 +64,22 @@ public sealed class ProgressChart : Component
             }
         }
         return chart;
+    }
+
+    /// <summary>Titles the chart with the string of <paramref name="key"/> in the interface language.</summary>
+    public void ShowTitle(string key)
+    {
+        if (key == titleKey || title is null) return;
+        titleKey = key;
+        var language = title.GameObject.GetComponent<MultiLanguageScript>();
+        // Before its first step the title's language script takes its key from the text; after, from its field.
+        if (language?.multiLangTextKey is null)
+        {
+            title.Value = MultiLanguageScript.KeyPrefix + key;
+            return;
+        }
+        language.multiLangTextKey = key;
+        language.RefreshTextsAndData();
     }
 
     /// <summary>The colours of the three letter ranges' dots, and of their legend.</summary>

@@ -138,6 +138,7 @@ public static class ProgressLog
                 var count = visit.Counts[first + c]!.Value;
                 tally.RoundsWon += counters[c].RoundsWon(count);
                 tally.Presents += counters[c].Presents(count);
+                report.AddCount(week, first + c, count);
             }
             tally.Seconds += double.IsFinite(visit.Seconds) && visit.Seconds > 0 ? visit.Seconds : 0;
             tally.Ranges |= visit.Ranges;

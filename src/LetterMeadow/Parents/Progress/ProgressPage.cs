@@ -11,8 +11,9 @@ namespace LetterMeadow.Parents.Progress;
 
 /// <summary>
 /// The parents' progress page: what the child played in the last eight weeks, read from the logs on this
-/// machine when the page opens — visits, rounds won, presents and minutes per week for all games or one,
-/// the letter ranges that were on, and how often each letter came up. The history can be cleared.
+/// machine when the page opens — visits and minutes per week for all games or one, between them rounds won and
+/// presents earned (or what the game's card counts instead: the story's pages read and words tapped), the letter
+/// ranges that were on, and how often each letter came up. The history can be cleared.
 /// </summary>
 /// <remarks>
 /// The page is drawn at once; the logs are read a slice per frame (<see cref="ProgressLogReader"/>) under a
@@ -25,8 +26,13 @@ public sealed class ProgressPage : Component, ICancelHandler
 
     public ProgressReport? report;
     public ProgressChart? visits;
+
+    /// <summary>The first chart between visits and minutes: rounds won, or the selected game's first figure.</summary>
     public ProgressChart? rounds;
+
+    /// <summary>The second chart between visits and minutes: presents earned, or the selected game's second figure (hidden when it has none).</summary>
     public ProgressChart? presents;
+
     public ProgressChart? minutes;
     public Image[] tabs = [];
     public GameObject[] subtitles = [];
@@ -114,10 +120,20 @@ public sealed class ProgressPage : Component, ICancelHandler
         // Each chart is drawn left to right; in a right-to-left language the interface mirror shows it from the right.
         const bool rtl = false;
         for (var w = 0; w < ProgressReport.WeekCount; w++) ranges[w] = report.Week(w, selectedGame).Ranges;
-        Fill(visits, t => t.Visits, rtl, true, withRanges: true);
-        Fill(rounds, t => t.RoundsWon, rtl, true);
-        Fill(presents, t => t.Presents, rtl, true);
-        Fill(minutes, t => t.Minutes, rtl, false);
+        Fill(visits, w => report.Week(w, selectedGame).Visits, rtl, true, withRanges: true);
+        // Every game together sums only what all of them count alike; one game shows what its card counts.
+        var counted = selectedGame < 0 ? ProgressFigure.Comparable : ProgressGame.All[selectedGame].Figures;
+        ProgressChart?[] places = [rounds, presents];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var chart = places[i];
+            chart?.GameObject.SetActive(i < counted.Count);
+            if (chart is null || i >= counted.Count) continue;
+            var figure = counted[i];
+            chart.ShowTitle(figure.TitleKey);
+            Fill(chart, w => figure.In(report, w, selectedGame), rtl, true);
+        }
+        Fill(minutes, w => report.Week(w, selectedGame).Minutes, rtl, false);
 
         for (var i = 0; i < tabs.Length; i++)
         {
@@ -145,11 +161,11 @@ public sealed class ProgressPage : Component, ICancelHandler
         }
     }
 
-    private void Fill(ProgressChart? chart, Func<WeekTally, double> figure, bool rtl, bool whole, bool withRanges = false)
+    private void Fill(ProgressChart? chart, Func<int, double> figure, bool rtl, bool whole, bool withRanges = false)
     {
         var report = this.report ?? blank;
         if (chart is null || report is null) return;
-        for (var w = 0; w < ProgressReport.WeekCount; w++) figures[w] = figure(report.Week(w, selectedGame));
+        for (var w = 0; w < ProgressReport.WeekCount; w++) figures[w] = figure(w);
         chart.Show(report, figures, withRanges ? ranges : new int[ProgressReport.WeekCount], rtl, whole);
     }
 }

@@ -2,7 +2,8 @@ namespace LetterMeadow.Parents.Progress;
 
 /// <summary>
 /// The last weeks of play as the progress page shows them: per week (Monday to Sunday, local time, oldest
-/// first) and per game of <see cref="ProgressGame.All"/>, and how often each letter came up.
+/// first) and per game of <see cref="ProgressGame.All"/>, each count of each game's visits, and how often each letter
+/// came up.
 /// </summary>
 public sealed class ProgressReport
 {
@@ -13,12 +14,17 @@ public sealed class ProgressReport
 
     private readonly WeekTally[,] tallies = new WeekTally[WeekCount, ProgressGame.All.Count];
 
+    // Per week, every count of every game one after the other (as the progress keys list them).
+    private readonly ProgressKeys keys = Shell.GameModules.Catalogue.ProgressKeys;
+    private readonly long[,] counts;
+
     public ProgressReport(DateTime today)
     {
         var date = today.Date;
         // Weeks start on Monday.
         ThisWeek = date.AddDays(-(((int)date.DayOfWeek + 6) % 7));
         FirstWeek = ThisWeek.AddDays(-7 * (WeekCount - 1));
+        counts = new long[WeekCount, keys.CountKeys.Length];
     }
 
     /// <summary>The Monday of the oldest week shown.</summary>
@@ -55,7 +61,21 @@ public sealed class ProgressReport
         return all;
     }
 
+    /// <summary>
+    /// What count <paramref name="counter"/> (an index of the game's <see cref="ProgressGame.Counters"/>) of
+    /// <paramref name="game"/>'s visits came to in week <paramref name="week"/>, as sent (a count below zero as none).
+    /// </summary>
+    public long Count(int week, int game, int counter)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(game);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(counter, keys.Games[game].Counters.Count);
+        return counts[week, keys.FirstCount[game] + counter];
+    }
+
     internal ref WeekTally At(int week, int game) => ref tallies[week, game];
+
+    /// <summary>Adds <paramref name="count"/> to the count at <paramref name="index"/> of the progress keys' list in week <paramref name="week"/>.</summary>
+    internal void AddCount(int week, int index, int count) => counts[week, index] += Math.Max(0, count);
 
     /// <summary>True when nothing was played in the weeks shown.</summary>
     public bool IsEmpty => EventsCounted == 0 && LettersMet.All(n => n == 0);

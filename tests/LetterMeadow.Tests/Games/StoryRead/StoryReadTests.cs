@@ -325,6 +325,9 @@ public sealed class StoryReadTests : IDisposable
         Assert.True(story >= 0, "the progress page does not count the story");
         var week = report.Week(report.WeekOf(host.World.Clock.Now), story);
         Assert.Equal((1, 1, 0), (week.Visits, week.RoundsWon, week.Presents));
+        // Its tab shows the pages read and the words tapped.
+        var thisWeek = report.WeekOf(host.World.Clock.Now);
+        Assert.Equal([1.0, 2.0], ProgressGame.All[story].Figures.Select(f => f.In(report, thisWeek, story)));
         Assert.Equal(1, report.LettersMet[0]);
         var visit = Assert.Single(host.Analytics, e => e.Name == AnalyticsEvents.STORY_READ);
         Assert.Equal((1, 2), ((int)visit.Values[AnalyticsEvents.KEY_PAGES_READ], (int)visit.Values[AnalyticsEvents.KEY_WORDS_TAPPED]));

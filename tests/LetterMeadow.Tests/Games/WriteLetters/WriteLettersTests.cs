@@ -260,6 +260,7 @@ public sealed class WriteLettersTests : IDisposable
             var writing = GameModules.Catalogue.Cards.ToList().IndexOf(WriteLettersModule.Card);
             var week = page.report!.Week(ProgressReport.WeekCount - 1, writing);
             Assert.Equal((1, 1, 1), (week.Visits, week.RoundsWon, week.Presents));
+            Assert.Equal(1, page.report.Count(ProgressReport.WeekCount - 1, writing, 0));
             Assert.NotNull(host.World.FindPath($"ProgressPage(Clone)/Tab{writing + 1}"));
         }
     }
