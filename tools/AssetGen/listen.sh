@@ -43,9 +43,9 @@ MIN_WORDS=76
 MAX_LETTER_SECONDS=0.40
 # The picture story: the words of its sentences said one by one (a tap on a word), and the words of
 # each sentence clip as a run of any of the story's words, in per cent of the words said.
-MIN_STORY_WORDS_PERCENT=96
-MIN_STORY_PERCENT=80
-MIN_STORY_CUT_PERCENT=86
+MIN_STORY_WORDS_PERCENT=99
+MIN_STORY_PERCENT=89
+MIN_STORY_CUT_PERCENT=88
 # How far the start of a story word as the game lights it may lie from where the listener hears it start
 # (the game's goal is 0.1 s; the recogniser places a boundary to a frame or two itself).
 MAX_STORY_TIME_OFF=0.15
