@@ -43,9 +43,9 @@ MIN_WORDS=76
 MAX_LETTER_SECONDS=0.40
 # The picture story: the words of its sentences said one by one (a tap on a word), and the words of
 # each sentence clip as a run of any of the story's words, in per cent of the words said.
-MIN_STORY_WORDS_PERCENT=96
-MIN_STORY_PERCENT=80
-MIN_STORY_CUT_PERCENT=86
+MIN_STORY_WORDS_PERCENT=99
+MIN_STORY_PERCENT=89
+MIN_STORY_CUT_PERCENT=88
 # How far the start of a story word as the game lights it may lie from where the listener hears it start
 # (the game's goal is 0.1 s; the recogniser places a boundary to a frame or two itself).
 MAX_STORY_TIME_OFF=0.15
@@ -159,33 +159,57 @@ loop_grammar() {
     ' "$WORK/$name.tokens" "$CMUDICT" >"$WORK/$name.dict"
 }
 
+# The voice that speaks each clip ("id<TAB>voice"): its catalogue row's, or its template's for the
+# generated letter, word and story-word rows; a word cut out of a story sentence is the sentence's.
+voices_of_clips() {
+    awk -F'\t' -v OFS='\t' '
+        FNR == NR { if ($0 !~ /^#/ && NF == 6) voice[$1] = $3; next }
+        {
+            path = $3; sub(/ .*$/, "", path)
+            v = voice[path]
+            if (v == "" && path ~ /^sounds\/StoryRead\/words\//) v = voice["@storyword"]
+            if (v == "" && path ~ /^sounds\/LettersNames\//) v = voice["@letter"]
+            if (v == "" && path ~ /^sounds\/words\//) v = voice["@word"]
+            if (v == "" && path ~ /^sounds\/mp3\/lettersSoundsWithWords\//) v = voice["@letterword"]
+            print $1, (v == "" ? "?" : v)
+        }
+    ' "$CATALOGUE" "$WORK/ids.tsv"
+}
+
 # Mean cepstrum over the speech frames of every clip's feature file (sphinx format: a 32-bit
-# count of values, then that many 32-bit floats, 13 per frame), subtracted from every frame of
-# each clip into the second folder.
+# count of values, then that many 32-bit floats, 13 per frame), one mean for each voice (a voice
+# has its own spectrum; the story may be spoken by another voice than the letters), subtracted
+# from every frame of that voice's clips into the second folder.
 normalise() {
-    local from=$1 to=$2
+    local from=$1 to=$2 voices=$3
     perl -e '
         use strict; use warnings;
-        my ($from, $to, $range) = @ARGV; my $dim = 13;
+        my ($from, $to, $range, $voices) = @ARGV; my $dim = 13;
+        my %voice; open(my $vh, "<", $voices) or die "$voices: $!";
+        while (<$vh>) { chomp; my ($id, $v) = split /\t/; $voice{"$id.mfc"} = $v } close $vh;
         opendir(my $dh, $from) or die "$from: $!"; my @files = sort grep { /\.mfc$/ } readdir $dh;
-        my (@sum, $frames, %data); @sum = (0) x $dim; $frames = 0;
+        my (%sum, %frames, %data);
         for my $f (@files) {
             open(my $fh, "<:raw", "$from/$f") or die "$f: $!"; local $/; my $bytes = <$fh>; close $fh;
             my ($n, @v) = unpack("l<f<*", $bytes);
             die "$f: $n values announced, " . scalar(@v) . " found\n" unless $n == @v && $n % $dim == 0;
             $data{$f} = \@v;
+            my $g = $voice{$f} // "?"; $sum{$g} //= [(0) x $dim]; $frames{$g} //= 0;
             my $top = -1e9; for (my $i = 0; $i < @v; $i += $dim) { $top = $v[$i] if $v[$i] > $top }
-            for (my $i = 0; $i < @v; $i += $dim) { next if $v[$i] < $top - $range; $sum[$_] += $v[$i + $_] for 0 .. $dim - 1; $frames++ }
+            for (my $i = 0; $i < @v; $i += $dim) { next if $v[$i] < $top - $range; $sum{$g}[$_] += $v[$i + $_] for 0 .. $dim - 1; $frames{$g}++ }
         }
-        die "no speech frames\n" unless $frames;
-        my @mean = map { $_ / $frames } @sum;
-        printf STDERR "listen.sh: cepstral mean over %d frames: %s\n", $frames, join(",", map { sprintf "%.2f", $_ } @mean);
+        my %mean;
+        for my $g (sort keys %sum) {
+            die "no speech frames for $g\n" unless $frames{$g};
+            $mean{$g} = [map { $_ / $frames{$g} } @{ $sum{$g} }];
+            printf STDERR "listen.sh: cepstral mean of %s over %d frames: %s\n", $g, $frames{$g}, join(",", map { sprintf "%.2f", $_ } @{ $mean{$g} });
+        }
         for my $f (@files) {
-            my @v = @{ $data{$f} };
-            for (my $i = 0; $i < @v; $i++) { $v[$i] -= $mean[$i % $dim] }
+            my @v = @{ $data{$f} }; my $m = $mean{$voice{$f} // "?"};
+            for (my $i = 0; $i < @v; $i++) { $v[$i] -= $m->[$i % $dim] }
             open(my $out, ">:raw", "$to/$f") or die "$f: $!"; print $out pack("l<f<*", scalar(@v), @v); close $out;
         }
-    ' "$from" "$to" "$SPEECH_RANGE_C0"
+    ' "$from" "$to" "$SPEECH_RANGE_C0" "$voices"
 }
 
 main() {
@@ -249,7 +273,8 @@ main() {
         mv "$WORK/cep/$(printf '%09d' "$i").mfc" "$WORK/cep/$id.mfc"
         i=$((i + 1))
     done <"$WORK/all.ctl"
-    normalise "$WORK/cep" "$WORK/norm"
+    voices_of_clips >"$WORK/voices.tsv"
+    normalise "$WORK/cep" "$WORK/norm" "$WORK/voices.tsv"
 
     # Pass 2: each set decoded against its own grammar, with the voice's mean already removed. The
     # model's feat.params asks for per-clip normalisation and wins over the command line, so the

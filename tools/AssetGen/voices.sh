@@ -29,6 +29,8 @@ TARGET_RMS_DB=-16
 # Loops (the menu melody, the time-bar warnings) play under the voices, so they sit lower.
 LOOP_RMS_DB=-22
 MIN_CLIP_SECONDS=0.25
+# How long a story sentence sounds on after the end of its last speech sound (the voice's own decay).
+STORY_TAIL=0.04
 
 jobs=$(nproc 2>/dev/null || echo 4)
 phonemes=0
@@ -190,9 +192,14 @@ make_story() {
     lead=$(tmpname)
     "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$lead" silence 1 0.01 -50d
     trimmed=$(awk -v a="$(soxi -D "$raw")" -v b="$(soxi -D "$lead")" 'BEGIN { printf "%.4f", a - b }')
-    local spoken
+    # The clip ends with its last word: a voice's closing pause may carry breath or a faint hum above
+    # the trim level (rms), which would sound like speech the highlight has already left. The clip is
+    # cut STORY_TAIL after the end of its last sound, with a short fade.
+    local last cut spoken
+    last=$(printf '%s\n' "$segments" | tr ' ' '\n' | grep -v -e '^$' -e '^pau:' | tail -n 1 | cut -d: -f2)
+    cut=$(awk -v e="$last" -v t="$trimmed" -v tail="$STORY_TAIL" 'BEGIN { printf "%.4f", e - t + tail }')
     spoken=$(tmpname)
-    "${SOXF[@]}" "$lead" "$spoken" reverse silence 1 0.01 -50d reverse
+    "${SOXF[@]}" "$lead" "$spoken" trim 0 "=$cut" reverse fade 0.02 silence 1 0.01 -50d reverse
     local pressed
     pressed=$(tmpname)
     sox -R -V1 "$spoken" "$pressed" gain -6 highpass 60 \
@@ -216,7 +223,7 @@ make_story() {
                     stop = end[s]; s++
                     from = start - lead + 0.01; to = stop - lead + 0.01
                     if (from < 0) from = 0
-                    if (to > cliplen) to = cliplen
+                    if (to > cliplen) to = int(cliplen * 1000) / 1000  # never past the end, once printed to the millisecond
                     printf "%s\t%.3f\t%.3f\n", words[i], from, to
                 }
                 while (s <= NR && name[s] == "pau") s++
