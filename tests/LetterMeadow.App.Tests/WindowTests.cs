@@ -221,6 +221,44 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void The_menu_shows_its_pictures_again_after_a_game_released_them()
+    {
+        // A second in the game releases the menu's textures and atlases; back home they load again.
+        var plain = Path.Combine(dataDir, "plain.png");
+        var back = Path.Combine(dataDir, "back.png");
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", Path.Combine(dataDir, "plain"),
+            "--scene", "scena/MainMenuScene", "--screenshot", plain, "--frames", "360"))
+            Assert.True(game.ExitCode == 0, game.Errors);
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(90), GameProcess.GameDll, "--data-dir", Path.Combine(dataDir, "back"),
+            "--scene", "scena/MainMenuScene", "--tap", "BalloonsButton", "--tap", "NoSuchThing", "--tap", "HomeButton", "--screenshot", back, "--frames", "600"))
+        {
+            Assert.True(game.ExitCode == 0, game.Errors);
+            Assert.Equal(2, game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)));
+            Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/BallonsPronouncedLetters", StringComparison.Ordinal));
+        }
+        var a = Raylib.LoadImage(plain);
+        var b = Raylib.LoadImage(back);
+        try
+        {
+            var differing = 0;
+            // Above the banner strip, which features the next mini-game in turn on each visit of the menu.
+            for (var y = 0; y < 715; y++)
+                for (var x = 0; x < 1280; x++)
+                {
+                    var c = Raylib.GetImageColor(a, x, y);
+                    var d = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(c.R - d.R) + Math.Abs(c.G - d.G) + Math.Abs(c.B - d.B) > 24) differing++;
+                }
+            Assert.True(differing < 1280 * 800 / 200, $"{differing} pixels differ between the menu shown first and the menu shown again");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_game_exits_with_a_clear_message()
     {

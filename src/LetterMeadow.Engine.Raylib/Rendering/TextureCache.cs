@@ -66,6 +66,41 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
         return handle;
     }
 
+    /// <summary>
+    /// Counts every texture the list draws as drawn now, painted or not: a partial paint skips the commands
+    /// outside its rectangles, and a still background must not pass for one nobody draws.
+    /// </summary>
+    public void Touch(ReadOnlySpan<DrawCommand> commands) => Touch(commands, clock.Elapsed);
+
+    private void Touch(ReadOnlySpan<DrawCommand> commands, TimeSpan now)
+    {
+        foreach (ref readonly var c in commands)
+            if (c.Kind == DrawKind.Quad && c.ResourceId != 0 && loaded.TryGetValue(c.ResourceId, out var entry)) entry.LastUsed = now;
+    }
+
+    /// <summary>
+    /// Releases every texture <paramref name="commands"/> does not draw (after a scene load: the pictures of
+    /// the scene left behind), whatever the budget; a texture released so is loaded again when drawn again.
+    /// Textures remembered as missing stay remembered. True when any went.
+    /// </summary>
+    public bool ReleaseAllBut(ReadOnlySpan<DrawCommand> commands)
+    {
+        var now = clock.Elapsed;
+        Touch(commands, now);
+        released.Clear();
+        foreach (var pair in loaded)
+            if (pair.Value.Handle is not null && pair.Value.LastUsed < now) released.Add(pair);
+        foreach (var (id, entry) in released)
+        {
+            bytes -= entry.Handle!.CountedBytes;
+            entry.Handle.Dispose();
+            loaded.Remove(id);
+        }
+        var any = released.Count > 0;
+        released.Clear();
+        return any;
+    }
+
     /// <summary>Releases the textures drawn longest ago while the held ones pass the budget. True when any went.</summary>
     public bool Trim()
     {
