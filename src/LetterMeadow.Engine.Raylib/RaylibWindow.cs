@@ -330,9 +330,9 @@ public sealed class RaylibWindow : IWindowBackend
         if (releaseWanted)
         {
             releaseWanted = false;
-            var released = textures.ReleaseAllBut(drawList.Commands);
-            released |= fonts.ReleaseAllBut(drawList.Commands);
-            if (released) NativeMemory.Trim();
+            textures.ReleaseAllBut(drawList.Commands, LetterboxMapping.ForWindow(width, height));
+            fonts.ReleaseAllBut(drawList.Commands);
+            NativeMemory.Trim();
         }
         if (now - lastTrim >= TrimInterval)
         {

@@ -66,7 +66,8 @@ public sealed class GameLoop
     public void Run()
     {
         world.MakeCurrent();
-        var sinceLoad = double.NaN;
+        // The first scene too: it may draw its pictures smaller than their files hold them.
+        var sinceLoad = ReleaseAfterLoadSeconds > 0 ? 0.0 : double.NaN;
         void Loaded(Scenes.Scene _) => sinceLoad = 0;
         if (ReleaseAfterLoadSeconds > 0) world.Scenes.SceneLoaded += Loaded;
         try
