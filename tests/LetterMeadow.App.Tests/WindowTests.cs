@@ -205,14 +205,12 @@ public sealed class WindowTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            var differing = 0;
-            for (var y = 0; y < 800; y++)
-                for (var x = 0; x < 1280; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    var s = shown.Value.Pixels[y * 1280 + x];
-                    if (Math.Abs(c.R - (int)(s >> 16 & 0xFF)) + Math.Abs(c.G - (int)(s >> 8 & 0xFF)) + Math.Abs(c.B - (int)(s & 0xFF)) > 24) differing++;
-                }
+            var pixels = shown.Value.Pixels;
+            var differing = Differing(800, (x, y) => Raylib.GetImageColor(image, x, y), (x, y) =>
+            {
+                var p = pixels[y * 1280 + x];
+                return new Color((byte)(p >> 16), (byte)(p >> 8), (byte)p, (byte)255);
+            });
             Assert.True(differing < 1280 * 800 / 200, $"{differing} pixels differ between the window and a whole repaint");
         }
         finally
@@ -241,15 +239,8 @@ public sealed class WindowTests : IDisposable
         var b = Raylib.LoadImage(back);
         try
         {
-            var differing = 0;
             // Above the banner strip, which features the next mini-game in turn on each visit of the menu.
-            for (var y = 0; y < 715; y++)
-                for (var x = 0; x < 1280; x++)
-                {
-                    var c = Raylib.GetImageColor(a, x, y);
-                    var d = Raylib.GetImageColor(b, x, y);
-                    if (Math.Abs(c.R - d.R) + Math.Abs(c.G - d.G) + Math.Abs(c.B - d.B) > 24) differing++;
-                }
+            var differing = Differing(715, (x, y) => Raylib.GetImageColor(a, x, y), (x, y) => Raylib.GetImageColor(b, x, y));
             Assert.True(differing < 1280 * 800 / 200, $"{differing} pixels differ between the menu shown first and the menu shown again");
         }
         finally
@@ -257,6 +248,20 @@ public sealed class WindowTests : IDisposable
             Raylib.UnloadImage(a);
             Raylib.UnloadImage(b);
         }
+    }
+
+    /// <summary>Pixels of the window's width over the top <paramref name="rows"/> rows whose colours differ by more than rounding.</summary>
+    private static int Differing(int rows, Func<int, int, Color> first, Func<int, int, Color> second)
+    {
+        var differing = 0;
+        for (var y = 0; y < rows; y++)
+            for (var x = 0; x < 1280; x++)
+            {
+                var c = first(x, y);
+                var d = second(x, y);
+                if (Math.Abs(c.R - d.R) + Math.Abs(c.G - d.G) + Math.Abs(c.B - d.B) > 24) differing++;
+            }
+        return differing;
     }
 
     [Fact]
