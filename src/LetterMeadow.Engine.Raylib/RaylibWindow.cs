@@ -68,6 +68,7 @@ public sealed class RaylibWindow : IWindowBackend
     private int lastWidth, lastHeight;
     private bool repaintWanted = true;
     private bool trimmedWhenStill;
+    private bool releaseWanted;
     private Vector2 lastMouse;
     private bool lastButtons, lastFocused, lastOnScreen;
     private TimeSpan waited;
@@ -326,15 +327,26 @@ public sealed class RaylibWindow : IWindowBackend
             }
             WaitForNextFrame();
         }
+        if (releaseWanted)
+        {
+            releaseWanted = false;
+            textures.ReleaseAllBut(drawList.Commands, LetterboxMapping.ForWindow(width, height));
+            fonts.ReleaseAllBut(drawList.Commands);
+            NativeMemory.Trim();
+        }
         if (now - lastTrim >= TrimInterval)
         {
             lastTrim = now;
+            textures.Touch(drawList.Commands);
             if (textures.Trim()) NativeMemory.Trim();
         }
         inputPolled = true;
     }
 
     public void RequestRepaint() => repaintWanted = true;
+
+    /// <summary>The next <see cref="Present"/> releases the textures and font atlases its list does not draw (see <see cref="IWindowBackend.ReleaseUnused"/>).</summary>
+    public void ReleaseUnused() => releaseWanted = true;
 
     public bool SaveScreenshot(string path)
     {

@@ -205,20 +205,63 @@ public sealed class WindowTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            var differing = 0;
-            for (var y = 0; y < 800; y++)
-                for (var x = 0; x < 1280; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    var s = shown.Value.Pixels[y * 1280 + x];
-                    if (Math.Abs(c.R - (int)(s >> 16 & 0xFF)) + Math.Abs(c.G - (int)(s >> 8 & 0xFF)) + Math.Abs(c.B - (int)(s & 0xFF)) > 24) differing++;
-                }
+            var pixels = shown.Value.Pixels;
+            var differing = Differing(800, (x, y) => Raylib.GetImageColor(image, x, y), (x, y) =>
+            {
+                var p = pixels[y * 1280 + x];
+                return new Color((byte)(p >> 16), (byte)(p >> 8), (byte)p, (byte)255);
+            });
             Assert.True(differing < 1280 * 800 / 200, $"{differing} pixels differ between the window and a whole repaint");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowFact]
+    public void The_menu_shows_its_pictures_again_after_a_game_released_them()
+    {
+        // A second in the game releases the menu's textures and atlases; back home they load again.
+        var plain = Path.Combine(dataDir, "plain.png");
+        var back = Path.Combine(dataDir, "back.png");
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", Path.Combine(dataDir, "plain"),
+            "--scene", "scena/MainMenuScene", "--screenshot", plain, "--frames", "360"))
+            Assert.True(game.ExitCode == 0, game.Errors);
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(90), GameProcess.GameDll, "--data-dir", Path.Combine(dataDir, "back"),
+            "--scene", "scena/MainMenuScene", "--tap", "BalloonsButton", "--tap", "NoSuchThing", "--tap", "HomeButton", "--screenshot", back, "--frames", "600"))
+        {
+            Assert.True(game.ExitCode == 0, game.Errors);
+            Assert.Equal(2, game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)));
+            Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/BallonsPronouncedLetters", StringComparison.Ordinal));
+        }
+        var a = Raylib.LoadImage(plain);
+        var b = Raylib.LoadImage(back);
+        try
+        {
+            // Above the banner strip, which features the next mini-game in turn on each visit of the menu.
+            var differing = Differing(715, (x, y) => Raylib.GetImageColor(a, x, y), (x, y) => Raylib.GetImageColor(b, x, y));
+            Assert.True(differing < 1280 * 800 / 200, $"{differing} pixels differ between the menu shown first and the menu shown again");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
+    /// <summary>Pixels of the window's width over the top <paramref name="rows"/> rows whose colours differ by more than rounding.</summary>
+    private static int Differing(int rows, Func<int, int, Color> first, Func<int, int, Color> second)
+    {
+        var differing = 0;
+        for (var y = 0; y < rows; y++)
+            for (var x = 0; x < 1280; x++)
+            {
+                var c = first(x, y);
+                var d = second(x, y);
+                if (Math.Abs(c.R - d.R) + Math.Abs(c.G - d.G) + Math.Abs(c.B - d.B) > 24) differing++;
+            }
+        return differing;
     }
 
     [Fact]

@@ -43,19 +43,28 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(disposed, this);
-        Stop(voice);
+        // The clip about to start again keeps its samples.
+        Stop(voice, keep: clip.Id);
         if (!IsReady) return;
         var sound = sounds.Get(clip);
         if (sound == null) return;
         var alias = sound.CreateAlias();
         alias.Play(volume);
         if (paused) alias.Pause();
-        voices[voice] = new Voice(alias, loop, volume);
+        voices[voice] = new Voice(alias, clip.Id, loop, volume);
     }
 
-    public void Stop(int voice)
+    /// <summary>Stops the voice; the clip's decoded samples go with the last voice that played them.</summary>
+    public void Stop(int voice) => Stop(voice, keep: 0);
+
+    private void Stop(int voice, int keep)
     {
-        if (voices.Remove(voice, out var playing)) playing.Sound.Dispose();
+        if (!voices.Remove(voice, out var playing)) return;
+        playing.Sound.Dispose();
+        if (playing.ClipId == keep) return;
+        foreach (var other in voices.Values)
+            if (other.ClipId == playing.ClipId) return;
+        sounds.Release(playing.ClipId);
     }
 
     /// <summary>Holds every voice where it is, or lets them all go on.</summary>
@@ -98,5 +107,5 @@ public sealed class RaylibAudioDevice : IAudioDevice
         anyOpen = false;
     }
 
-    private sealed record Voice(SoundHandle Sound, bool Loop, float Volume);
+    private sealed record Voice(SoundHandle Sound, int ClipId, bool Loop, float Volume);
 }

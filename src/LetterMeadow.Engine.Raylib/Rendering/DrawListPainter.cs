@@ -85,6 +85,12 @@ internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
         else
         {
             var texture = textures.Get(c.ResourceId);
+            if (texture is { IsReduced: true })
+            {
+                // Decoded at the size it was drawn: drawn larger now, it is loaded whole again.
+                var (w, h) = TextureCache.DrawnTextureSize(in c, mapping);
+                if (w > texture.Width + 1f || h > texture.Height + 1f) texture = textures.Enlarge(c.ResourceId);
+            }
             if (texture == null) return;
             uvMin = c.UvMin;
             uvMax = c.UvMax;

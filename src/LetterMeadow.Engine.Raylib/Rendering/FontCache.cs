@@ -21,6 +21,9 @@ internal sealed class FontCache(Func<int, FontAsset?>? resolve) : IDisposable
         /// <summary>The code points in the atlas, or wanted in the next one.</summary>
         public SortedSet<int> Wanted { get; } = [.. FontCharset.Always];
 
+        /// <summary>Set while <see cref="ReleaseAllBut"/> looks for the fonts a list draws.</summary>
+        public bool Drawn { get; set; }
+
         public LoadedFont? Loaded { get; set; }
         public bool Stale { get; set; } = true;
         public bool Failed { get; set; }
@@ -56,6 +59,33 @@ internal sealed class FontCache(Func<int, FontAsset?>? resolve) : IDisposable
         }
         foreach (var entry in stale) Rasterise(entry);
         stale.Clear();
+    }
+
+    /// <summary>
+    /// Releases the atlas of every font <paramref name="commands"/> draws no glyph of (after a scene load:
+    /// the texts of the scene left behind), and forgets the blocks it had gathered, so a font drawn again
+    /// gets an atlas of the glyphs drawn from then on. True when any went.
+    /// </summary>
+    public bool ReleaseAllBut(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (var entry in entries.Values)
+            if (entry is not null) entry.Drawn = false;
+        foreach (ref readonly var c in commands)
+            if (c.Kind == DrawKind.Glyph && entries.TryGetValue(c.ResourceId, out var entry) && entry is not null) entry.Drawn = true;
+        var any = false;
+        foreach (var entry in entries.Values)
+        {
+            if (entry is null || entry.Drawn || entry.Loaded is null) continue;
+            // Glyphs of the atlas may still wait in raylib's batch.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            entry.Loaded.Handle.Dispose();
+            entry.Loaded = null;
+            entry.Stale = true;
+            entry.Wanted.Clear();
+            entry.Wanted.UnionWith(FontCharset.Always);
+            any = true;
+        }
+        return any;
     }
 
     public LoadedFont? Get(int id)

@@ -17,7 +17,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
 
     private sealed class Entry(TextureHandle? handle)
     {
-        public TextureHandle? Handle { get; } = handle;
+        public TextureHandle? Handle { get; set; } = handle;
         public TimeSpan LastUsed { get; set; }
     }
 
@@ -64,6 +64,109 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
         }
         loaded[id] = new Entry(handle) { LastUsed = clock.Elapsed };
         return handle;
+    }
+
+    /// <summary>
+    /// Counts every texture the list draws as drawn now, painted or not: a partial paint skips the commands
+    /// outside its rectangles, and a still background must not pass for one nobody draws.
+    /// </summary>
+    public void Touch(ReadOnlySpan<DrawCommand> commands) => Touch(commands, clock.Elapsed);
+
+    private void Touch(ReadOnlySpan<DrawCommand> commands, TimeSpan now)
+    {
+        foreach (ref readonly var c in commands)
+            if (c.Kind == DrawKind.Quad && c.ResourceId != 0 && loaded.TryGetValue(c.ResourceId, out var entry)) entry.LastUsed = now;
+    }
+
+    /// <summary>
+    /// Releases every texture <paramref name="commands"/> does not draw (after a scene load: the pictures of
+    /// the scene left behind), whatever the budget; a texture released so is loaded again when drawn again.
+    /// Textures remembered as missing stay remembered. True when any went.
+    /// </summary>
+    public bool ReleaseAllBut(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping)
+    {
+        var now = clock.Elapsed;
+        Touch(commands, now);
+        ReduceToDrawn(commands, mapping);
+        released.Clear();
+        foreach (var pair in loaded)
+            if (pair.Value.Handle is not null && pair.Value.LastUsed < now) released.Add(pair);
+        foreach (var (id, entry) in released)
+        {
+            bytes -= entry.Handle!.CountedBytes;
+            entry.Handle.Dispose();
+            loaded.Remove(id);
+        }
+        var any = released.Count > 0;
+        released.Clear();
+        return any;
+    }
+
+    /// <summary>A picture drawn at most this share of its size is decoded again at the size drawn.</summary>
+    private const float ReduceBelow = 0.75f;
+
+    /// <summary>Pictures smaller than this are kept as they are (little to gain).</summary>
+    private const int ReduceFrom = 64;
+
+    private readonly Dictionary<int, (float W, float H)> drawnSizes = [];
+
+    /// <summary>
+    /// Decodes again, at the size drawn, every held picture the list draws well below its size (the largest
+    /// size it draws it at, in window pixels): the cards of a menu drawn at two thirds of their pictures. A
+    /// picture drawn larger later is loaded again whole (<see cref="Enlarge"/>): a larger window, a growing
+    /// card.
+    /// </summary>
+    private void ReduceToDrawn(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping)
+    {
+        drawnSizes.Clear();
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind != DrawKind.Quad || c.ResourceId == 0 || !loaded.ContainsKey(c.ResourceId)) continue;
+            var (w, h) = DrawnTextureSize(in c, mapping);
+            var was = drawnSizes.GetValueOrDefault(c.ResourceId);
+            drawnSizes[c.ResourceId] = (MathF.Max(was.W, w), MathF.Max(was.H, h));
+        }
+        foreach (var (id, (w, h)) in drawnSizes)
+        {
+            var entry = loaded[id];
+            if (entry.Handle is not { IsReduced: false } handle || handle.Width < ReduceFrom || handle.Height < ReduceFrom) continue;
+            if (w < 1f || h < 1f || w > handle.Width * ReduceBelow || h > handle.Height * ReduceBelow) continue;
+            if (!known.TryGetValue(id, out var texture) && (texture = resolve?.Invoke(id)) is null) continue;
+            var smaller = TextureHandle.LoadResized(texture.FilePath, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+            if (smaller is null) continue;
+            Replace(entry, smaller);
+        }
+        drawnSizes.Clear();
+    }
+
+    /// <summary>The size in window pixels at which a quad draws its whole texture (its part of it scaled up to the whole).</summary>
+    public static (float W, float H) DrawnTextureSize(in DrawCommand c, LetterboxMapping mapping)
+    {
+        var p0 = mapping.ToWindow(c.P0);
+        var span = c.UvMax - c.UvMin;
+        var w = System.Numerics.Vector2.Distance(p0, mapping.ToWindow(c.P1)) / MathF.Max(1e-4f, MathF.Abs(span.X));
+        var h = System.Numerics.Vector2.Distance(p0, mapping.ToWindow(c.P3)) / MathF.Max(1e-4f, MathF.Abs(span.Y));
+        return (w, h);
+    }
+
+    /// <summary>Loads a picture decoded smaller again at the size of its file; the handle to draw with (null: drawn as nothing).</summary>
+    public TextureHandle? Enlarge(int id)
+    {
+        if (!loaded.TryGetValue(id, out var entry) || entry.Handle is not { IsReduced: true }) return entry?.Handle;
+        if (!known.TryGetValue(id, out var texture) && (texture = resolve?.Invoke(id)) is null) return entry.Handle;
+        var whole = TextureHandle.Load(texture.FilePath);
+        if (whole is null) return entry.Handle;
+        Replace(entry, whole);
+        return whole;
+    }
+
+    private void Replace(Entry entry, TextureHandle handle)
+    {
+        bytes -= entry.Handle!.CountedBytes;
+        entry.Handle.Dispose();
+        handle.CountedBytes = handle.Bytes;
+        bytes += handle.Bytes;
+        entry.Handle = handle;
     }
 
     /// <summary>Releases the textures drawn longest ago while the held ones pass the budget. True when any went.</summary>

@@ -22,6 +22,9 @@ internal sealed class TextureHandle : IDisposable
     public int Height => texture.Height;
     public bool HasMipmaps => texture.Mipmaps > 1;
 
+    /// <summary>True when the picture was decoded smaller than its file, at the size it was drawn.</summary>
+    public bool IsReduced { get; private init; }
+
     /// <summary>What the texture holds in memory, its mipmaps included (a software renderer keeps textures in main memory).</summary>
     public long Bytes => (long)texture.Width * texture.Height * BytesPerPixel(texture.Format) * (HasMipmaps ? 4 : 3) / 3;
 
@@ -47,6 +50,23 @@ internal sealed class TextureHandle : IDisposable
     }
 
     /// <summary>
+    /// Loads a picture file scaled to <paramref name="width"/>×<paramref name="height"/> (a filtered resize of
+    /// the whole picture, straight alpha kept); null when the file cannot be read.
+    /// </summary>
+    public static TextureHandle? LoadResized(string path, int width, int height)
+    {
+        if (!File.Exists(path)) return null;
+        var image = RL.LoadImage(path);
+        if (!RL.IsImageValid(image)) return null;
+        RL.ImageResize(ref image, width, height);
+        var t = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (!RL.IsTextureValid(t)) return null;
+        RL.SetTextureFilter(t, TextureFilter.Bilinear);
+        return new TextureHandle(t, path) { IsReduced = true };
+    }
+
+    /// <summary>
     /// Builds the mipmap chain so the picture stays smooth when drawn far below its size. The chain is made
     /// on the CPU from the file and uploaded whole: a software renderer builds it on the GPU side far more
     /// slowly (a few small buttons cost a quarter of a second there).
@@ -64,6 +84,7 @@ internal sealed class TextureHandle : IDisposable
         }
         else
         {
+            if (IsReduced) RL.ImageResize(ref image, texture.Width, texture.Height);
             RL.ImageMipmaps(ref image);
             var withMipmaps = RL.LoadTextureFromImage(image);
             RL.UnloadImage(image);

@@ -36,6 +36,14 @@ public interface IWindowBackend : IDisposable
     /// <summary>Paints the draw list (or keeps the previous picture when its content hash is unchanged).</summary>
     void Present(DrawList drawList);
 
+    /// <summary>
+    /// Asks the next <see cref="Present"/> to release what its list does not draw (pictures, font atlases),
+    /// loading it again when drawn again. The loop asks once a loaded scene has settled.
+    /// </summary>
+    void ReleaseUnused()
+    {
+    }
+
     /// <summary>Makes the next <see cref="Present"/> paint even when the picture did not change.</summary>
     void RequestRepaint();
 

@@ -48,6 +48,12 @@ public sealed class GameLoop
 
     public int FramesRun { get; private set; }
 
+    /// <summary>
+    /// Seconds of play after a scene load when the window releases what the new scene does not draw and the
+    /// managed heap gives the old scene's memory back (0: never).
+    /// </summary>
+    public double ReleaseAfterLoadSeconds { get; init; } = 1.0;
+
     /// <summary>How often waits for a frame or a condition are checked while the picture is still.</summary>
     public double IdlePollSeconds { get; init; } = 0.25;
 
@@ -60,6 +66,22 @@ public sealed class GameLoop
     public void Run()
     {
         world.MakeCurrent();
+        // The first scene too: it may draw its pictures smaller than their files hold them.
+        var sinceLoad = ReleaseAfterLoadSeconds > 0 ? 0.0 : double.NaN;
+        void Loaded(Scenes.Scene _) => sinceLoad = 0;
+        if (ReleaseAfterLoadSeconds > 0) world.Scenes.SceneLoaded += Loaded;
+        try
+        {
+            RunFrames(ref sinceLoad);
+        }
+        finally
+        {
+            world.Scenes.SceneLoaded -= Loaded;
+        }
+    }
+
+    private void RunFrames(ref double sinceLoad)
+    {
         var first = true;
         var previous = default(PointerState);
         while (!window.ShouldClose && !world.QuitRequested)
@@ -81,6 +103,13 @@ public sealed class GameLoop
             }
             Step(covered, pointer);
             previous = pointer;
+            if (!double.IsNaN(sinceLoad) && (sinceLoad += elapsed) >= ReleaseAfterLoadSeconds)
+            {
+                sinceLoad = double.NaN;
+                window.ReleaseUnused();
+                // The scene left behind is garbage now: collect it, and give the emptied heap back to the system.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
             window.SecondsUntilDue = world.SecondsUntilDue(IdlePollSeconds, IdleStepSeconds);
             window.Present(world.DrawList);
             FramesRun++;
