@@ -77,7 +77,7 @@ internal static class StoryReadScene
         var readToMe = Theme.PictureButton(canvas, "ReadToMeButton", StoryPaths.ReadOffPicture, book.OnReadToMeClicked,
             at: new Vector2(-62, -58), size: 84, anchor: Theme.TopRight);
         var pill = SceneBuilder.Element(w, "LabelBack", readToMe, Theme.Centre, new Vector2(-160, 0), new Vector2(220, 50));
-        pill.Image(null, new Color(1, 1, 1, 0.72f));
+        pill.Decoration(Theme.LabelPlatePicture);
         Theme.Localized(Theme.Label(SceneBuilder.Stretched(w, "Label", pill), MultiLanguageScript.KeyPrefix + StoryPaths.ReadToMeKey, 30));
     }
 }
