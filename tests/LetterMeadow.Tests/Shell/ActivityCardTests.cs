@@ -104,6 +104,23 @@ public sealed class ActivityCardTests : IDisposable
         }
     }
 
+    [Fact]
+    public void With_a_card_past_the_built_in_ones_the_menu_and_the_parents_pages_keep_the_tours_layout_rule()
+    {
+        GameModules.Add(new KiteModule());
+        using var host = game.Start(SceneNames.MainMenu);
+
+        var stops = TourRecord.Walk(host, [SceneNames.MainMenu, SceneNames.ParentsZone]);
+
+        var faults = TourRecord.LayoutFaults(stops);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        foreach (var language in Languages.All)
+        {
+            Assert.Contains(stops, s => s.Language == language && s.Tappables.Any(t => t.Path.Contains("/KiteButton#", StringComparison.Ordinal)));
+            Assert.Contains(stops, s => s.Language == language && s.Tappables.Any(t => t.Path.Contains($"/Tab{GameModules.Catalogue.Cards.Count}#", StringComparison.Ordinal)));
+        }
+    }
+
     public static TheoryData<ActivityCounter[], string[]> ChartsOfCounts => new()
     {
         { [new("Total rounds")], ["progress_rounds", "progress_presents"] },

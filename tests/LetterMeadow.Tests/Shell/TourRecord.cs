@@ -26,11 +26,11 @@ public sealed class TourRecord : IDisposable
 
     public List<Stop> Stops { get; }
 
-    /// <summary>Every stop of the tour of <paramref name="host"/>'s game, in every language.</summary>
-    internal static List<Stop> Walk(HeadlessHost host)
+    /// <summary>Every stop of the tour of <paramref name="host"/>'s game (of <paramref name="scenes"/> only, when given), in every language.</summary>
+    internal static List<Stop> Walk(HeadlessHost host, IReadOnlyList<string>? scenes = null)
     {
         var stops = new List<Stop>();
-        var tour = new SceneTour(host);
+        var tour = scenes is null ? new SceneTour(host) : new SceneTour(host) { Scenes = scenes };
         foreach (var language in Languages.All)
             tour.Walk(language, stop => stops.Add(Take(host.World, stop)));
         return stops;
