@@ -10,22 +10,29 @@ namespace LetterMeadow.Tests.Shell;
 /// </summary>
 public sealed class ActivityCatalogueTests
 {
-    private static readonly Lazy<Dictionary<string, Dictionary<string, string>>> Strings = new(() =>
-        Languages.All.ToDictionary(l => l.Name, l =>
+    private readonly Dictionary<string, Dictionary<string, string>> strings;
+
+    public ActivityCatalogueTests()
+    {
+        // The game's own languages (a test that added one for its run may have left it listed).
+        Languages.ResetShared();
+        var document = File.ReadAllText(Path.Combine(GameHost.Assets, "Texts", "Languages.xml"));
+        strings = Languages.All.ToDictionary(l => l.Name, l =>
         {
             var lang = new Lang();
-            lang.LoadXml(File.ReadAllText(Path.Combine(GameHost.Assets, "Texts", "Languages.xml")), l.Name);
+            lang.LoadXml(document, l.Name);
             return lang.Strings;
-        }));
+        });
+    }
 
     /// <summary>Every fault of <paramref name="cards"/> as built into <paramref name="scenes"/>, one line each.</summary>
-    private static IEnumerable<string> Faults(IReadOnlyList<ActivityCard> cards, IEnumerable<string> scenes)
+    private IEnumerable<string> Faults(IReadOnlyList<ActivityCard> cards, IEnumerable<string> scenes)
     {
         var built = scenes.ToHashSet(StringComparer.Ordinal);
         foreach (var card in cards)
         {
             var keys = new[] { card.NameKey, card.InvitationKey }.Concat(card.Counters.Select(c => c.ChartKey)).OfType<string>();
-            foreach (var (language, table) in Strings.Value)
+            foreach (var (language, table) in strings)
                 foreach (var key in keys.Where(k => !table.ContainsKey(k)))
                     yield return $"{card.ButtonName}: no string \"{key}\" in {language}";
             if (!File.Exists(Path.Combine(GameHost.Assets, card.Picture + ".png")))
