@@ -19,7 +19,7 @@ namespace LetterMeadow.Games.Balloons;
 /// 100 points for the spoken letter, a life for another one, a present every 800 points, a life back for
 /// three right in a row, and a new round when the balloons or the lives are gone.
 /// </summary>
-public sealed partial class GameControllerScript : Component
+public sealed partial class GameControllerScript : PresentsBarOwner
 {
     public const string Instructions = ResourcePaths.Instructions + "ballons/";
 
@@ -42,26 +42,21 @@ public sealed partial class GameControllerScript : Component
     public Text? roundText;
     public Text? selectedLetterText;
     public Animator? animator;
-    public GameObject? presentsBar;
-    public GameObject? presentsImage;
     public GameObject?[] ballonArray = new GameObject?[28];
     public int round;
     public int correctAnswersSerices;
-    public int presentIndex = 1;
     public char selectedLetter;
     public AudioSource? audioSource;
-    public AudioClip? magicChimeSouldClip;
     public char[] ballonsNamesArrChar = [];
     public bool isToStopPlayingUbusedClicks;
 
     protected override void OnStart()
     {
         playerScore = 0;
-        presentIndex = bars?.Begin() ?? 1;
         resetValues();
-        restPresentsBar();
+        // The bar takes the controller's source, loads the chime and empties itself at its first slot.
+        bars?.Begin();
         instance = this;
-        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
         if (audioSource is not null)
         {
             audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");
@@ -184,9 +179,7 @@ public sealed partial class GameControllerScript : Component
             playerScore += 100;
             if (playerScore % 800 == 0)
             {
-                var index = presentIndex;
-                presentIndex++;
-                showPresents(index, 0.5f);
+                showPresents(presentIndex, 0.5f);
                 d = 4f;
                 m = true;
             }

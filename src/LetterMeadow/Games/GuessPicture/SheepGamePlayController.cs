@@ -16,7 +16,7 @@ namespace LetterMeadow.Games.GuessPicture;
 /// spells the board's word letter by letter, and shows and speaks the answer when the round's time runs out.
 /// All its speech plays on its own audio source, so of overlapping requests the last to come due is heard.
 /// </summary>
-public sealed partial class SheepGamePlayController : Component, IGameTimeProgrssBarInterface
+public sealed partial class SheepGamePlayController : PresentsBarOwner, IGameTimeProgrssBarInterface
 {
     public const string Match = ResourcePaths.Instructions + "guess_the_pic/match";
     public const string HappyKids = "sounds/happykids";
@@ -25,15 +25,8 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     public const string AsYouCanSee = ResourcePaths.Instructions + "guess_the_word/as_you_can_see_";
     public const float TimeOutSeconds = 5f;
 
-    public GameObject? presentsBar;
-    public GameObject? presentsImage;
     public GameObject? sheep;
     public AudioSource? audioSource;
-    public AudioClip? magicChimeSouldClip;
-    public int presentIndex;
-
-    /// <summary>Pictures solved in this visit (presents awarded).</summary>
-    public int totalRounds;
 
     public GameTimeProgrssBar? progressBarCallBacks;
     public SheepAnimationController? animtionController;
@@ -51,8 +44,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         audioSource = GetComponent<AudioSource>();
         playOpeningMessage();
         animtionController = sheep?.GetComponent<SheepAnimationController>();
-        presentIndex = 0;
-        BeginPresents();
+        bars?.Begin();
     }
 
     protected override void OnDestroyed() =>
@@ -209,9 +201,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     {
         timeOutWhileDialogOpen = false;
         AskForInterstitial();
-        var index = presentIndex;
-        presentIndex++;
-        showPresents(index);
+        showPresents(presentIndex);
         progressBarCallBacks?.resetTimer();
         animtionController?.MoveAnimationToExitScreen();
     }

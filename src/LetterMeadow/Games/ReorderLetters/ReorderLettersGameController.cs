@@ -52,20 +52,18 @@ public sealed partial class ReorderLettersGameController : CartGameController
             audioSource.Clip = LocalizedSounds.LoadClip(World.Resources, Instruction);
             audioSource.Play();
         }
-        round = PlainPrefs.GetInt(PrefKeys.ROUND, PrefKeys.ROUND_DEFAULT);
-        cartsCollidersArrayS = cartsCollidersArray;
-        soundWhenCorrectS = soundWhenCorrect;
-        isToStartNewRound = true;
     }
 
-    protected override void OnUpdate()
+    protected override int Round { get => round; set => round = value; }
+    protected override int Solved { get => countOfSolved; set => countOfSolved = value; }
+    protected override AudioSource? TilesSource { get => soundWhenCorrectS; set => soundWhenCorrectS = value; }
+    protected override GameObject?[] Carts { set => cartsCollidersArrayS = value; }
+    protected override void AskForNewRound() => isToStartNewRound = true;
+
+    protected override void RoundWon() => startRoundFinished();
+
+    protected override void TakeRoundRequest()
     {
-        if (countOfSolved > 4)
-        {
-            countOfSolved = 0;
-            PlainPrefs.SetInt(PrefKeys.ROUND, round);
-            startRoundFinished();
-        }
         if (isToStartNewRound)
         {
             isToStartNewRound = false;
@@ -73,19 +71,10 @@ public sealed partial class ReorderLettersGameController : CartGameController
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(soundWhenCorrectS, soundWhenCorrect)) soundWhenCorrectS = null;
-        SendVisitSummary();
-    }
-
     /// <summary>Lays out a round: a fresh copy of the panel, five letters on the tiles, the sorted five on the carts.</summary>
     public void resetForNewRound()
     {
-        round++;
-        countOfSolved = 0;
-        if (!NewPanel()) return;
-        var (letters, sorted) = DrawRun();
+        if (!NewRound(out var letters, out var sorted)) return;
         Log.Line($"{(isReOrderLetters ? "reorder letters" : "match small capital")} round {round}: tiles {string.Concat(letters)}, carts {string.Concat(sorted)}");
         Deal(letters, sorted, isCapitalLetters, round);
     }
