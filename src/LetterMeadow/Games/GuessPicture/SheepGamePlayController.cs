@@ -35,7 +35,6 @@ public sealed partial class SheepGamePlayController : PresentsBarOwner, IGameTim
     public int adsCounter;
 
     private GameObject? successDialog;
-    private bool timeOutWhileDialogOpen;
 
     protected override void OnCreated() => animtionController = sheep?.GetComponent<SheepAnimationController>();
 
@@ -54,12 +53,8 @@ public sealed partial class SheepGamePlayController : PresentsBarOwner, IGameTim
 
     public void onFinishedRoundWithoutToSolve()
     {
-        // The child found the answer and looks at its dialog: the round is won unless the dialog is closed unconfirmed.
-        if (successDialog is { IsAlive: true })
-        {
-            timeOutWhileDialogOpen = true;
-            return;
-        }
+        // The child found the answer and looks at its dialog: the round is won, and either answer starts the next.
+        if (successDialog is { IsAlive: true }) return;
         StartSequence(PlayFinishedWithoutToSolveAnimations(TimeOutSeconds));
     }
 
@@ -199,19 +194,12 @@ public sealed partial class SheepGamePlayController : PresentsBarOwner, IGameTim
     /// <summary>The child confirms the success dialog: maybe an interstitial, a present, the timer again, and the sheep leaves.</summary>
     public void OnDialogOkClicked(bool value)
     {
-        timeOutWhileDialogOpen = false;
         AskForInterstitial();
         showPresents(presentIndex);
         progressBarCallBacks?.resetTimer();
         animtionController?.MoveAnimationToExitScreen();
     }
 
-    /// <summary>The child closes the success dialog: the round stays open and its timer runs on (a time that ran out meanwhile ends it now).</summary>
-    public void OnDialogCancelClicked(bool value)
-    {
-        AskForInterstitial();
-        if (!timeOutWhileDialogOpen) return;
-        timeOutWhileDialogOpen = false;
-        StartSequence(PlayFinishedWithoutToSolveAnimations(TimeOutSeconds));
-    }
+    /// <summary>The child closes the success dialog: the round was won all the same, so it counts as OK does.</summary>
+    public void OnDialogCancelClicked(bool value) => OnDialogOkClicked(value);
 }

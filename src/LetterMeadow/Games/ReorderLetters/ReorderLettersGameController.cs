@@ -17,8 +17,9 @@ namespace LetterMeadow.Games.ReorderLetters;
 /// The cart games, reorder letters (<see cref="isReOrderLetters"/>) and match small and capital: each round
 /// five letter tiles that follow one another among the parents' letters lie shuffled in a panel, and the
 /// five carts behind the tractor stand for them in alphabetical order (showing the capitals in match
-/// mode). The fifth tile in its cart wins the round: a photo in a dialog, whose OK sends the tractor off
-/// and flies the photo into the presents bar; the tractor brings the next round when it comes back.
+/// mode). The fifth tile in its cart wins the round: a photo in a dialog, whose OK (or close: a win is a win)
+/// sends the tractor off and flies the photo into the presents bar; the tractor brings the next round when it
+/// comes back, with the round timer empty again.
 /// </summary>
 public sealed partial class ReorderLettersGameController : CartGameController
 {
@@ -43,6 +44,8 @@ public sealed partial class ReorderLettersGameController : CartGameController
 
     public bool isCapitalLetters = true;
     public string? presentImagePath;
+
+    private GameObject? winDialog;
 
     protected override void OnStart()
     {
@@ -74,6 +77,8 @@ public sealed partial class ReorderLettersGameController : CartGameController
     /// <summary>Lays out a round: a fresh copy of the panel, five letters on the tiles, the sorted five on the carts.</summary>
     public void resetForNewRound()
     {
+        // Every round has its whole time, whatever the last one used.
+        ResetTimer();
         if (!NewRound(out var letters, out var sorted)) return;
         Log.Line($"{(isReOrderLetters ? "reorder letters" : "match small capital")} round {round}: tiles {string.Concat(letters)}, carts {string.Concat(sorted)}");
         Deal(letters, sorted, isCapitalLetters, round);
@@ -84,20 +89,23 @@ public sealed partial class ReorderLettersGameController : CartGameController
     {
         var set = World.Random.Range(1, 3);
         presentImagePath = ResourcePaths.WordPhoto(set, World.Random.Range(0, 25));
+        // The round is won: its timer has nothing left to count (and no warning to sound) while the child looks.
+        ResetTimer();
         if (World.Find("Canvas") is { } dialogParent)
-            SettingsControllerScript.showRichMessage(dialogParent, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
+            winDialog = SettingsControllerScript.showRichMessage(dialogParent, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
     }
 
     /// <summary>OK: maybe an ad, the tractor drives off, and the photo flies into the presents bar.</summary>
     public void OnDialogOkClicked(bool success)
     {
+        winDialog = null;
         AskForAd();
         tractor?.GetComponent<TractorAnimationController>()?.MoveAnimationToTractorExitScreen();
         showPresents(presentIndex);
     }
 
-    /// <summary>Close: maybe an ad, nothing else; the tractor waits for the round's time to run out.</summary>
-    public void OnDialogCancelClicked(bool success) => AskForAd();
+    /// <summary>Close: the round was won all the same, so it counts as OK does (the present, the next round).</summary>
+    public void OnDialogCancelClicked(bool success) => OnDialogOkClicked(success);
 
     /// <summary>Switches the tiles of the following rounds between capital and small letters.</summary>
     public void changeLetterType()
