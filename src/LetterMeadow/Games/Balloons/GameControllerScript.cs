@@ -50,6 +50,9 @@ public sealed partial class GameControllerScript : PresentsBarOwner
     public char[] ballonsNamesArrChar = [];
     public bool isToStopPlayingUbusedClicks;
 
+    /// <summary>A letter of this round has been asked for; until then a pop is neither right nor wrong.</summary>
+    public bool letterAsked;
+
     protected override void OnStart()
     {
         playerScore = 0;
@@ -78,6 +81,7 @@ public sealed partial class GameControllerScript : PresentsBarOwner
     {
         ballonArray = new GameObject?[28];
         isToStopPlayingUbusedClicks = true;
+        letterAsked = false;
         StartSequence(After(7f, generateNewBallons));
         lives = maxLivesForRound;
         ShowLives();
@@ -128,6 +132,7 @@ public sealed partial class GameControllerScript : PresentsBarOwner
         if (next != '\0')
         {
             selectedLetter = next;
+            letterAsked = true;
             LearningLog.LetterMet(World, selectedLetter);
             var name = ResourcePaths.LetterName(selectedLetter.ToString());
             if (isAfterMoreMessages)
@@ -170,6 +175,13 @@ public sealed partial class GameControllerScript : PresentsBarOwner
     /// <summary>Judges a pop.</summary>
     public void smashedBallon(char letterName)
     {
+        // The balloons rise before the round's first letter is asked (3.5 s in Arabic): a pop then is nobody's
+        // answer. The balloon goes with its letter, and nothing is scored or lost.
+        if (!letterAsked)
+        {
+            if (RemoveLetter(letterName)) finishedRound();
+            return;
+        }
         float d;
         bool m;
         var isAfterWrong = false;
@@ -221,10 +233,16 @@ public sealed partial class GameControllerScript : PresentsBarOwner
             m = false;
             isAfterWrong = true;
         }
+        if (RemoveLetter(letterName) && !ended) finishedRound();
+        StartSequence(selectNewLetterToPronounce(d, true, isAfterWrong, m));
+    }
+
+    // Takes a popped balloon's letter out of the round; true when no letter is left.
+    private bool RemoveLetter(char letterName)
+    {
         for (var i = 0; i < ballonsNamesArrChar.Length; i++)
             if (ballonsNamesArrChar[i] == letterName) ballonsNamesArrChar[i] = '\0';
-        if (!ended && Array.TrueForAll(ballonsNamesArrChar, c => c == '\0')) finishedRound();
-        StartSequence(selectNewLetterToPronounce(d, true, isAfterWrong, m));
+        return Array.TrueForAll(ballonsNamesArrChar, c => c == '\0');
     }
 
     /// <summary>Ends the round: the camera drops below, the round-start animation plays, and a new round is prepared.</summary>

@@ -61,6 +61,31 @@ public sealed class BalloonsGameTests : IDisposable
         Assert.Equal(char.ToUpperInvariant(c.selectedLetter).ToString(), c.selectedLetterText!.Value);
     }
 
+    [Theory]
+    // The balloons come at 7 s; the first letter is asked at 8 s in English, 10.5 s in Arabic.
+    [InlineData(MultiLanguageScript.English)]
+    [InlineData(MultiLanguageScript.Arabic)]
+    public void A_pop_before_any_letter_is_asked_neither_scores_nor_costs_a_life(string language)
+    {
+        using var host = Start("A-H", language);
+        host.Advance(7.5);
+        var c = Controller(host);
+        var popped = Balloons(host)[0];
+        var from = host.Time;
+        Pop(host, popped);
+        host.Frame();
+        Assert.Equal((0, c.maxLivesForRound, 0), (GameControllerScript.playerScore, GameControllerScript.lives, c.correctAnswersSerices));
+        Assert.DoesNotContain(Heard(host, from), a => a.Clip == "sounds/failure_sound");
+        Assert.DoesNotContain(popped.letterName, c.ballonsNamesArrChar);
+
+        // The round's first letter is then one of the balloons still rising, and popping it scores.
+        host.Advance(5);
+        Assert.True(c.letterAsked);
+        Assert.NotEqual(popped.letterName, c.selectedLetter);
+        Pop(host, Balloon(host, c.selectedLetter));
+        Assert.Equal(100, GameControllerScript.playerScore);
+    }
+
     [Fact]
     public void All_three_ranges_give_the_full_ten_balloons()
     {
