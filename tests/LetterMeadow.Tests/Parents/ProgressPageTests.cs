@@ -117,7 +117,8 @@ public sealed class ProgressPageTests : IDisposable
         Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
         Assert.Equal(Languages.Find(language)!.WithDigits("2"), Value(host, "Visits", 6));
         Shows(TabOf(WriteLettersModule.Card), "progress_letters_written", 3, "progress_presents", 3);
-        Shows(TabOf(BalloonsModule.Card), "progress_rounds", 16, "progress_presents", 2);
+        // The balloons count right pops, and their tab names them so.
+        Shows(TabOf(BalloonsModule.Card), "progress_right_pops", 16, "progress_presents", 2);
         Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
         Shows(0, "progress_rounds", 25, "progress_presents", 5);
     }
