@@ -242,6 +242,9 @@ public sealed class GuessTheWordTests : IDisposable
         host.Tap("NextButton");
         Assert.Equal(1, c.scrollerIndex);
         Assert.All(content.Children, item => Assert.Equal(new System.Numerics.Vector2(AnimateSuccess.ItemSize, AnimateSuccess.ItemSize), ((Engine.Objects.RectTransform)item).Size));
+        // Each past word's picture stands the right way up inside its item (a rectangle turned inside out draws upside down).
+        Assert.All(content.Children, item =>
+            Assert.True(((Engine.Objects.RectTransform)item.Find(AnimateSuccess.LetterImageName)!).Size is { X: > 0, Y: > 0 }));
     }
 
     [Fact]
