@@ -29,6 +29,7 @@ public sealed class HouseAdsPlayTests : IDisposable
     {
         using var host = game.Start(SceneNames.GuessThePicture);
         host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        HousePacing.AllowCardsNow(host);
         GameConstants.IntervalForAdsInComplexMissions = 1;
         UntilStanding(host);
         host.Advance(1.5);
@@ -107,6 +108,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         using var host = game.Start(SceneNames.MainMenu);
         var networks = HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House });
         host.World.Services.Set(networks);
+        HousePacing.AllowCardsNow(host);
         var interstitial = networks.A.CreateInterstitial("house");
         interstitial.Load(new NetARequestBuilder().Build());
         host.Advance(new HouseAdTimings().InterstitialLoadSeconds + 0.5);
