@@ -63,6 +63,27 @@ public sealed class HouseAdsPlayTests : IDisposable
     }
 
     [Fact]
+    public void Lets_go_on_the_card_closes_it_and_opens_the_game_it_invites_to()
+    {
+        using var host = game.Start(SceneNames.GuessThePicture);
+        host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        HousePacing.AllowCardsNow(host);
+        var ads = AdsGameObject.Find(host.World)!;
+        Assert.True(host.AdvanceUntil(() => ads.IsNetAInterstitialAdReady, 3));
+        var invited = HouseFeature.All[host.Prefs.GetInt(PrefKeys.HOUSE_NEXT_FEATURE, PrefKeys.HOUSE_NEXT_FEATURE_DEFAULT)];
+        Assert.True(ads.ShowInterstitialAd());
+        // As soon as the card has popped up, before the close button shows.
+        host.Advance(0.5);
+        Assert.False(host.World.FindObjectOfType<HouseCard>()!.IsClosable);
+        host.Tap(HouseCards.GoButtonName);
+        host.Frames(2);
+        Assert.Null(host.World.Find(HouseCards.InterstitialName));
+        Assert.False(host.World.IsPaused);
+        Assert.Equal(invited.Scene, host.World.Scenes.ActiveScene!.Name);
+        Assert.NotEqual(SceneNames.GuessThePicture, invited.Scene);
+    }
+
+    [Fact]
     public void The_cards_invite_in_turn_to_every_game_but_the_one_being_played()
     {
         using var host = game.Start(SceneNames.GuessThePicture);

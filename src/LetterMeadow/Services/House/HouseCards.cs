@@ -15,21 +15,35 @@ internal static class HouseCards
     public const string VideoName = "HouseVideo";
     public const string BannerName = "HouseBanner";
     public const string CloseButtonName = "HouseCloseButton";
+    public const string GoButtonName = "HouseGoButton";
 
     private static readonly Color Backdrop = new(0.1f, 0.08f, 0.22f, 0.62f);
     private static readonly Color Orange = new(1f, 0.69f, 0.3f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
     private static readonly Color[] LetterColours = [new(0.93f, 0.33f, 0.36f), new(0.3f, 0.7f, 0.35f), new(0.25f, 0.55f, 0.95f), new(1f, 0.6f, 0.15f)];
 
-    /// <summary>Network A's card: a mini-game's picture and "Have you tried …?", the close button after a while.</summary>
+    /// <summary>
+    /// Network A's card: a mini-game's picture, "Have you tried …?" and "Let's go!", which closes the card and opens
+    /// that game; the close button after a while.
+    /// </summary>
     public static HouseCard Interstitial(HouseAdStage stage, HouseFeature feature)
     {
         var (card, panel) = Card(stage, InterstitialName);
-        var picture = SceneBuilder.Element(stage.World, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 95), new Vector2(320, 320));
+        var picture = SceneBuilder.Element(stage.World, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(280, 280));
         picture.Decoration(feature.Picture, preserveAspect: true);
-        Line(stage.World, panel, feature.InvitationKey, new Vector2(0, 145), 52);
+        Line(stage.World, panel, feature.InvitationKey, new Vector2(0, 228), 52);
+        Theme.PanelButton(panel, GoButtonName, Theme.BottomMiddle, new Vector2(0, 84), new Vector2(320, 112), Theme.GoColour,
+            MultiLanguageScript.KeyPrefix + "house_lets_go", 50, () => LetsGo(stage, card, feature));
         card.CloseAfter = stage.Timings.CloseAfterSeconds;
         return card;
+    }
+
+    // The child takes the invitation: the card goes and the invited game opens.
+    private static void LetsGo(HouseAdStage stage, HouseCard card, HouseFeature feature)
+    {
+        Engine.Services.Log.Line("house card: off to " + feature.Scene);
+        card.Close();
+        stage.World.Scenes.LoadScene(feature.Scene);
     }
 
     /// <summary>Network B's "video": bouncing letters, a mini-game's picture growing in, a progress bar; closable at its end.</summary>
