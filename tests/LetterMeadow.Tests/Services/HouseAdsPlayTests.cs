@@ -84,6 +84,30 @@ public sealed class HouseAdsPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_menus_banner_dims_under_a_dialog_opened_over_the_menu_like_the_rest_of_it()
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        HousePacing.AllowCardsNow(host);
+        Assert.True(host.AdvanceUntil(() => host.World.Find(HouseCards.BannerName) is not null, 5), "no banner came");
+        var stripColour = host.Find(HouseCards.BannerName).GetComponent<Engine.UI.Image>()!.Color;
+        host.Press(Engine.Input.Key.Escape);
+        host.Frames(2);
+        Assert.NotNull(host.World.Find("DialogBox(Clone)"));
+
+        int First(Engine.Rendering.Color tint)
+        {
+            var commands = host.World.DrawList.Commands;
+            for (var i = 0; i < commands.Length; i++)
+                if (commands[i].Tint == tint) return i;
+            return -1;
+        }
+        var (strip, backdrop) = (First(stripColour), First(LetterMeadow.Shell.Dialogs.DialogTemplates.BackdropColor));
+        Assert.True(strip >= 0 && backdrop >= 0, "both the banner and the dialog's backdrop are drawn");
+        Assert.True(backdrop > strip, "the banner is drawn over the dialog's backdrop");
+    }
+
+    [Fact]
     public void The_cards_invite_in_turn_to_every_game_but_the_one_being_played()
     {
         using var host = game.Start(SceneNames.GuessThePicture);

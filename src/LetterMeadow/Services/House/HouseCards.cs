@@ -71,13 +71,18 @@ internal static class HouseCards
         return card;
     }
 
-    /// <summary>A strip with a mini-game's picture and invitation, at network A's position code; it catches no taps.</summary>
+    /// <summary>
+    /// A strip with a mini-game's picture and invitation, at network A's position code; it catches no taps. It is part
+    /// of the scene's own "Canvas" (the house stage's only when a scene has none), laid over what the scene shows, so
+    /// that a gate or dialog opened over the scene later dims it like the rest of the screen; it goes with its scene.
+    /// </summary>
     public static RectTransform Banner(HouseAdStage stage, HouseFeature feature, int position)
     {
         var w = stage.World;
         var (anchor, offset) = Placement(position);
         var size = new Vector2(680, 68);
-        var strip = SceneBuilder.Element(w, BannerName, stage.Root, anchor, offset * (size / 2 + new Vector2(8, 8)), size);
+        var parent = w.Find("Canvas")?.Transform ?? stage.Root;
+        var strip = SceneBuilder.Element(w, BannerName, parent, anchor, offset * (size / 2 + new Vector2(8, 8)), size);
         strip.Decoration(null, Orange);
         var inner = SceneBuilder.Stretched(w, "Inside", strip);
         inner.OffsetMin = new Vector2(4, 4);
