@@ -29,10 +29,10 @@ internal static class HouseCards
     public static HouseCard Interstitial(HouseAdStage stage, HouseFeature feature)
     {
         var (card, panel) = Card(stage, InterstitialName);
-        var picture = SceneBuilder.Element(stage.World, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(280, 280));
+        var picture = SceneBuilder.Element(stage.World, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 135), new Vector2(260, 260));
         picture.Decoration(feature.Picture, preserveAspect: true);
-        Line(stage.World, panel, feature.InvitationKey, new Vector2(0, 228), 52);
-        Theme.PanelButton(panel, GoButtonName, Theme.BottomMiddle, new Vector2(0, 84), new Vector2(320, 112), Theme.GoColour,
+        Line(stage.World, panel, feature.InvitationKey, new Vector2(0, 250), 52);
+        Theme.PanelButton(panel, GoButtonName, Theme.BottomMiddle, new Vector2(0, 112), new Vector2(300, 104), Theme.GoColour,
             MultiLanguageScript.KeyPrefix + "house_lets_go", 50, () => LetsGo(stage, card, feature));
         card.CloseAfter = stage.Timings.CloseAfterSeconds;
         return card;
