@@ -7,7 +7,7 @@ using LetterMeadow.Engine.Rendering;
 
 namespace LetterMeadow.Games.Balloons;
 
-/// <summary>One balloon: it rises in a loop with a little wobble, and bursts in its letter's colour when touched.</summary>
+/// <summary>One balloon: it rises in a loop with a little wobble, and bursts in its picture's colour when touched.</summary>
 public sealed class BallonContollerScript : Component, IMouseDownHandler
 {
     public const string BalloonPictures = "Images/PronouncedLetters/alphabet baloons/";
@@ -68,10 +68,13 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
             GameControllerScript.smashedBallonEvent(letterName);
             if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
             {
-                sprite.Sprite = World.Resources.LoadSprite(BurstPicture + World.Random.Range(1, 3));
+                // The burst is the colour of the balloon as drawn; the letters' table only stands in for a picture
+                // whose colour cannot be read.
                 var index = letterName - 'a';
-                sprite.Color = index is >= 0 and < 26 ? colors[index] : Color.White;
-                BalloonBurst.Spawn(World, Transform.Position, sprite.Color, letterName);
+                var colour = World.Resources.MainColour(sprite.Sprite) ?? (index is >= 0 and < 26 ? colors[index] : Color.White);
+                sprite.Sprite = World.Resources.LoadSprite(BurstPicture + World.Random.Range(1, 3));
+                sprite.Color = colour;
+                BalloonBurst.Spawn(World, Transform.Position, colour, letterName);
             }
             animateSmash = true;
             World.Destroy(GameObject, 1f);

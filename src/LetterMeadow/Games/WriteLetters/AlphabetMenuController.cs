@@ -24,7 +24,6 @@ public sealed class AlphabetMenuController : Component
     public GameObject? tracingPage;
     public LetterTracing? tracing;
     public PresentsBar? bars;
-    public int presentIndex;
 
     /// <summary>The letter forms offered, in the menu's order: "A", "a", "B", "b", … of the selected ranges.</summary>
     public List<char> letters = [];
@@ -47,7 +46,7 @@ public sealed class AlphabetMenuController : Component
         return forms;
     }
 
-    protected override void OnStart() => presentIndex = bars?.Begin() ?? 0;
+    protected override void OnStart() => bars?.Begin();
 
     // The page is built showing, so that its texts take their strings as the scene starts; the first frame
     // step, before anything is drawn, puts the menu in its place.
@@ -93,7 +92,7 @@ public sealed class AlphabetMenuController : Component
         Log.Line($"write letters: {letter} written");
         LearningLog.LetterMet(World, letter);
         presentLetter = char.ToLowerInvariant(letter) - 'a';
-        if (bars is not null) presentIndex = bars.Award(presentIndex);
+        bars?.Award();
     }
 
     /// <summary>The presents of this game: slots 0 to 16, each the photo of a word of the letter just written.</summary>

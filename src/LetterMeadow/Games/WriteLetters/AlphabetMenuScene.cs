@@ -42,17 +42,16 @@ internal static class AlphabetMenuScene
     {
         var canvas = Theme.Stage(w, "Images/Backgrounds/WriteLetters");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        var bar = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Position = new Vector2(50, -46), SlotSize = 54, Spacing = 8 });
         Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
 
         var controllerObject = SceneBuilder.Object(w, AlphabetMenuController.ControllerName);
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         var voice = controllerObject.AddComponent<AudioSource>();
         var controller = controllerObject.AddComponent(new AlphabetMenuController
         {
             letters = AlphabetMenuController.LettersOfRanges(Parents.SettingsControllerScript.getSettingsRange()),
         });
-        controller.bars = bar.ConnectTo(new PresentsBar(controller, controller.PresentRules()));
+        controller.bars = PresentsBarBuilder.Attach(controller, canvas, controller.PresentRules(),
+            new PresentsBarLayout { Position = new Vector2(50, -46), SlotSize = 54, Spacing = 8 });
 
         controller.letterMenu = BuildMenu(w, canvas, controller).GameObject;
         var page = SceneBuilder.Element(w, PageName, canvas, Theme.Centre, new Vector2(0, -40), new Vector2(1240, 700));
