@@ -72,6 +72,9 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
                 var index = letterName - 'a';
                 sprite.Color = index is >= 0 and < 26 ? colors[index] : Color.White;
                 BalloonBurst.Spawn(World, Transform.Position, sprite.Color, letterName);
+                // The burst picture is the flash of the pop: it fades within a third of a second while the pieces fly.
+                var flash = sprite.Color;
+                Over(PopFlashSeconds, k => sprite.Color = flash with { A = flash.A * (1 - k) });
             }
             animateSmash = true;
             World.Destroy(GameObject, 1f);
@@ -84,9 +87,6 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
         if (animateSmash)
         {
             t.LocalScale *= 1.005f;
-            // The burst picture is the flash of the pop: it fades within a third of a second while the pieces fly.
-            if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
-                sprite.Color = sprite.Color with { A = MathF.Max(0f, sprite.Color.A - World.Time.DeltaTime / PopFlashSeconds) };
         }
         var p = t.Position;
         if (p.Y > maxTargetYObject)

@@ -83,7 +83,7 @@ public sealed partial class GameControllerScript : Component
     {
         ballonArray = new GameObject?[28];
         isToStopPlayingUbusedClicks = true;
-        StartSequence(After(7f, generateNewBallons));
+        After(7f, generateNewBallons);
         lives = maxLivesForRound;
         ShowLives();
         correctAnswersSerices = 0;
@@ -255,12 +255,6 @@ public sealed partial class GameControllerScript : Component
 
     private DelayedVoice Voice => voice ??= new DelayedVoice(this, () => audioSource, () => isToStopPlayingUbusedClicks);
     private DelayedVoice? voice;
-
-    private IEnumerator<Wait> After(float seconds, Action act)
-    {
-        yield return Wait.Seconds(seconds);
-        act();
-    }
 
     private void ShowScore()
     {

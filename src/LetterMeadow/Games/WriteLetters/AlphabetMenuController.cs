@@ -109,7 +109,7 @@ public sealed class AlphabetMenuController : Component
     {
         tracingPage?.SetActive(false);
         letterMenu?.SetActive(true);
-        if (tracing is not null) tracing.StopAllSequences();
+        tracing?.Close();
         new DelayedVoice(this, GetComponent<AudioSource>).SayNow(ChooseClip);
     }
 
