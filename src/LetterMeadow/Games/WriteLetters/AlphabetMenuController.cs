@@ -34,10 +34,19 @@ public sealed class AlphabetMenuController : Component
     private int presentLetter;
     private bool started;
 
-    /// <summary>The forms of the selected ranges, alphabetical, each capital before its small letter.</summary>
+    /// <summary>
+    /// The forms of the selected ranges, alphabetical, each capital before its small letter; a selection naming no
+    /// range the game knows offers "A-H", as the other games do.
+    /// </summary>
     public static List<char> LettersOfRanges(string ranges)
     {
-        var indexes = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Order();
+        var selected = LettersUtility.GetSelectedSettingsLetersIndexe(ranges);
+        if (selected.Count == 0)
+        {
+            Log.Line($"write letters: the letter selection \"{ranges}\" names no range; using {LettersUtility.RANGE_A_H}.");
+            selected = LettersUtility.GetSelectedSettingsLetersIndexe(LettersUtility.RANGE_A_H);
+        }
+        var indexes = selected.Distinct().Order();
         var forms = new List<char>();
         foreach (var i in indexes)
         {
