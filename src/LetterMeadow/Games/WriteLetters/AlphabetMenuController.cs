@@ -31,6 +31,9 @@ public sealed class AlphabetMenuController : Component
 
     public int totalLettersTraced;
 
+    /// <summary>The stars under each letter's tile, by form.</summary>
+    public Dictionary<char, TileStars> tileStars = [];
+
     private int presentLetter;
     private bool started;
 
@@ -70,11 +73,12 @@ public sealed class AlphabetMenuController : Component
     /// <summary>A letter of the menu was chosen: by a tap its page opens; by the keyboard the pen writes it first.</summary>
     public void OnLetterChosen(char letter) => OpenLetter(letter, demonstrate: World.Keyboard.RingVisible);
 
-    public void OpenLetter(char letter, bool demonstrate)
+    /// <summary>Opens the page of <paramref name="letter"/> at <paramref name="atLevel"/>, by default the level the form has come to.</summary>
+    public void OpenLetter(char letter, bool demonstrate, int? atLevel = null)
     {
         letterMenu?.SetActive(false);
         tracingPage?.SetActive(true);
-        tracing?.OpenLetter(letter, demonstrate);
+        tracing?.OpenLetter(letter, demonstrate, atLevel);
     }
 
     /// <summary>Back from a page to the letters.</summary>
@@ -114,8 +118,15 @@ public sealed class AlphabetMenuController : Component
         Picture = random => ResourcePaths.WordPhoto(random.Range(1, 3), Math.Clamp(presentLetter, 0, 25)),
     };
 
+    /// <summary>Lights each tile's stars from the stored levels.</summary>
+    public void ShowStars()
+    {
+        foreach (var (form, stars) in tileStars) stars.Show(WritingLevels.StarsOf(World.Prefs, form));
+    }
+
     private void ShowMenu()
     {
+        ShowStars();
         tracingPage?.SetActive(false);
         letterMenu?.SetActive(true);
         tracing?.Close();

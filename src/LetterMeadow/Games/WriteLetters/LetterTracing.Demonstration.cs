@@ -43,7 +43,7 @@ public sealed partial class LetterTracing
         ClearInk();
         isDemonstrating = false;
         ShowGuide();
-        Say(TraceClip);
+        Say(InstructionClip);
     }
 
     // The pen writes one stroke, leaving ink behind it on <paramref name="ink"/>.

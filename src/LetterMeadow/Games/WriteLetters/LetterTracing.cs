@@ -13,13 +13,17 @@ using LetterMeadow.Rounds;
 namespace LetterMeadow.Games.WriteLetters;
 
 /// <summary>
-/// The tracing page of one letter, on the writing area over the letter's picture. It shows the stroke to
-/// draw now as a dotted guide with a green start dot and an arrow; the child's ink follows the finger or
-/// the mouse and is judged by <see cref="LetterTrace"/>. A stroke that counts stays in ink; one that does
-/// not fades while a gentle voice asks to try again. When the last stroke is done the letter's name is
-/// spoken, praise and stars follow and the menu's controller awards a present. "Watch me" draws the
-/// letter stroke by stroke with a moving pen. Tests and tools read the letter, the stroke to draw now and
-/// each stroke's path on the canvas.
+/// The writing page of one letter, on the writing area over the letter's picture, at the letter's level
+/// (<see cref="WritingLevels"/>): 1 traces the stroke to draw now over a dotted guide with a green start dot and
+/// an arrow; 2 joins the dots — the letter's outline faint, only the start dot of the stroke due (its guide comes
+/// back for one try after two misses); 3 writes from memory on empty writing lines in the letter's box, with only
+/// the first stroke's start dot, and a stroke in another order or direction brings a word of help and the pen.
+/// The child's ink follows the finger or the mouse and is judged by <see cref="LetterTrace"/> with the level's
+/// tolerance. A stroke that counts stays in ink; one that does not fades while a gentle voice asks to try again.
+/// When the last stroke is done the letter's name is spoken, praise and stars follow (more the higher the level;
+/// at level 3 the child's own letter stands beside the model), the form earns its star and the menu's controller
+/// awards a present. "Watch me" draws the letter stroke by stroke with a moving pen. Tests and tools read the
+/// letter, the level, the stroke to draw now and each stroke's path on the canvas.
 /// <para>The page's parts: the finger (<c>LetterTracing.Input.cs</c>), what the judge's verdicts do
 /// (<c>.Judge.cs</c>), the guide (<c>.Guide.cs</c>), the pen's demonstration (<c>.Demonstration.cs</c>),
 /// the help after misses (<c>.Help.cs</c>) and the celebration (<c>.Celebration.cs</c>).</para>
@@ -30,6 +34,14 @@ public sealed partial class LetterTracing : Component, IPointerDownHandler, IPoi
     public const string TraceClip = "sounds/{LANG}/mp3/write/trace_the_letter";
     public const string TryAgainClip = "sounds/{LANG}/mp3/write/try_again";
     public const string WatchMeClip = "sounds/{LANG}/mp3/write/watch_me";
+    public const string JoinTheDotsClip = "sounds/{LANG}/mp3/write/join_the_dots";
+    public const string WriteItYourselfClip = "sounds/{LANG}/mp3/write/write_it_yourself";
+    public const string WrongWayClip = "sounds/{LANG}/mp3/write/wrong_way";
+    public const string WrongOrderClip = "sounds/{LANG}/mp3/write/wrong_order";
+    public const string AllByYourselfClip = "sounds/{LANG}/mp3/write/all_by_yourself";
+
+    /// <summary>How much of the letter's picture shows at each level: plain enough to trace, a faint outline, nothing.</summary>
+    public static readonly float[] PictureAlpha = [0, 0.55f, 0.2f, 0];
 
     /// <summary>
     /// The writing area's side in reference pixels; the letter picture fills it (its glyph, inside the picture's
@@ -56,6 +68,9 @@ public sealed partial class LetterTracing : Component, IPointerDownHandler, IPoi
 
     public bool isDemonstrating;
 
+    /// <summary>The level the letter is written at on this page, 1 to 3 (<see cref="WritingLevels"/>).</summary>
+    public int level = WritingLevels.Trace;
+
     /// <summary>True from the moment the last stroke is done until the next letter opens.</summary>
     public bool isCelebrating;
 
@@ -71,11 +86,22 @@ public sealed partial class LetterTracing : Component, IPointerDownHandler, IPoi
     public RectTransform[] stars = [];
     public AudioSource? voice;
 
+    /// <summary>The writing lines of level 3 (top, middle, base and, for small letters, the descender's line).</summary>
+    public RectTransform[] lines = [];
+
+    /// <summary>The letter's box on the writing lines of level 3.</summary>
+    public RectTransform? letterBox;
+
+    /// <summary>The model the child's own letter is shown beside at the end of level 3, and what it stands in place of.</summary>
+    public Image? model;
+    public GameObject? watchMeButton;
+
     private IReadOnlyList<StrokePath> strokes = [];
     private LetterTrace? trace;
     private bool firstLetter = true;
     private DelayedVoice? speech;
     private int missesInARow;
+    private int introducedLevel;
 
     public int StrokeCount => strokes.Count;
 
@@ -89,19 +115,25 @@ public sealed partial class LetterTracing : Component, IPointerDownHandler, IPoi
     /// <summary>How far a stroke may stray from its path, in reference pixels.</summary>
     public float ToleranceInReferencePixels => (trace?.Tolerance ?? LetterStrokes.Tolerance) * Mapping().CanvasScale.X;
 
-    /// <summary>Opens the page of <paramref name="letter"/>; with <paramref name="demonstrate"/> the pen writes it first.</summary>
-    public void OpenLetter(char letter, bool demonstrate)
+    /// <summary>
+    /// Opens the page of <paramref name="letter"/> at <paramref name="atLevel"/> (by default the level the form has
+    /// come to); with <paramref name="demonstrate"/> the pen writes it first.
+    /// </summary>
+    public void OpenLetter(char letter, bool demonstrate, int? atLevel = null)
     {
         StopAllSequences();
         currentLetter = letter;
+        level = Math.Clamp(atLevel ?? WritingLevels.LevelOf(World.Prefs, letter), WritingLevels.Trace, WritingLevels.Write);
         strokes = LetterStrokes.For(letter);
-        trace = new LetterTrace(strokes, LetterStrokes.Tolerance);
+        trace = new LetterTrace(strokes, LetterStrokes.ToleranceOf(letter, level));
         strokeIndex = 0;
         missesInARow = 0;
+        guideBack = false;
         isDemonstrating = false;
         isCelebrating = false;
         pressed = false;
         if (picture is not null) picture.Sprite = World.Resources.LoadSprite(PicturePath(letter));
+        ShowLevel();
         // The ink is about half as wide as the letter's strokes (a small letter's are thinner).
         var width = (char.IsUpper(letter) ? 17 : 12) * FormMapping.LocalScale;
         foreach (var ink in inks) ink.Size = width;
@@ -153,14 +185,23 @@ public sealed partial class LetterTracing : Component, IPointerDownHandler, IPoi
         if (startDot is not null) startDot.LocalScale = Vector3.One;
     }
 
+    // The letter's name; the first page, and the first page of each new level, say what to do.
     private IEnumerator<Wait> Introduce()
     {
         SayLetterName();
-        if (!firstLetter) yield break;
+        if (!firstLetter && introducedLevel == level) yield break;
         firstLetter = false;
+        introducedLevel = level;
         yield return Wait.Seconds(0.9f);
-        Say(TraceClip);
+        Say(InstructionClip);
     }
+
+    private string InstructionClip => level switch
+    {
+        WritingLevels.Dots => JoinTheDotsClip,
+        WritingLevels.Write => WriteItYourselfClip,
+        _ => TraceClip,
+    };
 
     private void SayLetterName() => Say(ResourcePaths.LetterName(char.ToLowerInvariant(currentLetter).ToString()));
 

@@ -13,7 +13,7 @@ namespace LetterMeadow.Games.WriteLetters;
 /// </summary>
 public static class WritingLevels
 {
-    public const string PrefKey = "writing_stars";
+    public const string PrefKey = Storage.PrefKeys.WRITING_STARS;
 
     /// <summary>The levels a form is written at; also the most stars a form can have.</summary>
     public const int Count = 3;
@@ -49,6 +49,15 @@ public static class WritingLevels
         var result = new Dictionary<char, int>();
         foreach (var form in LetterStrokes.AllForms()) result[form] = stored[IndexOf(form)] - '0';
         return result;
+    }
+
+    /// <summary>How many forms have been written up to each level: [at level 1 (one star), level 2, level 3].</summary>
+    public static IReadOnlyList<int> Tally(PreferenceStore prefs)
+    {
+        var tally = new int[Count];
+        foreach (var stars in All(prefs).Values)
+            if (stars > 0) tally[stars - 1]++;
+        return tally;
     }
 
     /// <summary>
