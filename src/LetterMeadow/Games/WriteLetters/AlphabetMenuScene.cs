@@ -89,8 +89,10 @@ internal static class AlphabetMenuScene
             // further than small letters do) a little more, so that no glyph crosses the dashes.
             var face = SceneBuilder.Stretched(w, "Face", button);
             var inset = cell * (char.IsUpper(letter) ? 0.1f : 0.06f);
-            face.OffsetMin = new Vector2(inset, inset);
-            face.OffsetMax = new Vector2(-inset, -inset);
+            // Lifted a little off the foot of the box, where the stars go.
+            var lift = cell * 0.06f;
+            face.OffsetMin = new Vector2(inset, inset + lift);
+            face.OffsetMax = new Vector2(-inset, -inset + lift);
             face.Decoration(LetterTracing.PicturePath(letter), preserveAspect: true);
             Theme.Tappable(button, () => controller.OnLetterChosen(letter));
             controller.tileStars[letter] = TileStarsOf(w, button, cell * 0.92f);
@@ -98,11 +100,11 @@ internal static class AlphabetMenuScene
         return panel;
     }
 
-    // Three small stars along the foot of a tile, inside its box.
+    // Three small stars along the foot of a tile, inside its dashed box.
     private static TileStars TileStarsOf(World w, RectTransform tile, float side)
     {
-        var star = side * 0.2f;
-        var row = SceneBuilder.Element(w, StarsName, tile, Theme.BottomMiddle, new Vector2(0, star * 0.6f), new Vector2(star * 3, star));
+        var star = side * 0.17f;
+        var row = SceneBuilder.Element(w, StarsName, tile, Theme.BottomMiddle, new Vector2(0, side * 0.15f), new Vector2(star * 3, star));
         var stars = row.GameObject.AddComponent<TileStars>();
         stars.stars = new Image[WritingLevels.Count];
         var sprite = Theme.StarPicture;
@@ -128,6 +130,19 @@ internal static class AlphabetMenuScene
         tracing.picture = SceneBuilder.Stretched(w, "LetterPicture", area).Decoration(null, new Color(1, 1, 1, 0.55f), preserveAspect: true);
         var dot = w.Resources.LoadSprite(DotPicture);
         var scale = LetterTracing.AreaSize / LetterStrokes.PictureSize;
+        // Level 3's writing lines across the paper and the letter's box on them (placed for each letter), under the ink.
+        tracing.lines = new RectTransform[4];
+        for (var i = 0; i < tracing.lines.Length; i++)
+        {
+            var line = SceneBuilder.Element(w, "WritingLine" + i, area, Theme.Centre, Vector2.Zero, new Vector2(LetterTracing.AreaSize * 0.86f, i == 1 ? 2 : 3));
+            line.Decoration(null, i == 1 ? new Color(0.55f, 0.62f, 0.8f, 0.6f) : new Color(0.35f, 0.45f, 0.75f, 0.8f));
+            line.GameObject.SetActive(false);
+            tracing.lines[i] = line;
+        }
+        var box = SceneBuilder.Element(w, LetterBoxName, area, Theme.Centre, Vector2.Zero, new Vector2(200, 200));
+        box.Decoration(Theme.LetterSlotPicture, new Color(1, 1, 1, 0.6f));
+        box.GameObject.SetActive(false);
+        tracing.letterBox = box;
         tracing.inks = new DotTrail[InkTrails];
         for (var i = 0; i < InkTrails; i++) tracing.inks[i] = Trail(w, area, "Ink" + i, dot, LetterTracing.InkColor, 17 * scale, 3 * scale);
         tracing.guide = Trail(w, area, "Guide", dot, LetterTracing.GuideColor, 7 * scale, 13 * scale);
@@ -136,19 +151,6 @@ internal static class AlphabetMenuScene
         var start = SceneBuilder.Element(w, "StartDot", area, Theme.Centre, Vector2.Zero, new Vector2(20, 20) * scale);
         start.Decoration(DotPicture, LetterTracing.StartColor);
         tracing.startDot = start;
-        // Level 3's writing lines across the paper and the letter's box on them (placed for each letter).
-        tracing.lines = new RectTransform[4];
-        for (var i = 0; i < tracing.lines.Length; i++)
-        {
-            var line = SceneBuilder.Element(w, "WritingLine" + i, area, Theme.Centre, Vector2.Zero, new Vector2(LetterTracing.AreaSize * 0.94f, i == 1 ? 2 : 3));
-            line.Decoration(null, i == 1 ? new Color(0.55f, 0.62f, 0.8f, 0.6f) : new Color(0.35f, 0.45f, 0.75f, 0.8f));
-            line.GameObject.SetActive(false);
-            tracing.lines[i] = line;
-        }
-        var box = SceneBuilder.Element(w, LetterBoxName, area, Theme.Centre, Vector2.Zero, new Vector2(200, 200));
-        box.Decoration(Theme.LetterSlotPicture, new Color(1, 1, 1, 0.8f));
-        box.GameObject.SetActive(false);
-        tracing.letterBox = box;
         var arrow = SceneBuilder.Element(w, "Arrow", area, Theme.Centre, Vector2.Zero, new Vector2(30, 30) * scale);
         arrow.Decoration(ArrowPicture, new Color(0.95f, 0.45f, 0.2f), preserveAspect: true);
         tracing.arrow = arrow;

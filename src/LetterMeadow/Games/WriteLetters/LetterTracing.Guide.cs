@@ -19,7 +19,7 @@ public sealed partial class LetterTracing
         if (picture is not null) picture.Color = picture.Color with { A = PictureAlpha[level] };
         var writing = level == WritingLevels.Write && strokes.Count > 0;
         var (left, top, right, bottom) = LetterStrokes.BoundsOf(currentLetter);
-        var margin = (char.IsUpper(currentLetter) ? 17 : 12) * 1.2f;
+        var margin = (char.IsUpper(currentLetter) ? 17 : 12) * 2.2f;
         if (letterBox is not null)
         {
             letterBox.GameObject.SetActive(writing);
