@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.WriteLetters;
+using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
@@ -180,6 +181,24 @@ public sealed class WritingLevelsTests : IDisposable
             host.Tap(AlphabetMenuScene.LetterButtonName('A'));
             Assert.Equal(WritingLevels.Trace, Menu(host).tracing!.level);
         }
+    }
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English, false)]
+    [InlineData(MultiLanguageScript.Arabic, true)]
+    public void The_pages_back_arrow_points_the_way_the_interface_reads(string language, bool turned)
+    {
+        using var host = Open();
+        MultiLanguageScript.currentLang = language;
+        Menu(host).OpenLetter('A', demonstrate: false);
+        host.Frames(2);
+        var back = host.Find(AlphabetMenuScene.LettersName).GetComponent<Image>()!;
+        var painted = host.World.DrawList.Commands.ToArray().Single(c => c.ResourceId == back.Sprite!.Texture.Id);
+        Assert.Equal(turned, painted.UvMin.X > painted.UvMax.X);
+        // The next and previous letter keep the letters' own order.
+        var next = host.Find(AlphabetMenuScene.NextName).GetComponent<Image>()!;
+        Assert.True(host.World.DrawList.Commands.ToArray().Where(c => c.ResourceId == next.Sprite!.Texture.Id).All(c => c.UvMin.X < c.UvMax.X));
+        MultiLanguageScript.currentLang = MultiLanguageScript.English;
     }
 
     private static int Stars(HeadlessHost host, char form) =>
