@@ -120,8 +120,8 @@ internal static class ProgressTemplate
         for (var game = 0; game < page.gameNotes.Length; game++)
         {
             if (NoteOf(game) is not { } note) continue;
-            var line = SceneBuilder.Element(w, "GameNote" + game, parent, new Vector2(0.5f, 1f), new Vector2(400, -142), new Vector2(440, 30));
-            page.gameNotes[game] = Theme.Localized(line.Text(MultiLanguageScript.KeyPrefix + note.Key, Theme.EnglishFont, 21, Theme.Calm)).GetComponent<MultiLanguageScript>();
+            var line = SceneBuilder.Element(w, "GameNote" + game, parent, new Vector2(0.5f, 1f), new Vector2(400, -140), new Vector2(440, 28));
+            page.gameNotes[game] = Theme.Localized(line.Text(MultiLanguageScript.KeyPrefix + note.Key, Theme.EnglishFont, 19, Theme.Calm)).GetComponent<MultiLanguageScript>();
             line.GameObject.SetActive(false);
         }
     }
