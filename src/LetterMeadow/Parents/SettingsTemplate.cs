@@ -43,8 +43,8 @@ internal static class SettingsTemplate
         }
 
         // The writing game's levels: every letter back to tracing.
-        Theme.PanelButton(panel, ResetWritingName, Theme.Centre, new Vector2(0, -92), new Vector2(460, 62), Theme.ChoiceColour,
-            MultiLanguageScript.KeyPrefix + "settings_reset_writing", 28, screen.resetWritingLevels, Theme.ParentsInk);
+        Theme.PanelButton(panel, ResetWritingName, Theme.Centre, new Vector2(0, -92), new Vector2(600, 64), Theme.ChoiceColour,
+            MultiLanguageScript.KeyPrefix + "settings_reset_writing", 27, screen.resetWritingLevels, Theme.ParentsInk);
 
         // Paired buttons read in the language's direction: the interface mirror puts save on the left in Arabic.
         Theme.PanelButton(panel, "Save", Theme.BottomMiddle, new Vector2(130, 92), new Vector2(220, 90), Theme.GoColour,
