@@ -42,7 +42,7 @@ internal static class ContactSheetRun
                     sheet.AddScreen(stop.Label);
                 }
                 tour.Walk(language, Visit);
-                Showcase.WritingStops.Walk(host, language, Visit);
+                foreach (var module in GameModules.All) module.WalkContactSheet(host, language, Visit);
                 var path = Path.Combine(folder, $"contact-sheet-{Code(language)}.png");
                 if (!sheet.Save(path, $"{AppIdentity.Title}: {language.Name}, {sheet.Count} pictures (seed {seed})"))
                 {

@@ -1,5 +1,8 @@
+using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Localization;
+using LetterMeadow.Shell.Tour;
 
 namespace LetterMeadow.Shell;
 
@@ -28,4 +31,10 @@ public abstract class GameModule
 
     /// <summary>This module's figures of the benchmark (none for most).</summary>
     public virtual IReadOnlyList<ActivityBench> Benches => [];
+
+    /// <summary>
+    /// Shows the contact sheet (`--contact-sheet`) this module's screens the tour does not reach (a page mid-play),
+    /// in <paramref name="language"/>, handing each to <paramref name="visit"/> as it stands; most modules have none.
+    /// </summary>
+    public virtual void WalkContactSheet(HeadlessHost host, InterfaceLanguage language, Action<TourStop> visit) { }
 }

@@ -5,6 +5,7 @@ using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
+using LetterMeadow.Tests.Shell;
 
 namespace LetterMeadow.Tests.Services;
 
@@ -17,7 +18,9 @@ public sealed class HouseAdsPlayTests : IDisposable
     [Fact]
     public void Lets_go_on_the_card_closes_it_and_opens_the_game_it_invites_to()
     {
-        using var host = game.Start(SceneNames.GuessThePicture);
+        // From a game that asks for cards (the menu when no game does).
+        var played = MenuCards.All.Select(c => c.Scene).FirstOrDefault(AsksForAds) ?? SceneNames.MainMenu;
+        using var host = game.Start(played);
         host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
         HousePacing.AllowCardsNow(host);
         var ads = AdsGameObject.Find(host.World)!;
@@ -32,7 +35,13 @@ public sealed class HouseAdsPlayTests : IDisposable
         Assert.Null(host.World.Find(HouseCards.InterstitialName));
         Assert.False(host.World.IsPaused);
         Assert.Equal(invited.Scene, host.World.Scenes.ActiveScene!.Name);
-        Assert.NotEqual(SceneNames.GuessThePicture, invited.Scene);
+        Assert.NotEqual(played, invited.Scene);
+    }
+
+    private bool AsksForAds(string scene)
+    {
+        using var host = game.Start(scene);
+        return AdsGameObject.Find(host.World) is not null;
     }
 
     [Fact]
@@ -115,11 +124,11 @@ public sealed class HouseAdsPlayTests : IDisposable
         host.Advance(new HouseAdTimings().InterstitialLoadSeconds + 0.5);
 
         if (askedBeforeTheLoad) interstitial.Show();
-        host.World.Scenes.LoadScene(SceneNames.Balloons);
+        host.World.Scenes.LoadScene(MenuCards.First.Scene);
         if (!askedBeforeTheLoad) interstitial.Show();
         host.Frames(3);
 
-        Assert.Equal(SceneNames.Balloons, host.World.Scenes.ActiveScene!.Name);
+        Assert.Equal(MenuCards.First.Scene, host.World.Scenes.ActiveScene!.Name);
         var card = host.Find(HouseCards.InterstitialName).GetComponent<HouseCard>()!;
         Assert.True(host.World.IsPaused);
         host.Advance(new HouseAdTimings().CloseAfterSeconds + 0.5);

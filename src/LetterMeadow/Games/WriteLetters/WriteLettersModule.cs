@@ -1,5 +1,8 @@
+using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Localization;
 using LetterMeadow.Shell;
+using LetterMeadow.Shell.Tour;
 
 namespace LetterMeadow.Games.WriteLetters;
 
@@ -22,4 +25,7 @@ public sealed class WriteLettersModule : GameModule
     public override IReadOnlyList<ActivityCard> Cards => [Card];
 
     public override void AddScenes(SceneCatalogue scenes) => scenes.Add(SceneNames.AlphabetMenu, AlphabetMenuScene.Build);
+
+    public override void WalkContactSheet(HeadlessHost host, InterfaceLanguage language, Action<TourStop> visit) =>
+        WritingStops.Walk(host, language, visit);
 }

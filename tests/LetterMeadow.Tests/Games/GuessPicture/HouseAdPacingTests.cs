@@ -7,7 +7,7 @@ using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
 using LetterMeadow.Shell;
 
-namespace LetterMeadow.Tests.Services;
+namespace LetterMeadow.Tests.Games.GuessPicture;
 
 public sealed class HouseAdPacingTests : IDisposable
 {
