@@ -25,7 +25,9 @@ public sealed class HouseAdsPlayTests : IDisposable
         HousePacing.AllowCardsNow(host);
         var ads = AdsGameObject.Find(host.World)!;
         Assert.True(host.AdvanceUntil(() => ads.IsNetAInterstitialAdReady, 3));
-        var invited = HouseFeature.All[host.Prefs.GetInt(PrefKeys.HOUSE_NEXT_FEATURE, PrefKeys.HOUSE_NEXT_FEATURE_DEFAULT)];
+        // The card's turn, passing over the game being played.
+        var next = host.Prefs.GetInt(PrefKeys.HOUSE_NEXT_FEATURE, PrefKeys.HOUSE_NEXT_FEATURE_DEFAULT);
+        var invited = HouseFeature.All[next].Scene == played ? HouseFeature.All[(next + 1) % HouseFeature.All.Count] : HouseFeature.All[next];
         Assert.True(ads.ShowInterstitialAd());
         // As soon as the card has popped up, before the close button shows.
         host.Advance(0.5);

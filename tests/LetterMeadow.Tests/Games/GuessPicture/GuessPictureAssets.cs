@@ -1,0 +1,19 @@
+using LetterMeadow.Tests.Content;
+
+namespace LetterMeadow.Tests.Games.GuessPicture;
+
+/// <summary>Guess the picture's instructions and its two "this is a …" clips, each over before the word it leads to.</summary>
+internal sealed class GuessPictureAssets : IGameAssets
+{
+    public IEnumerable<(string Name, Func<IEnumerable<string>> Paths)> ClipFamilies =>
+    [
+        ("guess the picture", () => AssetCatalogueTests.PerLanguage(Enumerable.Range(1, 5).Select(n => $"guess_the_pic/match{n}")
+            .Concat(["drag/wrong/this_is_a_1", "drag/wrong/this_is_an_1"]))),
+    ];
+
+    public IEnumerable<(string Pattern, double English, double Arabic)> ChainedClips =>
+    [
+        ("sounds/{LANG}/mp3/drag/wrong/this_is_a_1", 1.7, 1.7),
+        ("sounds/{LANG}/mp3/drag/wrong/this_is_an_1", 1.7, 1.7),
+    ];
+}
