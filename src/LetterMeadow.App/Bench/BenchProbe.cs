@@ -12,7 +12,9 @@ namespace LetterMeadow.App.Bench;
 /// threads), then 15 s of it (CPU and wake-ups); "scenes": every scene of the game opened in turn, then
 /// the main menu, and the resident size after it; "play": the scene alone, untouched, 5 s after its first
 /// frame, then 10 s of it (CPU and frames painted); "bare": a window of the game's size alone, one cleared
-/// frame painted, its resident size 10 s after it (what the game's own share is measured above).
+/// frame painted, its resident size 10 s after it (what the game's own share is measured above);
+/// "play-page-turns" and "play-read-to-me": as "play", the picture story with its next page turned every
+/// <see cref="StoryBench.TurnSeconds"/>, or reading to the child untouched (see <see cref="StoryBench"/>).
 /// </summary>
 internal sealed class BenchProbe(string mode)
 {
@@ -41,7 +43,9 @@ internal sealed class BenchProbe(string mode)
     private Func<int> paints = () => 0;
     private int paintsAtStart;
 
-    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare"];
+    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare", StoryBench.PageTurnsMode, StoryBench.ReadToMeMode];
+
+    private bool Plays => mode is "play" or StoryBench.PageTurnsMode or StoryBench.ReadToMeMode;
 
     public bool WantsVSync => mode != "windowed";
 
@@ -53,12 +57,13 @@ internal sealed class BenchProbe(string mode)
         world = target;
         scenes = gameScenes;
         menu = mainMenu;
+        StoryBench.Prepare(target, mode);
     }
 
     /// <summary>For "play": the scene's name in the figures and the window's count of painted frames.</summary>
     public void AttachPlay(string sceneName, Func<int> paintCount)
     {
-        playName = FigureName(sceneName);
+        playName = StoryBench.FigureName(mode) ?? FigureName(sceneName);
         paints = paintCount;
     }
 
@@ -79,7 +84,8 @@ internal sealed class BenchProbe(string mode)
     public bool Done()
     {
         frames++;
-        switch (mode)
+        if (frames == 1 && world is not null) StoryBench.Play(world, mode);
+        switch (Plays ? "play" : mode)
         {
             case "windowed":
                 var now = Stopwatch.GetTimestamp();
@@ -119,7 +125,7 @@ internal sealed class BenchProbe(string mode)
 
     public void Report(int framesRun)
     {
-        switch (mode)
+        switch (Plays ? "play" : mode)
         {
             case "windowed":
                 frameUs.Sort();

@@ -11,6 +11,9 @@ namespace LetterMeadow.Games.StoryRead;
 public sealed class PageTurn : Component
 {
     public const float Duration = 0.5f;
+
+    /// <summary>The first step of a turn, shown in the frame it is asked for (see <see cref="Turn"/>).</summary>
+    public const float FirstStep = 1f / 60f;
     private const float Travel = 260f;
 
     private Action? atFold;
@@ -38,8 +41,10 @@ public sealed class PageTurn : Component
         direction = forward >= 0 ? 1 : -1;
         atFold = fold;
         done = flat;
-        elapsed = 0;
-        Apply(0);
+        // The page moves in the frame the turn is asked for: a window still for a while sleeps until its picture
+        // changes or something is due, and a first frame that looked flat would let it sleep through the turn.
+        elapsed = FirstStep;
+        Apply(elapsed / Duration);
     }
 
     protected override void OnUpdate()

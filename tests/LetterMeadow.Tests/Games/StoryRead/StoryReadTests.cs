@@ -71,13 +71,16 @@ public sealed class StoryReadTests : IDisposable
             var c = (char)('a' + letter);
             Assert.Equal(c, book.CurrentLetter);
             Assert.Equal($"{char.ToUpperInvariant(c)}{c}", host.Find("LetterCorner/Letters").GetComponent<Text>()!.Value);
-            var named = host.Audio.Count;
+            var before = host.Audio.Count;
             host.Tap("LetterCorner");
-            Assert.Equal([ResourcePaths.LetterName(c.ToString())], Started(host, named));
-            for (var set = 1; set <= 3; set++)
-                Assert.Equal(ResourcePaths.WordPhoto(set, letter), host.Find("Picture" + set).GetComponent<Image>()!.Sprite?.Texture.ResourcePath);
-
+            Assert.Equal([ResourcePaths.LetterName(c.ToString())], Started(host, before));
             var written = Sentence(letter).Split(' ');
+            // The pictures, left to right, in the order the sentence names their words.
+            var named = written.Select(StoryPaths.FileWord).ToList();
+            var bySentence = Enumerable.Range(1, 3).OrderBy(set => named.IndexOf(StoryPaths.SentenceForm(LettersUtility.wordsArray[set - 1][letter])[0])).ToList();
+            for (var slot = 1; slot <= 3; slot++)
+                Assert.Equal(ResourcePaths.WordPhoto(bySentence[slot - 1], letter), host.Find("Picture" + slot).GetComponent<Image>()!.Sprite?.Texture.ResourcePath);
+
             Assert.Equal(written, book.Words);
             // The clip's timings name the page's words, and each of the three picture-words is in the sentence.
             Assert.Equal(written, book.Timings!.Select(t => t.Word));
@@ -291,7 +294,7 @@ public sealed class StoryReadTests : IDisposable
             UntilFlat(host);
         }
         var heard = host.Audio.Count;
-        host.Tap("Picture" + set);
+        host.Tap("Picture" + (book.PictureSets.ToList().IndexOf(set - 1) + 1));
         Assert.Equal([$"sounds/words/words{set}/{display}"], Started(host, heard));
         Assert.Equal(firstWord, book.Words[book.LitWord]);
         var lit = Enumerable.Range(0, book.WordCount)
