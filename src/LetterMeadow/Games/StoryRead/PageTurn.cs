@@ -12,13 +12,17 @@ public sealed class PageTurn : Component
 {
     public const float Duration = 0.5f;
 
-    /// <summary>The first step of a turn, shown in the frame it is asked for (see <see cref="Turn"/>).</summary>
-    public const float FirstStep = 1f / 60f;
+    /// <summary>
+    /// The turn moves in steps of this long (30 a second): the window paints only frames whose picture changed, and a
+    /// page crossing the book in half a second looks as smooth at 30 pictures a second as at 60, for half the paints.
+    /// </summary>
+    public const float StepSeconds = 1f / 30f;
     private const float Travel = 260f;
 
     private Action? atFold;
     private Action? done;
     private float elapsed = Duration;
+    private float shown = Duration;
     private int direction;
     private Vector3 home;
     private bool homeKnown;
@@ -43,22 +47,26 @@ public sealed class PageTurn : Component
         done = flat;
         // The page moves in the frame the turn is asked for: a window still for a while sleeps until its picture
         // changes or something is due, and a first frame that looked flat would let it sleep through the turn.
-        elapsed = FirstStep;
-        Apply(elapsed / Duration);
+        elapsed = 0;
+        shown = StepSeconds;
+        Apply(shown / Duration);
     }
 
     protected override void OnUpdate()
     {
         if (!IsTurning) return;
-        var before = elapsed;
         elapsed = MathF.Min(Duration, elapsed + World.Time.DeltaTime);
-        if (before < Duration / 2 && elapsed >= Duration / 2) RunFold();
         if (elapsed >= Duration)
         {
             Finish();
             return;
         }
-        Apply(elapsed / Duration);
+        // The next step once its time has come (each is shown from the start of its time); the content changes with
+        // the first step past the middle, when the page is edge-on.
+        if (elapsed < shown) return;
+        shown = MathF.Min(Duration, (MathF.Floor(elapsed / StepSeconds) + 1) * StepSeconds);
+        if (shown >= Duration / 2) RunFold();
+        Apply(shown / Duration);
     }
 
     private void RunFold()
@@ -72,6 +80,7 @@ public sealed class PageTurn : Component
     {
         RunFold();
         elapsed = Duration;
+        shown = Duration;
         Apply(1);
         var flat = done;
         done = null;

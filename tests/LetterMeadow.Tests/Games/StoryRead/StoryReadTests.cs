@@ -3,6 +3,7 @@ using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
+using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.StoryRead;
@@ -98,6 +99,19 @@ public sealed class StoryReadTests : IDisposable
             Assert.All(tiles.Zip(tiles.Skip(1)), p => Assert.True(p.First.AnchoredPosition.Y > p.Second.AnchoredPosition.Y
                 || p.First.AnchoredPosition.X + p.First.Size.X / 2 <= p.Second.AnchoredPosition.X - p.Second.Size.X / 2 + 0.01f, "words overlap"));
 
+            // The letter fits its corner and, like every lit word's enlarged plate, stays clear of the page's frame.
+            var page = host.World.Input.ScreenRectOf(host.Find("Book"))!.Value;
+            var inside = new RectF(page.X + StoryReadScene.PageInset.X, page.Y + StoryReadScene.PageInset.Y,
+                page.Width - 2 * StoryReadScene.PageInset.X, page.Height - 2 * StoryReadScene.PageInset.Y);
+            void Inside(string name)
+            {
+                var r = host.World.Input.ScreenRectOf(host.Find(name))!.Value;
+                Assert.True(r.X >= inside.X && r.Y >= inside.Y && r.XMax <= inside.XMax && r.YMax <= inside.YMax, $"page {c}: {name} {r} reaches the frame ({inside})");
+            }
+            Inside("LetterCorner");
+            var corner = host.Find("LetterCorner/Letters").GetComponent<Text>()!;
+            Assert.True(corner.FitsRect, $"the letter is squeezed into its corner ({corner.PreferredWidth}×{corner.PreferredHeight})");
+
             for (var i = 0; i < written.Length; i++)
             {
                 var heard = host.Audio.Count;
@@ -105,11 +119,63 @@ public sealed class StoryReadTests : IDisposable
                 Assert.Equal([StoryPaths.WordClip(written[i])], Started(host, heard));
                 Assert.True(File.Exists(Path.Combine(GameHost.Assets, StoryPaths.WordClip(written[i]) + ".ogg")), written[i]);
                 Assert.Equal(i, book.LitWord);
+                Inside("Word" + i);
             }
             host.Press(Key.Right);
             UntilFlat(host);
         }
         Assert.Equal(Enumerable.Range(0, 26).Sum(l => Sentence(l).Split(' ').Length), book.wordsTapped);
+    }
+
+    [Theory]
+    [InlineData("I-Q:A-H", "abcdefghijklmnopq")]
+    [InlineData("R-Z:I-Q", "ijklmnopqrstuvwxyz")]
+    [InlineData("R-Z:A-H:A-H", "abcdefghrstuvwxyz")]
+    [InlineData("Q-B", "abcdefgh")]
+    public void A_book_goes_a_to_z_whatever_order_its_ranges_were_stored_in(string ranges, string letters)
+    {
+        using var host = Open(ranges);
+        var book = Book(host);
+        var seen = new List<char> { book.CurrentLetter };
+        for (var i = 1; i < letters.Length; i++)
+        {
+            host.Press(Key.Right);
+            UntilFlat(host);
+            seen.Add(book.CurrentLetter);
+        }
+        Assert.Equal(letters, new string([.. seen]));
+    }
+
+    [Fact]
+    public void A_page_is_a_letter_met_after_a_second_on_screen_not_when_flipped_past()
+    {
+        using var host = Open("A-H");
+        int[] Met() => ProgressLog.Read(game.DataDir, host.World.Clock.Now).LettersMet;
+        host.Advance(0.8);
+        Assert.Equal(0, Met()[0]);
+        host.Advance(0.4);
+        Assert.Equal(1, Met()[0]);
+
+        // b and c flipped past within a tenth of a second each; d stays.
+        for (var i = 0; i < 3; i++)
+        {
+            host.Press(Key.Right);
+            host.Advance(0.1);
+        }
+        UntilFlat(host);
+        Assert.Equal('d', Book(host).CurrentLetter);
+        host.Advance(0.5);
+        Assert.Equal([1, 0, 0, 0], Met()[..4]);
+        host.Advance(0.6);
+        Assert.Equal([1, 0, 0, 1], Met()[..4]);
+
+        // Back on a page, it is met again after a second there.
+        host.Press(Key.Left);
+        UntilFlat(host);
+        host.Advance(1.2);
+        Assert.Equal([1, 0, 1, 1], Met()[..4]);
+        host.Advance(10);
+        Assert.Equal([1, 0, 1, 1], Met()[..4]);
     }
 
     [Fact]
@@ -260,6 +326,29 @@ public sealed class StoryReadTests : IDisposable
         Assert.True(host.World.Input.ScreenPointOf(host.Find("NextButton")).X > host.World.Input.ScreenPointOf(host.Find("PreviousButton")).X);
         Assert.Equal(LocalizedSounds.Resolve(StoryPaths.Listen), Started(host)[0]);
         Assert.Contains($"sounds/{language}/mp3/story/listen", Started(host)[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_turn_moves_in_the_frame_it_is_asked_for_and_steps_thirty_times_a_second()
+    {
+        using var host = Open("A-H");
+        var book = Book(host);
+        var page = host.Find("Page");
+        var turn = page.GetComponent<PageTurn>()!;
+        var flat = (page.Transform.LocalScale, page.Transform.LocalPosition);
+        // A window still for a second sleeps until its picture changes: the turn's first frame must not look flat.
+        book.OnNextPage();
+        Assert.NotEqual(flat, (page.Transform.LocalScale, page.Transform.LocalPosition));
+        var steps = new List<(Vector3, Vector3)>();
+        while (turn.IsTurning)
+        {
+            var now = (page.Transform.LocalScale, page.Transform.LocalPosition);
+            if (steps.Count == 0 || steps[^1] != now) steps.Add(now);
+            host.Frame();
+        }
+        Assert.InRange(steps.Count, PageTurn.Duration * 30 - 2, PageTurn.Duration * 30 + 1);
+        Assert.Equal('b', book.CurrentLetter);
+        Assert.Equal(flat, (page.Transform.LocalScale, page.Transform.LocalPosition));
     }
 
     [Fact]
