@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using LetterMeadow.Engine;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Bench;
 
@@ -12,11 +13,10 @@ namespace LetterMeadow.App.Bench;
 /// threads), then 15 s of it (CPU and wake-ups); "scenes": every scene of the game opened in turn, then
 /// the main menu, and the resident size after it; "play": the scene alone, untouched, 5 s after its first
 /// frame, then 10 s of it (CPU and frames painted); "bare": a window of the game's size alone, one cleared
-/// frame painted, its resident size 10 s after it (what the game's own share is measured above);
-/// "play-page-turns" and "play-read-to-me": as "play", the picture story with its next page turned every
-/// <see cref="StoryBench.TurnSeconds"/>, or reading to the child untouched (see <see cref="StoryBench"/>).
+/// frame painted, its resident size 10 s after it (what the game's own share is measured above). A "play" with
+/// an <see cref="ActivityPlay"/> is that way of playing the scene, under the play's name.
 /// </summary>
-internal sealed class BenchProbe(string mode)
+internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
 {
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
@@ -43,9 +43,7 @@ internal sealed class BenchProbe(string mode)
     private Func<int> paints = () => 0;
     private int paintsAtStart;
 
-    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare", StoryBench.PageTurnsMode, StoryBench.ReadToMeMode];
-
-    private bool Plays => mode is "play" or StoryBench.PageTurnsMode or StoryBench.ReadToMeMode;
+    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare"];
 
     public bool WantsVSync => mode != "windowed";
 
@@ -57,13 +55,13 @@ internal sealed class BenchProbe(string mode)
         world = target;
         scenes = gameScenes;
         menu = mainMenu;
-        StoryBench.Prepare(target, mode);
+        play?.Prepare(target);
     }
 
     /// <summary>For "play": the scene's name in the figures and the window's count of painted frames.</summary>
     public void AttachPlay(string sceneName, Func<int> paintCount)
     {
-        playName = StoryBench.FigureName(mode) ?? FigureName(sceneName);
+        playName = play?.Name ?? FigureName(sceneName);
         paints = paintCount;
     }
 
@@ -84,8 +82,8 @@ internal sealed class BenchProbe(string mode)
     public bool Done()
     {
         frames++;
-        if (frames == 1 && world is not null) StoryBench.Play(world, mode);
-        switch (Plays ? "play" : mode)
+        if (frames == 1 && world is not null) play?.Play(world);
+        switch (mode)
         {
             case "windowed":
                 var now = Stopwatch.GetTimestamp();
@@ -125,7 +123,7 @@ internal sealed class BenchProbe(string mode)
 
     public void Report(int framesRun)
     {
-        switch (Plays ? "play" : mode)
+        switch (mode)
         {
             case "windowed":
                 frameUs.Sort();

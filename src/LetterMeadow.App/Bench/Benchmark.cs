@@ -13,8 +13,8 @@ namespace LetterMeadow.App.Bench;
 /// frame and peak memory; the start at the loading bar (first frame, its CPU, the CPU until 10 s after
 /// it); a bare window's memory and the untouched main menu's (memory and its share above the bare
 /// window, threads, idle CPU and wake-ups); the memory after every scene of the game was opened in turn;
-/// and each scene a child plays in, alone in its window and untouched: its CPU and frames painted; the
-/// picture story also turning its pages and reading to the child.
+/// and each scene a child plays in, alone in its window and untouched: its CPU and frames painted; and the
+/// ways of playing that the modules declare (<see cref="ActivityPlay"/>), measured the same way.
 /// </summary>
 internal static class Benchmark
 {
@@ -25,9 +25,7 @@ internal static class Benchmark
     {
         MeasureHeadless();
         ProgressBench.Measure();
-        DragBench.Measure();
-        SheepBench.Measure();
-        StoryBench.Measure();
+        foreach (var bench in GameModules.All.SelectMany(m => m.Benches)) Measure(bench);
         if (!Display.IsAvailable(out var reason))
         {
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");
@@ -42,7 +40,8 @@ internal static class Benchmark
             BenchProbe.Print("rss-over-bare-mb", menu - bare);
         ok &= RunChild(["--bench-probe", "scenes", "--scene", SceneNames.MainMenu], figures);
         foreach (var scene in PlayedScenes()) ok &= RunChild(["--bench-probe", "play", "--scene", scene], figures);
-        foreach (var mode in StoryBench.WindowModes) ok &= RunChild(["--bench-probe", mode, "--scene", SceneNames.StoryRead], figures);
+        foreach (var play in GameModules.All.SelectMany(m => m.Plays))
+            ok &= RunChild(["--bench-probe", "play", "--scene", play.Scene, "--bench-play", play.Name], figures);
         return ok ? 0 : 1;
     }
 
@@ -50,6 +49,24 @@ internal static class Benchmark
     private static IEnumerable<string> PlayedScenes() =>
         new LetterMeadowGame().Scenes.Scenes.Select(s => s.Name)
             .Where(n => n is not (SceneNames.Loading or SceneNames.MainMenu or SceneNames.ParentsZone));
+
+    /// <summary>One activity's own figure, on a headless host at its scene (see <see cref="ActivityBench"/>).</summary>
+    private static void Measure(ActivityBench bench)
+    {
+        var data = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "bench-").FullName;
+        try
+        {
+            using var host = HeadlessHost.Start(new LetterMeadowGame(), bench.Scene, data, seed: 1, app: AppIdentity.Names);
+            host.World.Audio.Recording = false;
+            host.FrameSeconds = 1.0 / 60.0;
+            BenchProbe.Print(bench.Figure, bench.Measure(host, static remark => Console.WriteLine("# " + remark)));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
 
     private static void MeasureHeadless()
     {

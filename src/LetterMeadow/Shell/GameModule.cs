@@ -25,4 +25,10 @@ public abstract class GameModule
 
     /// <summary>The cards of this module's activities on the main menu, in menu order (none for a module without one).</summary>
     public virtual IReadOnlyList<ActivityCard> Cards => [];
+
+    /// <summary>This module's figures of the benchmark (none for most).</summary>
+    public virtual IReadOnlyList<ActivityBench> Benches => [];
+
+    /// <summary>This module's ways of playing that the benchmark measures in the window (none for most).</summary>
+    public virtual IReadOnlyList<ActivityPlay> Plays => [];
 }
