@@ -88,25 +88,23 @@ public sealed class PageTurn : Component
     }
 
     // First half: the page narrows to nothing while sliding towards the spine; second half: it opens from the
-    // other side. An ease in and out on each half keeps the fold soft.
+    // other side. Like a leaf turned by hand it lifts off quickly, is slowest standing on its edge and falls flat
+    // quickly; the page also spends few steps nearly flat, where each step repaints nearly the whole book.
     private void Apply(float t)
     {
-        float width, shift;
+        float width;
         if (t < 0.5f)
         {
-            var u = Ease(t * 2);
-            width = 1 - u;
-            shift = -direction * Travel * u;
+            var rest = 1 - t * 2;
+            width = rest * rest;
         }
         else
         {
-            var u = Ease((t - 0.5f) * 2);
-            width = u;
-            shift = direction * Travel * (1 - u);
+            var open = (t - 0.5f) * 2;
+            width = open * open;
         }
+        var shift = (t < 0.5f ? -direction : direction) * Travel * (1 - width);
         Transform.LocalScale = new Vector3(MathF.Max(0.001f, width), 1, 1);
         Transform.LocalPosition = home + new Vector3(shift, 0, 0);
     }
-
-    private static float Ease(float t) => t * t * (3 - 2 * t);
 }
