@@ -13,7 +13,7 @@ namespace LetterMeadow.Games.StoryRead;
 /// The story's figures of the benchmark. Headless: the picture story reading its pages by itself, each sentence
 /// heard with its words lit in turn, the page turned and the next one read; the managed memory allocated per frame
 /// while a sentence is being read (the page turns in between, a new page's words and timings, are a touch's worth of
-/// work and left out). In the window: "next page" pressed every <see cref="TurnSeconds"/> ("read to me" off: each page
+/// work and left out; the learning log's line for the page, a second after it is shown, falls within). In the window: "next page" pressed every <see cref="TurnSeconds"/> ("read to me" off: each page
 /// starts its sentence and is turned mid-way), and "read to me" on, untouched.
 /// </summary>
 internal static class StoryBench
@@ -45,6 +45,9 @@ internal static class StoryBench
                 frames++;
             }
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            // The last word is out a moment before the clip ends: the page counts as read then.
+            var read = page + 1;
+            host.AdvanceUntil(() => book.pagesRead >= read, 2);
         }
         if (book.pagesRead < Pages) note("the benchmark's story did not read its pages to the end");
         return allocated / (double)Math.Max(1, frames);
