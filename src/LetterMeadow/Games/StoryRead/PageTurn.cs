@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Games.StoryRead;
 
@@ -21,14 +22,13 @@ public sealed class PageTurn : Component
 
     private Action? atFold;
     private Action? done;
-    private float elapsed = Duration;
-    private float shown = Duration;
+    private SequenceHandle turning;
     private int direction;
     private Vector3 home;
     private bool homeKnown;
 
     /// <summary>True from the start of a turn until the new page lies flat.</summary>
-    public bool IsTurning => elapsed < Duration;
+    public bool IsTurning => World.Sequences.IsRunning(turning);
 
     /// <summary>
     /// Starts a turn (1 forward, -1 back); <paramref name="fold"/> runs at its middle, when the page is edge-on, and
@@ -45,28 +45,27 @@ public sealed class PageTurn : Component
         direction = forward >= 0 ? 1 : -1;
         atFold = fold;
         done = flat;
-        // The page moves in the frame the turn is asked for: a window still for a while sleeps until its picture
-        // changes or something is due, and a first frame that looked flat would let it sleep through the turn.
-        elapsed = 0;
-        shown = StepSeconds;
-        Apply(shown / Duration);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!IsTurning) return;
-        elapsed = MathF.Min(Duration, elapsed + World.Time.DeltaTime);
-        if (elapsed >= Duration)
+        if (!GameObject.ActiveInHierarchy)
         {
             Finish();
             return;
         }
-        // The next step once its time has come (each is shown from the start of its time); the content changes with
-        // the first step past the middle, when the page is edge-on.
-        if (elapsed < shown) return;
-        shown = MathF.Min(Duration, (MathF.Floor(elapsed / StepSeconds) + 1) * StepSeconds);
-        if (shown >= Duration / 2) RunFold();
-        Apply(shown / Duration);
+        turning = Over(Duration, t =>
+        {
+            if (t >= 1)
+            {
+                turning = default;
+                Finish();
+                return;
+            }
+            // Each step is shown from the start of its time, the first at once: the page moves in the frame the turn
+            // is asked for (a window still for a while sleeps until its picture changes or something is due, and a
+            // first frame that looked flat would let it sleep through the turn). The content changes with the first
+            // step past the middle, when the page is edge-on.
+            var step = MathF.Min(1, (MathF.Floor(t * Duration / StepSeconds) + 1) * StepSeconds / Duration);
+            if (step >= 0.5f) RunFold();
+            Apply(step);
+        });
     }
 
     private void RunFold()
@@ -78,9 +77,8 @@ public sealed class PageTurn : Component
 
     private void Finish()
     {
+        StopSequence(turning);
         RunFold();
-        elapsed = Duration;
-        shown = Duration;
         Apply(1);
         var flat = done;
         done = null;

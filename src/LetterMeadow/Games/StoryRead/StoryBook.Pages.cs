@@ -47,13 +47,13 @@ public sealed partial class StoryBook
         if (pageTurn is null)
         {
             ShowPage(page);
-            pending = StartSequence(ReadAfter(PauseBeforeReading));
+            pending = ReadAfter(PauseBeforeReading);
             return;
         }
         // A turn cut short by the next one lies flat at once; only the page turned to last is read.
         pageTurn.Turn(forward, () => ShowPage(page), () =>
         {
-            if (page == currentPage) pending = StartSequence(ReadAfter(PauseBeforeReading));
+            if (page == currentPage) pending = ReadAfter(PauseBeforeReading);
         });
     }
 
@@ -82,14 +82,11 @@ public sealed partial class StoryBook
         // A page flipped past is no letter met: it counts after a while on screen, or once its sentence is heard.
         if (meeting is { } m) StopSequence(m);
         pageMet = false;
-        meeting = StartSequence(MeetAfter(character));
-    }
-
-    private IEnumerator<Wait> MeetAfter(char letter)
-    {
-        yield return Wait.Seconds(SecondsToMeet);
-        meeting = null;
-        Meet(letter);
+        meeting = After(SecondsToMeet, () =>
+        {
+            meeting = null;
+            Meet(character);
+        });
     }
 
     private void Meet(char letter)

@@ -40,23 +40,21 @@ public sealed partial class StoryBook
             Light(-1, 1, null);
             // Reading to the child, the book goes back to the sentence a tap cut short.
             if (readToMe && !readPages.Contains(currentPage) && pending is null && pageTurn?.IsTurning != true)
-                pending = StartSequence(ReadAfter(PauseBeforeReading));
+                pending = ReadAfter(PauseBeforeReading);
         }
     }
 
-    private IEnumerator<Wait> ReadAfter(float seconds)
+    private SequenceHandle ReadAfter(float seconds) => After(seconds, () =>
     {
-        yield return Wait.Seconds(seconds);
         pending = null;
         ReadSentence();
-    }
+    });
 
-    private IEnumerator<Wait> TurnAfterPause()
+    private SequenceHandle TurnAfterPause() => After(PauseBeforeTurn, () =>
     {
-        yield return Wait.Seconds(PauseBeforeTurn);
         pending = null;
         if (readToMe) OnNextPage();
-    }
+    });
 
     private void ReadSentence()
     {
@@ -72,7 +70,7 @@ public sealed partial class StoryBook
     {
         Meet(CurrentLetter);
         if (readPages.Add(currentPage)) pagesRead++;
-        if (readToMe) pending = StartSequence(TurnAfterPause());
+        if (readToMe) pending = TurnAfterPause();
     }
 
     private void StopReading()

@@ -93,7 +93,7 @@ public sealed partial class StoryBook : Component, IKeyHandler
         // The child hears how the book works, then the first page.
         var listen = LocalizedSounds.LoadClip(World.Resources, StoryPaths.Listen);
         Say(listen);
-        pending = StartSequence(ReadAfter((listen?.Length ?? 0) + PauseBeforeReading));
+        pending = ReadAfter((listen?.Length ?? 0) + PauseBeforeReading);
     }
 
     /// <summary>The next page, turned forward; after the last page the book says it is the end.</summary>
