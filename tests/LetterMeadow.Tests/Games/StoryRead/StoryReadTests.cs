@@ -329,6 +329,28 @@ public sealed class StoryReadTests : IDisposable
     }
 
     [Fact]
+    public void Lighting_words_changes_no_number_of_draw_commands_so_the_window_repaints_only_the_plates()
+    {
+        using var host = Open("A-H");
+        var book = Book(host);
+        host.Frame();
+        var unlit = host.World.DrawList.Commands.Length;
+        var counts = new HashSet<int>();
+        // The sentence read with its words lit one after another, then a word tapped and let go.
+        Assert.True(host.AdvanceUntil(() => book.LitWord >= 0, 10), "no word was lit");
+        while (book.LitWord >= 0)
+        {
+            counts.Add(host.World.DrawList.Commands.Length);
+            host.Frame();
+        }
+        host.Tap("Word2");
+        counts.Add(host.World.DrawList.Commands.Length);
+        host.Advance(2);
+        counts.Add(host.World.DrawList.Commands.Length);
+        Assert.Equal([unlit], counts);
+    }
+
+    [Fact]
     public void A_turn_moves_in_the_frame_it_is_asked_for_and_steps_thirty_times_a_second()
     {
         using var host = Open("A-H");
