@@ -8,7 +8,7 @@ set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
 source scripts/packages.sh
 ensure_packages "${WINDOW_PACKAGES[@]}" "${VIRTUAL_SCREEN_PACKAGES[@]}" "${BUILD_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
-for project in LetterMeadow.slnx tools/AssetGen/Pictures/Pictures.csproj; do
+for project in LetterMeadow.slnx tools/AssetGen/Pictures/Pictures.csproj tools/AssetGen/Loudness/Loudness.csproj; do
     dotnet format "$project" --verify-no-changes
 done
 export LETTER_MEADOW_REQUIRE_WINDOW=1
