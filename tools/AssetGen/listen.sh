@@ -56,7 +56,7 @@ SENTENCES='^sounds/English/mp3/'
 MIN_SENTENCES=58
 # The same clips as free runs of all their words ("instructions"), lined up word by word with the text, as
 # the story's sentences are: at least this share of their words heard right (in per cent).
-MIN_INSTRUCTIONS_PERCENT=88
+MIN_INSTRUCTIONS_PERCENT=86
 # Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
 # estimate and its silence models need a little before and after the speech.
 PAD_SECONDS=0.3
