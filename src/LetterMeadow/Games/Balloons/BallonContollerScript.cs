@@ -75,6 +75,9 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
                 sprite.Sprite = World.Resources.LoadSprite(BurstPicture + World.Random.Range(1, 3));
                 sprite.Color = colour;
                 BalloonBurst.Spawn(World, Transform.Position, colour, letterName);
+                // The burst picture is the flash of the pop: it fades within a third of a second while the pieces fly.
+                var flash = sprite.Color;
+                Over(PopFlashSeconds, k => sprite.Color = flash with { A = flash.A * (1 - k) });
             }
             animateSmash = true;
             World.Destroy(GameObject, 1f);
@@ -87,9 +90,6 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
         if (animateSmash)
         {
             t.LocalScale *= 1.005f;
-            // The burst picture is the flash of the pop: it fades within a third of a second while the pieces fly.
-            if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
-                sprite.Color = sprite.Color with { A = MathF.Max(0f, sprite.Color.A - World.Time.DeltaTime / PopFlashSeconds) };
         }
         var p = t.Position;
         if (p.Y > maxTargetYObject)

@@ -82,7 +82,7 @@ public sealed partial class GameControllerScript : PresentsBarOwner
         ballonArray = new GameObject?[28];
         isToStopPlayingUbusedClicks = true;
         letterAsked = false;
-        StartSequence(After(7f, generateNewBallons));
+        After(7f, generateNewBallons);
         lives = maxLivesForRound;
         ShowLives();
         correctAnswersSerices = 0;
@@ -266,12 +266,6 @@ public sealed partial class GameControllerScript : PresentsBarOwner
 
     private DelayedVoice Voice => voice ??= new DelayedVoice(this, () => audioSource, () => isToStopPlayingUbusedClicks);
     private DelayedVoice? voice;
-
-    private IEnumerator<Wait> After(float seconds, Action act)
-    {
-        yield return Wait.Seconds(seconds);
-        act();
-    }
 
     private void ShowScore()
     {
