@@ -92,6 +92,7 @@ public sealed class AlphabetMenuController : Component
         totalLettersTraced++;
         Log.Line($"write letters: {letter} written");
         LearningLog.LetterMet(World, letter);
+        LearningLog.Answer(World, letter, letter.ToString(), true, 0, char.IsUpper(letter) ? Learning.LetterForm.Capital : Learning.LetterForm.Small);
         presentLetter = char.ToLowerInvariant(letter) - 'a';
         if (bars is not null) presentIndex = bars.Award(presentIndex);
     }
