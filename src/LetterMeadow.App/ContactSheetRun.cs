@@ -34,13 +34,15 @@ internal static class ContactSheetRun
             foreach (var language in Languages.All)
             {
                 using var sheet = new ContactSheet();
-                tour.Walk(language, stop =>
+                void Shoot(string label)
                 {
                     window.BeginFrame(out _);
                     window.RequestRepaint();
                     window.Present(host.World.DrawList);
-                    sheet.AddScreen(stop.Label);
-                });
+                    sheet.AddScreen(label);
+                }
+                tour.Walk(language, stop => Shoot(stop.Label));
+                Showcase.LetterMapShowcase.Walk(host, language, Shoot);
                 var path = Path.Combine(folder, $"contact-sheet-{Code(language)}.png");
                 if (!sheet.Save(path, $"{AppIdentity.Title}: {language.Name}, {sheet.Count} pictures (seed {seed})"))
                 {

@@ -69,6 +69,15 @@ public sealed class LetterModels
         else if (reading is not null) noted.Add(m => m.Meet(letter, time));
     }
 
+    /// <summary>Reads the log again from the start (it was written by other means than <see cref="Add"/> and <see cref="Meet"/>).</summary>
+    public void Reload()
+    {
+        reading = null;
+        noted.Clear();
+        model = null;
+        StartReading();
+    }
+
     /// <summary>Forgets everything: the history was cleared (a read still running is dropped).</summary>
     public void Clear()
     {

@@ -99,6 +99,9 @@ public sealed class LetterMapTests : IDisposable
             var b = model['b'].Games[SceneNames.Balloons];
             Assert.Equal(ProgressText.Number(b.RightFirstTries, true) + "/" + ProgressText.Number(b.FirstTries, true), detail.gameFigures[0].Value);
             Assert.True(b.RightFirstTries < b.FirstTries * 0.7);
+            host.Press(Engine.Input.Key.Right);
+            host.Frames(2);
+            Assert.Equal('c', detail.letter);
             host.Press(Engine.Input.Key.Escape);
             host.Frames(2);
             Assert.False(detail.GameObject.ActiveInHierarchy);

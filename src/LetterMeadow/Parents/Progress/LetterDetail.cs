@@ -12,9 +12,10 @@ namespace LetterMeadow.Parents.Progress;
 /// <summary>
 /// A letter's detail over the progress page ("LetterDetail"): the letter with its picture-word and its state, how
 /// surely each form is known, how often it came up and when last, right at the first try in all games and per game,
-/// the letters it is mixed up with and how the writing game stands with it. Escape or its close button hides it.
+/// the letters it is mixed up with and how the writing game stands with it. Escape or its close button hides it; the
+/// left and right keys show the letter before or after.
 /// </summary>
-public sealed class LetterDetail : Component, ICancelHandler
+public sealed class LetterDetail : Component, ICancelHandler, IKeyHandler
 {
     /// <summary>The games a detail has a place for.</summary>
     public const int GamePlaces = 8;
@@ -40,6 +41,7 @@ public sealed class LetterDetail : Component, ICancelHandler
     {
         ArgumentNullException.ThrowIfNull(model);
         letter = char.ToLowerInvariant(shownLetter);
+        shown = model;
         var k = model[letter];
         var index = letter - 'a';
         GameObject.SetActive(true);
@@ -48,8 +50,8 @@ public sealed class LetterDetail : Component, ICancelHandler
         if (picture is not null) picture.Sprite = World.Resources.LoadSprite(ResourcePaths.WordPhoto(1, index));
         if (word is not null) word.Value = LettersUtility.wordsArray[0][index];
         Keyed(state, LetterMapColours.KeyOf(k.State));
-        if (capitalChip is not null) capitalChip.Color = FormColour(k.KnownCapital);
-        if (smallChip is not null) smallChip.Color = FormColour(k.KnownSmall);
+        ShowForm(capitalChip, k.KnownCapital, char.ToUpperInvariant(letter));
+        ShowForm(smallChip, k.KnownSmall, letter);
 
         if (k.LastSeen is { } seen && k.WasMet) Keyed(met, "letter_detail_met", Number(Math.Max(k.Met, k.Answers)), ProgressText.WeekLabel(seen));
         else Keyed(met, "letter_detail_never");
@@ -66,6 +68,17 @@ public sealed class LetterDetail : Component, ICancelHandler
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>Left and right go to the letter before and after (a to z, left to right in every language).</summary>
+    public bool OnKey(Key key)
+    {
+        if (shown is null || letter == '\0' || key is not (Key.Left or Key.Right)) return false;
+        var next = letter + (key == Key.Right ? 1 : -1);
+        if (next is >= 'a' and <= 'z') Show(shown, (char)next);
+        return true;
+    }
+
+    private LetterModel? shown;
 
     /// <summary>Escape: hides the detail, the page stays.</summary>
     public void OnCancel() => Hide();
@@ -104,14 +117,22 @@ public sealed class LetterDetail : Component, ICancelHandler
         else Keyed(writing, "letter_detail_writing_none");
     }
 
-    private static Engine.Rendering.Color FormColour(double? known) =>
-        known is { } p ? LetterMapColours.Of(KnowledgeTracing.StateOf(p, true)) : LetterMapColours.New;
+    // A form's chip: the form itself, coloured by how surely it is known where a game asked for it alone.
+    private static void ShowForm(Image? chip, double? known, char form)
+    {
+        if (chip is null) return;
+        chip.Color = known is { } p ? LetterMapColours.Of(KnowledgeTracing.StateOf(p, true)) : LetterMapColours.New;
+        if (chip.Transform.Find("Label")?.GameObject.GetComponent<Text>() is { } label) label.Value = form.ToString();
+    }
 
     private static string Number(int n) => ProgressText.Number(n, true);
 
-    private static void Keyed(MultiLanguageScript? text, string key, params string[] values)
+    /// <summary>Shows the string of <paramref name="key"/> with its placeholders, also before the text's first frame.</summary>
+    internal static void Keyed(MultiLanguageScript? text, string key, params string[] values)
     {
         if (text is null) return;
+        // A text shown for the first time has not read the strings yet.
+        if (text.langClass is null) text.initData();
         text.multiLangTextKey = key;
         text.setReplaceHolder(values);
         text.RefreshTextsAndData();

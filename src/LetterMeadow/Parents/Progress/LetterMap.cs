@@ -1,3 +1,4 @@
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Learning;
@@ -13,7 +14,7 @@ namespace LetterMeadow.Parents.Progress;
 /// the map fills. A tapped letter opens its detail (<see cref="LetterDetail"/>). The map shows the world's letter
 /// model (<see cref="LetterModels"/>) once it is read, and again whenever it changes.
 /// </summary>
-public sealed class LetterMap : Component
+public sealed class LetterMap : Component, IPointerClickHandler
 {
     public Image[] tiles = [];
     public MultiLanguageScript? summary;
@@ -41,6 +42,24 @@ public sealed class LetterMap : Component
         Show(model);
     }
 
+    /// <summary>A tap on the map opens the letter under it (the nearest tile: the keyboard taps the map's middle).</summary>
+    public void OnPointerClick(PointerEventData e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        for (var t = e.PointerEnter?.Transform; t is not null && t != Transform; t = t.Parent)
+            if (Array.FindIndex(tiles, tile => tile.GameObject == t.GameObject) is >= 0 and var hit)
+            {
+                Open((char)('a' + hit));
+                return;
+            }
+        var nearest = 0;
+        for (var i = 1; i < tiles.Length; i++)
+            if (Distance(i, e.Position) < Distance(nearest, e.Position)) nearest = i;
+        if (tiles.Length > 0) Open((char)('a' + nearest));
+    }
+
+    private float Distance(int tile, System.Numerics.Vector2 at) => System.Numerics.Vector2.Distance(World.Input.ScreenPointOf(tiles[tile].GameObject), at);
+
     /// <summary>Opens the detail of <paramref name="letter"/> (a–z).</summary>
     public void Open(char letter)
     {
@@ -55,19 +74,16 @@ public sealed class LetterMap : Component
         var practice = PrefKeys.PractiseOn(World.Prefs) ? "_practice" : "";
         if (model.IsEmpty)
         {
-            summary.multiLangTextKey = "letter_map_empty";
-            summary.setReplaceHolder([]);
+            LetterDetail.Keyed(summary, "letter_map_empty");
         }
         else
         {
             var known = model.CountOf(LetterState.Known);
             var learning = model.CountOf(LetterState.Learning) + model.CountOf(LetterState.Nearly);
             var top = model.TopConfusions(1);
-            summary.multiLangTextKey = (top.Count > 0 ? "letter_map_summary_mixes" : "letter_map_summary") + practice;
-            summary.setReplaceHolder(top.Count > 0
+            LetterDetail.Keyed(summary, (top.Count > 0 ? "letter_map_summary_mixes" : "letter_map_summary") + practice, top.Count > 0
                 ? [ProgressText.Number(known, true), ProgressText.Number(learning, true), top[0].First.ToString(), top[0].Second.ToString()]
                 : [ProgressText.Number(known, true), ProgressText.Number(learning, true)]);
         }
-        summary.RefreshTextsAndData();
     }
 }

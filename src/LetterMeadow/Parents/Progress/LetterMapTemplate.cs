@@ -25,6 +25,9 @@ internal static class LetterMapTemplate
         var root = SceneBuilder.Element(w, "LetterMap", page, new Vector2(0.5f, 0f), new Vector2(0, 109), new Vector2(26 * Step, TileSize.Y));
         // The letters taught read from a to z, left to right, in every language.
         root.KeepsDirection = true;
+        // One button for the whole map, which opens the letter under the finger: the keyboard's ring and the scene tour
+        // see one place, not 26, and in the detail the arrows go from letter to letter.
+        root.GameObject.AddComponent<Button>();
         var map = root.GameObject.AddComponent<LetterMap>();
         map.summary = Theme.Localized(summaryText).GetComponent<MultiLanguageScript>();
         map.tiles = new Image[26];
@@ -33,7 +36,6 @@ internal static class LetterMapTemplate
             var letter = (char)('a' + i);
             var tile = SceneBuilder.Element(w, "Letter_" + letter, root, Theme.Centre, new Vector2((i - 12.5f) * Step, 0), TileSize);
             map.tiles[i] = tile.Image(Theme.LabelPlatePicture, LetterMapColours.New);
-            Theme.Tappable(tile, () => map.Open(letter));
             SceneBuilder.Element(w, "Label", tile, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(44, 34))
                 .Text(letter.ToString(), Theme.EnglishFont, 28, Theme.ParentsInk);
             SceneBuilder.Element(w, "Picture", tile, new Vector2(0.5f, 0f), new Vector2(0, 17), new Vector2(30, 30))
@@ -59,6 +61,7 @@ internal static class LetterMapTemplate
 
         // The letter, its picture and word: the content learnt, left to right.
         var letterSide = SceneBuilder.Element(w, "Letter", panel, Theme.Centre, new Vector2(-240, 20), new Vector2(260, 420));
+        letterSide.KeepsDirection = true;
         var backing = SceneBuilder.Element(w, "Backing", letterSide, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(220, 120));
         detail.letterBacking = backing.Image(Theme.LabelPlatePicture, LetterMapColours.New);
         detail.letterText = SceneBuilder.Stretched(w, "Text", backing).Text("", Theme.EnglishFont, 90, Theme.ParentsInk);
