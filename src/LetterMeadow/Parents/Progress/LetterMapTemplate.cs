@@ -61,15 +61,17 @@ internal static class LetterMapTemplate
 
         // The letter, its picture and word: the content learnt, left to right.
         var letterSide = SceneBuilder.Element(w, "Letter", panel, Theme.Centre, new Vector2(-240, 20), new Vector2(260, 420));
-        letterSide.KeepsDirection = true;
         var backing = SceneBuilder.Element(w, "Backing", letterSide, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(220, 120));
         detail.letterBacking = backing.Image(Theme.LabelPlatePicture, LetterMapColours.New);
         detail.letterText = SceneBuilder.Stretched(w, "Text", backing).Text("", Theme.EnglishFont, 90, Theme.ParentsInk);
         detail.picture = SceneBuilder.Element(w, "Picture", letterSide, Theme.Centre, new Vector2(0, -20), new Vector2(170, 170)).Decoration(null, preserveAspect: true);
         detail.word = SceneBuilder.Element(w, "Word", letterSide, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(260, 44))
             .Text("", Theme.EnglishFont, 34, Theme.ParentsInk);
-        detail.capitalChip = Chip(w, letterSide, "CapitalForm", -40, "A");
-        detail.smallChip = Chip(w, letterSide, "SmallForm", 40, "a");
+        // Capital then small, left to right in every language.
+        var forms = SceneBuilder.Element(w, "Forms", letterSide, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(160, 44));
+        forms.KeepsDirection = true;
+        detail.capitalChip = Chip(w, forms, "CapitalForm", -40, "A");
+        detail.smallChip = Chip(w, forms, "SmallForm", 40, "a");
 
         const float x = 140;
         const float width = 480;
@@ -101,7 +103,7 @@ internal static class LetterMapTemplate
 
     private static Image Chip(World w, RectTransform parent, string name, float x, string form)
     {
-        var chip = SceneBuilder.Element(w, name, parent, new Vector2(0.5f, 0f), new Vector2(x, 12), new Vector2(60, 44));
+        var chip = SceneBuilder.Element(w, name, parent, Theme.Centre, new Vector2(x, 0), new Vector2(60, 44));
         var image = chip.Decoration(Theme.LabelPlatePicture, LetterMapColours.New);
         SceneBuilder.Stretched(w, "Label", chip).Text(form, Theme.EnglishFont, 28, Theme.ParentsInk);
         return image;
