@@ -33,7 +33,7 @@ public sealed class LetterModels
         get
         {
             StartReading();
-            if (model is null && reading is { IsCompleted: true }) Adopt(reading.Result);
+            if (model is null && reading is { IsCompleted: true } done) Adopt(Outcome(done));
             return model;
         }
     }
@@ -52,7 +52,11 @@ public sealed class LetterModels
     public LetterModel WaitUntilRead()
     {
         StartReading();
-        if (model is null) Adopt(reading!.GetAwaiter().GetResult());
+        if (model is null)
+        {
+            ((IAsyncResult)reading!).AsyncWaitHandle.WaitOne();
+            Adopt(Outcome(reading));
+        }
         return model!;
     }
 
@@ -95,6 +99,11 @@ public sealed class LetterModels
         model = result.Model;
         reading = null;
     }
+
+    // A read that failed for a reason of its own (not a file it could not open) leaves an empty model and a log line.
+    private static ReadResult Outcome(Task<ReadResult> done) => done.IsCompletedSuccessfully
+        ? done.Result
+        : new ReadResult(new LetterModel(), 0, [$"letter model: the learning log could not be read ({done.Exception?.GetBaseException().Message})"]);
 
     private sealed record ReadResult(LetterModel Model, int Damaged, List<string> Problems);
 
