@@ -24,7 +24,7 @@ internal static class LetterMapTemplate
         var summaryText = Theme.Label(summary, MultiLanguageScript.KeyPrefix + "letter_map_empty", 22, Theme.Calm);
         var root = SceneBuilder.Element(w, "LetterMap", page, new Vector2(0.5f, 0f), new Vector2(0, 109), new Vector2(26 * Step, TileSize.Y));
         // The letters taught read from a to z, left to right, in every language.
-        root.KeepsDirection = true;
+        Theme.ReadsLeftToRight(root);
         // One button for the whole map, which opens the letter under the finger: the keyboard's ring and the scene tour
         // see one place, not 26, and in the detail the arrows go from letter to letter.
         root.GameObject.AddComponent<Button>();
@@ -69,7 +69,7 @@ internal static class LetterMapTemplate
             .Text("", Theme.EnglishFont, 34, Theme.ParentsInk);
         // Capital then small, left to right in every language.
         var forms = SceneBuilder.Element(w, "Forms", letterSide, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(160, 44));
-        forms.KeepsDirection = true;
+        Theme.ReadsLeftToRight(forms);
         detail.capitalChip = Chip(w, forms, "CapitalForm", -40, "A");
         detail.smallChip = Chip(w, forms, "SmallForm", 40, "a");
 
