@@ -69,11 +69,11 @@ internal static class HouseCards
         inner.OffsetMin = new Vector2(4, 4);
         inner.OffsetMax = new Vector2(-4, -4);
         inner.Decoration(null, Cream);
-        // The picture leads the line: on its left in English, on its right in Arabic.
-        var side = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic ? -1 : 1;
-        var picture = SceneBuilder.Element(w, "Picture", inner, new Vector2(side > 0 ? 0f : 1f, 0.5f), new Vector2(38 * side, 0), new Vector2(56, 56));
+        // The picture leads the line: authored on its left, the interface mirror puts it on the right in a
+        // right-to-left language (and follows a change of language while the strip is up).
+        var picture = SceneBuilder.Element(w, "Picture", inner, new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(56, 56));
         picture.Decoration(feature.Picture, preserveAspect: true);
-        var text = SceneBuilder.Element(w, "Line", inner, new Vector2(0.5f, 0.5f), new Vector2(34 * side, 0), new Vector2(580, 60));
+        var text = SceneBuilder.Element(w, "Line", inner, new Vector2(0.5f, 0.5f), new Vector2(34, 0), new Vector2(580, 60));
         Theme.Localized(Theme.Label(text, MultiLanguageScript.KeyPrefix + feature.InvitationKey, 32));
         return strip;
     }
