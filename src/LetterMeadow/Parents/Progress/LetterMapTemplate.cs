@@ -27,6 +27,8 @@ internal static class LetterMapTemplate
         Theme.ReadsLeftToRight(root);
         // One button for the whole map, which opens the letter under the finger: the keyboard's ring and the scene tour
         // see one place, not 26, and in the detail the arrows go from letter to letter.
+        // The map catches a tap between two tiles too (the nearest letter opens).
+        root.Image(null, Color.Clear);
         root.GameObject.AddComponent<Button>();
         var map = root.GameObject.AddComponent<LetterMap>();
         map.summary = Theme.Localized(summaryText).GetComponent<MultiLanguageScript>();
