@@ -41,16 +41,16 @@ public sealed class PractiseSwitch : Component
     /// <summary>The switch: a box with its tick and the sentence, <paramref name="at"/> from the middle of <paramref name="panel"/>.</summary>
     public static PractiseSwitch Build(World w, RectTransform panel, Vector2 at)
     {
-        var row = SceneBuilder.Element(w, ButtonName, panel, Theme.Centre, at, new Vector2(680, 64));
+        var row = SceneBuilder.Element(w, ButtonName, panel, Theme.Centre, at, new Vector2(600, 64));
         row.Image(Theme.WideButtonPicture, Theme.BackColour);
         var practise = row.GameObject.AddComponent<PractiseSwitch>();
         Theme.Tappable(row, practise.Toggle);
-        var box = SceneBuilder.Element(w, "Box", row, new Vector2(0f, 0.5f), new Vector2(58, 3), new Vector2(46, 46));
+        var box = SceneBuilder.Element(w, "Box", row, new Vector2(0f, 0.5f), new Vector2(48, 3), new Vector2(46, 46));
         box.Decoration(Theme.LabelPlatePicture, Engine.Rendering.Color.White);
         var tick = SceneBuilder.Element(w, "Tick", box, Theme.Centre, Vector2.Zero, new Vector2(40, 40));
         tick.Decoration(Theme.StarPicture, preserveAspect: true);
         practise.tick = tick.GameObject;
-        var label = SceneBuilder.Element(w, "Label", row, Theme.Centre, new Vector2(40, 3), new Vector2(560, 50));
+        var label = SceneBuilder.Element(w, "Label", row, Theme.Centre, new Vector2(36, 3), new Vector2(500, 50));
         Theme.Localized(Theme.Label(label, MultiLanguageScript.KeyPrefix + "practise_letters", 26, Theme.ParentsInk));
         return practise;
     }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using System.Text.Json;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Games.GuessPicture;
 using LetterMeadow.Games.ReorderLetters;
+using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
@@ -66,5 +68,29 @@ public sealed class AnswerSitesTests : IDisposable
         var word = sheep.newRandomWord![2];
         var asked = char.ToLowerInvariant(word[0]);
         Assert.Equal([$"{asked} {sheep.imagesRandom[wrong]![2]} 0 1 3", $"{asked} {word} 1 0 3"], Answers());
+    }
+
+    [Fact]
+    public void A_refused_stroke_and_the_letter_written_are_answers_about_that_form()
+    {
+        using var host = Start(SceneNames.AlphabetMenu);
+        host.Frame();
+        var menu = host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
+        var page = menu.tracing!;
+        menu.OpenLetter('L', demonstrate: false);
+        host.Advance(3);
+        // A scribble across the first stroke is refused; then every stroke along its path.
+        var start = page.StrokePathInReferencePixels(0)[0];
+        var zigzag = Enumerable.Range(0, 9).Select(i => start + new Vector2(i % 2 == 0 ? -2 * page.ToleranceInReferencePixels : 2 * page.ToleranceInReferencePixels, i * 25));
+        host.DragAlong([.. zigzag], stepsPerLeg: 4);
+        host.Advance(1);
+        for (var stroke = 0; stroke < page.StrokeCount; stroke++)
+        {
+            var path = page.StrokePathInReferencePixels(stroke);
+            host.DragAlong([.. path.Where((_, i) => i % 4 == 0), path[^1]], stepsPerLeg: 1);
+        }
+        host.Advance(1);
+        // Tracing the dotted guide: one choice, so neither answer moves the model; the second is no first try.
+        Assert.Equal(["l  0 1 1 capital", "l L 1 0 1 capital"], Answers());
     }
 }

@@ -1,6 +1,7 @@
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.Balloons;
+using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Learning;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
@@ -119,6 +120,12 @@ public sealed class LetterMapTests : IDisposable
             host.Tap("LetterMap/Letter_q");
             host.Frames(2);
             Assert.Equal("letter_detail_never", Line(host, "LetterDetail/Panel/Met").multiLangTextKey);
+            Assert.Equal("letter_detail_writing_none", Line(host, "LetterDetail/Panel/Writing").multiLangTextKey);
+            // The writing game's stars of either form.
+            WritingLevels.Written(host.World.Prefs, 'q', WritingLevels.Dots);
+            Map(host).Open('q');
+            Assert.Equal("letter_detail_writing", Line(host, "LetterDetail/Panel/Writing").multiLangTextKey);
+            Assert.Equal(["2", "3"], Line(host, "LetterDetail/Panel/Writing").replaceHolders!);
         }
 
         PlayBalloons(rounds: 2);

@@ -15,6 +15,51 @@ public sealed class HouseAdsPlayTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void Lets_go_on_the_card_closes_it_and_opens_the_game_it_invites_to()
+    {
+        using var host = game.Start(SceneNames.GuessThePicture);
+        host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        HousePacing.AllowCardsNow(host);
+        var ads = AdsGameObject.Find(host.World)!;
+        Assert.True(host.AdvanceUntil(() => ads.IsNetAInterstitialAdReady, 3));
+        var invited = HouseFeature.All[host.Prefs.GetInt(PrefKeys.HOUSE_NEXT_FEATURE, PrefKeys.HOUSE_NEXT_FEATURE_DEFAULT)];
+        Assert.True(ads.ShowInterstitialAd());
+        // As soon as the card has popped up, before the close button shows.
+        host.Advance(0.5);
+        Assert.False(host.World.FindObjectOfType<HouseCard>()!.IsClosable);
+        host.Tap(HouseCards.GoButtonName);
+        host.Frames(2);
+        Assert.Null(host.World.Find(HouseCards.InterstitialName));
+        Assert.False(host.World.IsPaused);
+        Assert.Equal(invited.Scene, host.World.Scenes.ActiveScene!.Name);
+        Assert.NotEqual(SceneNames.GuessThePicture, invited.Scene);
+    }
+
+    [Fact]
+    public void The_menus_banner_dims_under_a_dialog_opened_over_the_menu_like_the_rest_of_it()
+    {
+        using var host = game.Start(SceneNames.MainMenu);
+        host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        HousePacing.AllowCardsNow(host);
+        Assert.True(host.AdvanceUntil(() => host.World.Find(HouseCards.BannerName) is not null, 5), "no banner came");
+        var stripColour = host.Find(HouseCards.BannerName).GetComponent<Engine.UI.Image>()!.Color;
+        host.Press(Engine.Input.Key.Escape);
+        host.Frames(2);
+        Assert.NotNull(host.World.Find("DialogBox(Clone)"));
+
+        int First(Engine.Rendering.Color tint)
+        {
+            var commands = host.World.DrawList.Commands;
+            for (var i = 0; i < commands.Length; i++)
+                if (commands[i].Tint == tint) return i;
+            return -1;
+        }
+        var (strip, backdrop) = (First(stripColour), First(LetterMeadow.Shell.Dialogs.DialogTemplates.BackdropColor));
+        Assert.True(strip >= 0 && backdrop >= 0, "both the banner and the dialog's backdrop are drawn");
+        Assert.True(backdrop > strip, "the banner is drawn over the dialog's backdrop");
+    }
+
+    [Fact]
     public void The_cards_invite_in_turn_to_every_game_but_the_one_being_played()
     {
         var scenes = HouseFeature.All.Select(f => f.Scene).ToList();
@@ -64,6 +109,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         using var host = game.Start(SceneNames.MainMenu);
         var networks = HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House });
         host.World.Services.Set(networks);
+        HousePacing.AllowCardsNow(host);
         var interstitial = networks.A.CreateInterstitial("house");
         interstitial.Load(new NetARequestBuilder().Build());
         host.Advance(new HouseAdTimings().InterstitialLoadSeconds + 0.5);

@@ -66,6 +66,7 @@ public sealed class HouseAdsTests
     {
         var game = new Game(showBanner, followReadingDirection);
         var host = HeadlessHost.Start(game, resourceRoot: GameHost.Assets);
+        HousePacing.AllowCardsNow(host);
         host.Frame();
         return (host, game);
     }

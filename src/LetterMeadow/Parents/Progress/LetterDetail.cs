@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Learning;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
@@ -64,7 +65,7 @@ public sealed class LetterDetail : Component, ICancelHandler, IKeyHandler
         if (pairs.Count > 0) Keyed(confused, "letter_detail_confused", string.Join(", ", pairs.Select(p => p.Other(letter).ToString())));
         else Keyed(confused, "letter_detail_not_confused");
 
-        ShowWriting(k);
+        ShowWriting();
     }
 
     public void Hide() => GameObject.SetActive(false);
@@ -102,18 +103,11 @@ public sealed class LetterDetail : Component, ICancelHandler, IKeyHandler
     // A game's place: its picture and its figure under it.
     private GameObject PlaceOf(int i) => gameIcons[i].Transform.Parent!.GameObject;
 
-    private void ShowWriting(LetterKnowledge k)
+    // The writing game's stars: of the form with more of them (each form is written apart).
+    private void ShowWriting()
     {
-        if (World.Services.Find<IWritingLevels>() is { } levels)
-        {
-            var stars = Math.Max(levels.StarsOf(char.ToUpperInvariant(letter)), levels.StarsOf(letter));
-            if (stars > 0) Keyed(writing, "letter_detail_writing", Number(stars), Number(levels.MostStars));
-            else Keyed(writing, "letter_detail_writing_none");
-            return;
-        }
-        // Without the writing game's levels: how often the letter was written, from the answers.
-        var written = k.Games.TryGetValue(SceneNames.AlphabetMenu, out var tally) ? tally.RightFirstTries : 0;
-        if (written > 0) Keyed(writing, "letter_detail_written", Number(written));
+        var stars = Math.Max(WritingLevels.StarsOf(World.Prefs, char.ToUpperInvariant(letter)), WritingLevels.StarsOf(World.Prefs, letter));
+        if (stars > 0) Keyed(writing, "letter_detail_writing", Number(stars), Number(WritingLevels.Count));
         else Keyed(writing, "letter_detail_writing_none");
     }
 

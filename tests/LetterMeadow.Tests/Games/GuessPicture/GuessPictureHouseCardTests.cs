@@ -5,6 +5,7 @@ using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
 using LetterMeadow.Shell;
+using LetterMeadow.Tests.Services;
 
 namespace LetterMeadow.Tests.Games.GuessPicture;
 
@@ -28,6 +29,7 @@ public sealed class GuessPictureHouseCardTests : IDisposable
     {
         using var host = game.Start(SceneNames.GuessThePicture);
         host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
+        HousePacing.AllowCardsNow(host);
         GameConstants.IntervalForAdsInComplexMissions = 1;
         UntilStanding(host);
         host.Advance(1.5);
