@@ -128,6 +128,20 @@ public sealed class LetterMapTests : IDisposable
             Assert.Equal(["2", "3"], Line(host, "LetterDetail/Panel/Writing").replaceHolders!);
         }
 
+        // By keys: Tab reaches the map, Enter opens the letter in its middle, the arrows go on from there.
+        using (var host = OpenPage(MultiLanguageScript.English))
+        {
+            var map = host.Find("LetterMap");
+            for (var i = 0; i < 60 && host.World.Keyboard.Focused != map; i++) host.Press(Engine.Input.Key.Tab);
+            Assert.Equal(map, host.World.Keyboard.Focused);
+            host.Press(Engine.Input.Key.Enter);
+            host.Frames(2);
+            var detail = host.World.FindObjectOfType<LetterDetail>()!;
+            Assert.Equal('m', detail.letter);
+            host.Press(Engine.Input.Key.Left);
+            Assert.Equal('l', detail.letter);
+        }
+
         PlayBalloons(rounds: 2);
         using var again = OpenPage(MultiLanguageScript.English);
         Assert.NotEqual(LetterMapColours.New, Tile(again, 'a').Color);
