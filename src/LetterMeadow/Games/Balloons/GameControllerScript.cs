@@ -98,7 +98,7 @@ public sealed partial class GameControllerScript : PresentsBarOwner
         {
             World.Random.Reseed(World.Random.Range(0, 1000));
             round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, PrefKeys.ROUND_BALLONS_DEFAULT);
-            if (roundText is not null) roundText.Value = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (roundText is not null) LocalizedNumbers.Show(roundText, round);
             var ranges = SettingsControllerScript.getSettingsRange();
             var available = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Count();
             var count = Math.Min(maxBallonsForRound, Math.Min(available, ballonArray.Length));
@@ -271,12 +271,15 @@ public sealed partial class GameControllerScript : PresentsBarOwner
 
     private void ShowScore()
     {
-        if (scoreText is not null) scoreText.Value = "Score : " + playerScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // "Score : N" in the language's own words and digits; the label's localizer fills it in as it starts too.
+        if (scoreText?.GetComponent<MultiLanguageScript>() is not { } localizer) return;
+        localizer.setReplaceHolder([playerScore.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (localizer.multiLangTextKey is not null) localizer.RefreshTextsAndData();
     }
 
     private void ShowLives()
     {
-        if (livesText is not null) livesText.Value = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (livesText is not null) LocalizedNumbers.Show(livesText, lives);
         if (livesImage is not null) livesImage.FillAmount = maxLivesForRound <= 0 ? 0 : lives / (float)maxLivesForRound;
     }
 
