@@ -56,6 +56,11 @@ public sealed class RaylibWindow : IWindowBackend
     private readonly SubBufferCopy? subBuffer;
     private readonly DrawListDamage damage = new();
     private readonly List<(int X, int Y, int W, int H)> parts = [];
+    private readonly QuickPresses? quickPresses = QuickPresses.TryOpen();
+    /// <summary>The left button as raylib showed it last frame.</summary>
+    private bool raylibWasDown;
+    /// <summary>A press made up for a quick tap is held down this frame and let go the next.</summary>
+    private bool madeUpPress;
 
     private bool disposed;
     private bool inputPolled;
@@ -200,8 +205,8 @@ public sealed class RaylibWindow : IWindowBackend
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
         var mouse = RL.GetMousePosition();
-        var down = RL.IsMouseButtonDown(MouseButton.Left);
-        var buttons = AnyButtonDown();
+        var down = QuickTap(RL.IsMouseButtonDown(MouseButton.Left));
+        var buttons = AnyButtonDown() || down;
         var focused = RL.IsWindowFocused();
         var onScreen = RL.IsCursorOnScreen();
         if (mouse != lastMouse || buttons != lastButtons || onScreen != lastOnScreen) lastActivity = lastInput = now;
@@ -220,6 +225,28 @@ public sealed class RaylibWindow : IWindowBackend
         // Outside the window the last position is stale, unless a held button keeps reporting a drag.
         var present = LetterboxMapping.OnCanvas(reference) && (onScreen || (focused && down));
         return new PointerState(present, reference, down);
+    }
+
+    /// <summary>
+    /// The left button this frame: raylib's, or pressed for one frame where a press and its release both came
+    /// within one poll (raylib then shows neither), so that a quick tap is a tap.
+    /// </summary>
+    private bool QuickTap(bool raylibDown)
+    {
+        var pressedNow = raylibDown && !raylibWasDown;
+        raylibWasDown = raylibDown;
+        if (quickPresses is null) return raylibDown;
+        if (pressedNow) quickPresses.Seen();
+        if (madeUpPress)
+        {
+            // Let go for at least a frame after a made-up press.
+            madeUpPress = false;
+            return raylibDown;
+        }
+        if (raylibDown || quickPresses.Unseen <= 0 || !quickPresses.Released) return raylibDown;
+        quickPresses.Seen();
+        madeUpPress = true;
+        return true;
     }
 
     private static readonly (KeyboardKey Raylib, Input.Key Key, bool Repeats)[] KeyTable =
@@ -259,8 +286,12 @@ public sealed class RaylibWindow : IWindowBackend
     private void PollInput()
     {
         DrainKeyQueue();
+        ReadQuickPresses();
         RL.PollInputEvents();
     }
+
+    /// <summary>Reads the raw presses that came, before raylib's poll reads the window's.</summary>
+    private void ReadQuickPresses() => quickPresses?.Read(RL.IsCursorOnScreen());
 
     /// <summary>Moves raylib's pressed keys into our own queue (reading raylib's empties it).</summary>
     private bool DrainKeyQueue()
@@ -381,6 +412,7 @@ public sealed class RaylibWindow : IWindowBackend
         RL.EndScissorMode();
         // EndDrawing polls the input too: keep the keys pressed before it.
         DrainKeyQueue();
+        ReadQuickPresses();
         RL.EndDrawing();
         PaintCount++;
     }
@@ -486,7 +518,7 @@ public sealed class RaylibWindow : IWindowBackend
     }
 
     private bool InputStirred() =>
-        DrainKeyQueue() | RL.GetMousePosition() != lastMouse || AnyButtonDown() != lastButtons
+        DrainKeyQueue() | quickPresses is { Unseen: > 0, Released: true } || RL.GetMousePosition() != lastMouse || AnyButtonDown() != lastButtons
         || RL.GetMouseWheelMove() != 0f || RL.IsWindowResized() || RL.IsWindowFocused() != lastFocused
         || RL.IsCursorOnScreen() != lastOnScreen || RL.WindowShouldClose();
 
@@ -510,6 +542,7 @@ public sealed class RaylibWindow : IWindowBackend
         disposed = true;
         textures.Dispose();
         fonts.Dispose();
+        quickPresses?.Dispose();
         RL.CloseWindow();
         anyOpen = false;
     }
