@@ -36,6 +36,15 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>… and at its farthest-moving corner.</summary>
     private const float SlowCornerSpeed = 150f;
 
+    /// <summary>A slow change is painted every this many frames (a filling bar or a new tint too: they move nothing) …</summary>
+    private const int FramesBetweenSlowPaints = 4;
+
+    /// <summary>… or, when it moves less than this far in reference pixels (at its fastest corner) in that time, less often …</summary>
+    private const float SlowStep = 2.5f;
+
+    /// <summary>… down to every this many frames.</summary>
+    private const int MostFramesBetweenSlowPaints = 8;
+
     /// <summary>Input this recent keeps the full frame rate for slow changes.</summary>
     private static readonly TimeSpan SteeredFor = TimeSpan.FromSeconds(1);
 
@@ -329,11 +338,11 @@ public sealed class RaylibWindow : IWindowBackend
             {
                 if (parts.Count > 0) PaintParts(drawList, mapping, height);
                 // A slow change that nobody is steering (a filling bar, a swinging tail, a chicken pecking in the
-                // corner) moves a pixel or less a frame: half the frame rate shows it as smoothly. Moving game
-                // objects (balloons, tiles, trains), or a change under a finger or the keys, keep the full rate.
+                // corner) is painted 15 times a second, as a cartoon is drawn, and one that moves a pixel or so in
+                // that time (a hand turning slowly) less often still: the eye cannot tell. Moving game objects
+                // (balloons, tiles, trains), or a change under a finger or the keys, keep the full rate.
                 var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
-                var slow = damage.LargestStep.Centre / seconds <= SlowCentreSpeed && damage.LargestStep.Corner / seconds <= SlowCornerSpeed;
-                WaitForNextFrame(slow && now - lastInput > SteeredFor ? 2 : 1);
+                WaitForNextFrame(now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1);
             }
             else
             {
@@ -375,6 +384,20 @@ public sealed class RaylibWindow : IWindowBackend
     }
 
     public void RequestRepaint() => repaintWanted = true;
+
+    /// <summary>
+    /// How many frames to wait before the next paint after a change that moved <paramref name="step"/> in
+    /// <paramref name="seconds"/>: one for fast changes, <see cref="FramesBetweenSlowPaints"/> to
+    /// <see cref="MostFramesBetweenSlowPaints"/> for slow ones.
+    /// </summary>
+    internal static int FramesBetweenPaints((float Centre, float Corner) step, double seconds, int fps = 60)
+    {
+        var (centre, corner) = (step.Centre / seconds, step.Corner / seconds);
+        if (centre > SlowCentreSpeed || corner > SlowCornerSpeed) return 1;
+        var perFrame = corner / Math.Max(1, fps);
+        if (perFrame <= 0) return FramesBetweenSlowPaints;
+        return (int)Math.Clamp(SlowStep / perFrame, FramesBetweenSlowPaints, MostFramesBetweenSlowPaints);
+    }
 
     /// <summary>The next <see cref="Present"/> releases the textures and font atlases its list does not draw (see <see cref="IWindowBackend.ReleaseUnused"/>).</summary>
     public void ReleaseUnused() => releaseWanted = true;
