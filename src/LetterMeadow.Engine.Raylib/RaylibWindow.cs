@@ -72,6 +72,7 @@ public sealed class RaylibWindow : IWindowBackend
     private bool madeUpPress;
 
     private bool disposed;
+    private string? pendingIcon;
     private bool inputPolled;
     private TimeSpan? lastBegin;
     /// <summary>When the last frame was due: the frame rate is kept from one to the next, whatever a frame's work took.</summary>
@@ -117,6 +118,7 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
+        ComposeTable.SkipUnlessChosen();
         var socketsBefore = WindowEvents.Sockets();
         WindowStartGuard.Begin();
         try
@@ -138,8 +140,8 @@ public sealed class RaylibWindow : IWindowBackend
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Math.Max(1, options.TargetFps));
         RL.SetWindowMinSize(320, 200);
-        var window = new RaylibWindow(options, events);
-        if (options.IconPath != null) window.SetIcon(options.IconPath);
+        // The icon is set after the first frame: decoding it and handing it to the window system wait till then.
+        var window = new RaylibWindow(options, events) { pendingIcon = options.IconPath };
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -438,6 +440,11 @@ public sealed class RaylibWindow : IWindowBackend
         ReadQuickPresses();
         RL.EndDrawing();
         PaintCount++;
+        if (pendingIcon is { } icon)
+        {
+            pendingIcon = null;
+            SetIcon(icon);
+        }
     }
 
 
