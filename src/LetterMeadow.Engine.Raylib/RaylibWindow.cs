@@ -373,6 +373,9 @@ public sealed class RaylibWindow : IWindowBackend
         {
             releaseWanted = false;
             textures.ReleaseAllBut(drawList.Commands, LetterboxMapping.ForWindow(width, height));
+            // Pictures on screen decoded again smaller look a little different: paint them so everywhere, not
+            // only where something changes next (a partial paint would mix the two).
+            if (textures.Redecoded) repaintWanted = true;
             fonts.ReleaseAllBut(drawList.Commands);
             NativeMemory.Trim();
         }
