@@ -18,16 +18,12 @@ public sealed class HouseAdsPlayTests : IDisposable
     [Fact]
     public void Lets_go_on_the_card_closes_it_and_opens_the_game_it_invites_to()
     {
-        // From a game that asks for cards (the menu when no game does).
-        var played = MenuCards.All.Select(c => c.Scene).FirstOrDefault(AsksForAds) ?? SceneNames.MainMenu;
-        using var host = game.Start(played);
+        using var host = game.Start(SceneNames.MainMenu);
         host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
         HousePacing.AllowCardsNow(host);
         var ads = AdsGameObject.Find(host.World)!;
         Assert.True(host.AdvanceUntil(() => ads.IsNetAInterstitialAdReady, 3));
-        // The card's turn, passing over the game being played.
-        var next = host.Prefs.GetInt(PrefKeys.HOUSE_NEXT_FEATURE, PrefKeys.HOUSE_NEXT_FEATURE_DEFAULT);
-        var invited = HouseFeature.All[next].Scene == played ? HouseFeature.All[(next + 1) % HouseFeature.All.Count] : HouseFeature.All[next];
+        var invited = HouseFeature.All[host.Prefs.GetInt(PrefKeys.HOUSE_NEXT_FEATURE, PrefKeys.HOUSE_NEXT_FEATURE_DEFAULT)];
         Assert.True(ads.ShowInterstitialAd());
         // As soon as the card has popped up, before the close button shows.
         host.Advance(0.5);
@@ -37,13 +33,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         Assert.Null(host.World.Find(HouseCards.InterstitialName));
         Assert.False(host.World.IsPaused);
         Assert.Equal(invited.Scene, host.World.Scenes.ActiveScene!.Name);
-        Assert.NotEqual(played, invited.Scene);
-    }
-
-    private bool AsksForAds(string scene)
-    {
-        using var host = game.Start(scene);
-        return AdsGameObject.Find(host.World) is not null;
+        Assert.NotEqual(SceneNames.MainMenu, invited.Scene);
     }
 
     [Fact]

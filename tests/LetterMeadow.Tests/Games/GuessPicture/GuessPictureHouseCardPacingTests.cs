@@ -9,7 +9,7 @@ using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Games.GuessPicture;
 
-public sealed class HouseAdPacingTests : IDisposable
+public sealed class GuessPictureHouseCardPacingTests : IDisposable
 {
     private const string Dialog = "RichDialogBox(Clone)";
     private const double PlaySeconds = 30 * 60;
