@@ -90,7 +90,8 @@ public sealed class AssetCatalogueTests
             { "sounds/happykids", 3.5, 3.5 },
             { "sounds/LettersNames/{a-z}", 0.4, 0.4 },
         };
-        foreach (var (pattern, english, arabic) in GameAssets().SelectMany(g => g.ChainedClips)) data.Add(pattern, english, arabic);
+        // A clip two games play is listed by both.
+        foreach (var (pattern, english, arabic) in GameAssets().SelectMany(g => g.ChainedClips).Distinct()) data.Add(pattern, english, arabic);
         return data;
     }
 

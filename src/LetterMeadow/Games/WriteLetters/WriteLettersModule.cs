@@ -20,6 +20,9 @@ public sealed class WriteLettersModule : GameModule
         Handler = static menu => menu.OnWriteLetter,
         // The letter forms written at each level so far, as the stars stand.
         Note = new("progress_writing_levels", static w => WritingLevels.Tally(w.Prefs)),
+        // A letter's stars: of the form with more of them (each form is written apart).
+        LetterStars = static (prefs, letter) => (Math.Max(WritingLevels.StarsOf(prefs, char.ToUpperInvariant(letter)),
+            WritingLevels.StarsOf(prefs, char.ToLowerInvariant(letter))), WritingLevels.Count),
     };
 
     public override IReadOnlyList<ActivityCard> Cards => [Card];
