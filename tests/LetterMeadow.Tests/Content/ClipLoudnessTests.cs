@@ -37,7 +37,8 @@ public sealed class ClipLoudnessTests
         // The story's folder goes with the story; the others are shared.
         var clips = SpokenFolders.Select(f => Path.Combine(GameHost.Assets, f)).Where(Directory.Exists)
             .SelectMany(f => Directory.EnumerateFiles(f, "*.ogg", SearchOption.AllDirectories)).ToList();
-        Assert.True(clips.Count > 400, $"{clips.Count} spoken clips found");
+        // The shared folders alone hold some 300 (the letters, the words, the praise); the games' add to them.
+        Assert.True(clips.Count > 250, $"{clips.Count} spoken clips found");
         var faults = new List<string>();
         foreach (var file in clips)
         {
