@@ -15,6 +15,10 @@ repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 cd "$repo"
 source scripts/packages.sh
 
+if [[ "$(dpkg --print-architecture)" != amd64 ]]; then
+    echo "check-windows: skipped: Wine runs the x86-64 Windows build only on an amd64 machine"
+    exit 0
+fi
 if [[ "${1:-}" != --inside ]]; then
     ensure_packages wine wine64 nsis imagemagick zip "${WINDOW_PACKAGES[@]}" "${VIRTUAL_SCREEN_PACKAGES[@]}"
     work=$(mktemp -d)
