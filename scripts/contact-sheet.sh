@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Writes out/contact-sheet-en.png and out/contact-sheet-ar.png: every scene (a few seconds in, mid-round where
 # a round runs), every overlay and dialog one tap or Escape away from it, in each interface language, as one
-# labelled grid per language. Without a display it runs on a virtual screen. Takes about a minute.
+# labelled grid per language. Without a display it runs on a virtual screen. Takes about ten seconds (the first run builds the game first).
 # Usage: scripts/contact-sheet.sh [OUT_DIR] (default out)
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."

@@ -4,6 +4,7 @@ namespace LetterMeadow.App.Tests;
 
 /// <summary>`./run.sh --install` and `--uninstall`: the launcher in a user's applications menu.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class DesktopInstallTests(PublishedGame game)
 {
     private static (int Code, string Output) Script(string home, params string[] args)

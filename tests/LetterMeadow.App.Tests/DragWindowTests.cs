@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace LetterMeadow.App.Tests;
 
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed partial class DragWindowTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("lm-drag-window-").FullName;

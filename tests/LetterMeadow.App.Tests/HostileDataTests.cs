@@ -4,6 +4,7 @@ namespace LetterMeadow.App.Tests;
 
 /// <summary>The published game against what a data folder can hold, and against a second copy of itself.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class HostileDataTests(PublishedGame game) : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("lm-hostile-").FullName;

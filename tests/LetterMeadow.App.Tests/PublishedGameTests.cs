@@ -1,6 +1,7 @@
 namespace LetterMeadow.App.Tests;
 
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class PublishedGameTests(PublishedGame game)
 {
     private static Dictionary<string, string?> Environment => new() { ["LETTER_MEADOW_ASSETS"] = Path.Combine(GameProcess.RepositoryRoot, "assets") };

@@ -7,6 +7,7 @@ namespace LetterMeadow.App.Tests;
 /// called: it builds only after a change, answers --help without a display, and builds under any home.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class RunScriptTests(PublishedGame game) : IDisposable
 {

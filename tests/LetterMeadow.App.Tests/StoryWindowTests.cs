@@ -1,6 +1,7 @@
 namespace LetterMeadow.App.Tests;
 
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class StoryWindowTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("lm-story-window-").FullName;

@@ -4,6 +4,7 @@ namespace LetterMeadow.App.Tests;
 
 /// <summary>How the game meets an X server while its window starts: on a server of the test's own.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class WindowStartTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("lm-start-").FullName;

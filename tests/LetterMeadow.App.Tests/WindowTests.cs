@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace LetterMeadow.App.Tests;
 
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("lm-window-").FullName;

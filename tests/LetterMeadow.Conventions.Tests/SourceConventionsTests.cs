@@ -22,6 +22,25 @@ public sealed class SourceConventionsTests
         Assert.True(!findings.Any(), string.Join("\n", findings));
     }
 
+    [Fact]
+    public void Every_window_test_carries_the_trait_the_quick_loop_filters_out()
+    {
+        var sources = Repository.Sources("tests").ToList();
+        var findings = sources.SelectMany(p => SourceRules.WindowTraitFindings(p, File.ReadAllText(Path.Combine(Repository.Root, p))));
+
+        Assert.True(!findings.Any(), string.Join("\n", findings));
+    }
+
+    [Theory]
+    [InlineData("[Collection(WindowCollection.Name), Trait(\"Category\", WindowCollection.Name)] class T { }", 0)]
+    [InlineData("[Trait(\"Category\", \"Window\")] class T { [WindowFact] public void A_b() { } }", 0)]
+    [InlineData("class T { [Fact] public void A_b() { } }", 0)]
+    [InlineData("[Collection(WindowCollection.Name)] class T { }", 1)]
+    [InlineData("class T { [WindowTheory] public void A_b() { } }", 1)]
+    [InlineData("[Trait(\"Category\", \"Slow\")] class T { [WindowFact] public void A_b() { } }", 1)]
+    public void The_window_trait_rule_asks_it_of_window_test_classes_only(string type, int findings) =>
+        Assert.Equal(findings, SourceRules.WindowTraitFindings("T.cs", $"namespace N; {type}").Count());
+
     [Theory]
     [InlineData("A.cs", "namespace N; class A { class Inner { } enum Kind { One } }", 0)]
     [InlineData("A.cs", "namespace N; partial class A { } partial class A { }", 0)]

@@ -44,6 +44,29 @@ internal static partial class SourceRules
         }
     }
 
+    /// <summary>
+    /// A class of tests that needs a window or the published program (it runs in the window collection or has a
+    /// window test) carries the trait Category=Window, which the quick loop filters out.
+    /// </summary>
+    public static IEnumerable<string> WindowTraitFindings(string path, string text)
+    {
+        var root = CSharpSyntaxTree.ParseText(text, path: path).GetCompilationUnitRoot();
+        foreach (var type in root.DescendantNodes().OfType<ClassDeclarationSyntax>())
+        {
+            var attributes = type.AttributeLists.SelectMany(l => l.Attributes).ToList();
+            var inWindowCollection = attributes.Any(a => AttributeName(a) == "Collection" && FirstArgument(a) is "WindowCollection.Name" or "\"Window\"");
+            var hasWindowTest = type.Members.OfType<MethodDeclarationSyntax>()
+                .Any(m => m.AttributeLists.SelectMany(l => l.Attributes).Any(a => AttributeName(a) is "WindowFact" or "WindowTheory"));
+            var hasTrait = attributes.Any(a => AttributeName(a) == "Trait"
+                && a.ArgumentList?.Arguments is [{ Expression: var key }, { Expression: var value }]
+                && key.ToString() == "\"Category\"" && value.ToString() is "WindowCollection.Name" or "\"Window\"");
+            if ((inWindowCollection || hasWindowTest) && !hasTrait)
+                yield return $"{path}: {type.Identifier.Text} runs window tests without [Trait(\"Category\", \"Window\")]";
+        }
+    }
+
+    private static string? FirstArgument(AttributeSyntax attribute) => attribute.ArgumentList?.Arguments.FirstOrDefault()?.Expression.ToString();
+
     // "Fact", "FactAttribute" and "Xunit.Fact" all name the same attribute.
     private static string AttributeName(AttributeSyntax attribute)
     {

@@ -24,9 +24,7 @@ internal static class Benchmark
     {
         MeasureHeadless();
         ProgressBench.Measure();
-        DragBench.Measure();
-        SheepBench.Measure();
-        StoryBench.Measure();
+        foreach (var bench in GameModules.All.SelectMany(m => m.Benches)) Measure(bench);
         if (!Display.IsAvailable(out var reason))
         {
             Console.WriteLine($"# no display ({reason}): the window figures need one (run under xvfb-run)");
@@ -48,6 +46,24 @@ internal static class Benchmark
     private static IEnumerable<string> PlayedScenes() =>
         new LetterMeadowGame().Scenes.Scenes.Select(s => s.Name)
             .Where(n => n is not (SceneNames.Loading or SceneNames.MainMenu or SceneNames.ParentsZone));
+
+    /// <summary>One activity's own figure, on a headless host at its scene (see <see cref="ActivityBench"/>).</summary>
+    private static void Measure(ActivityBench bench)
+    {
+        var data = Directory.CreateTempSubdirectory(AppIdentity.Names.TempPrefix + "bench-").FullName;
+        try
+        {
+            using var host = HeadlessHost.Start(new LetterMeadowGame(), bench.Scene, data, seed: 1, app: AppIdentity.Names);
+            host.World.Audio.Recording = false;
+            host.FrameSeconds = 1.0 / 60.0;
+            BenchProbe.Print(bench.Figure, bench.Measure(host, static remark => Console.WriteLine("# " + remark)));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
 
     private static void MeasureHeadless()
     {

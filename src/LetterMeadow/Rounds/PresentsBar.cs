@@ -14,7 +14,7 @@ namespace LetterMeadow.Rounds;
 /// operation names and hands them on (<c>restPresentsBar()</c> → <see cref="restPresentsBar"/>,
 /// <c>showPresents(i)</c> → <see cref="showPresents"/>). The controller keeps the only
 /// <c>presentIndex</c>: <see cref="Begin"/> gives its start value and every award gives the next one
-/// (<c>presentIndex = bars.showPresents(presentIndex).NextIndex;</c>). Nothing of the bar is stored: it
+/// (<c>presentIndex = bars.Award(presentIndex);</c>). Nothing of the bar is stored: it
 /// lives with its scene.
 /// </summary>
 public sealed class PresentsBar

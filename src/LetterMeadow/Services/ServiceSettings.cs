@@ -43,6 +43,12 @@ public sealed record ServiceSettings
 
     public AdIdentifiers AdIdentifiers { get; init; } = AdIdentifiers.None;
 
+    /// <summary>How long the settings download may take, body included (10 s; tests shorten it).</summary>
+    public TimeSpan SettingsTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Sends the settings request instead of the network (tests); null: the built-in network handler.</summary>
+    public HttpMessageHandler? SettingsHandler { get; init; }
+
     /// <summary>
     /// The address of the settings document, or null when no (valid) service address is configured. An address with a
     /// user name or password is no valid one: the game sends none, and such a secret must not end up in the log.

@@ -22,12 +22,12 @@ public sealed partial class GameManagerScript : Component
 
     public void OnWelcomePageClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.WelcomePage));
     public void OnMainMenuClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.MainMenu));
-    public void OnLearnLettersPageClicked() => OpenActivity(Games.LearnLetters.LearnLettersModule.Card);
-    public void OnReOrderLettersPageClicked() => OpenActivity(Games.ReorderLetters.ReorderLettersModule.Train);
-    public void OnPronouncedLetterBallonsClicked() => OpenActivity(Games.Balloons.BalloonsModule.Card);
-    public void OnMatchLettersClicked() => OpenActivity(Games.ReorderLetters.ReorderLettersModule.Match);
-    public void OnLetterInWordClicked() => OpenActivity(Games.GuessPicture.GuessPictureModule.Card);
-    public void OnGuessTheWordClicked() => OpenActivity(Games.GuessWord.GuessWordModule.Card);
+    public void OnLearnLettersPageClicked() => OpenScene(SceneNames.LearnLetters);
+    public void OnReOrderLettersPageClicked() => OpenScene(SceneNames.ReOrderLetters);
+    public void OnPronouncedLetterBallonsClicked() => OpenScene(SceneNames.Balloons);
+    public void OnMatchLettersClicked() => OpenScene(SceneNames.MatchSmallCapital);
+    public void OnLetterInWordClicked() => OpenScene(SceneNames.GuessThePicture);
+    public void OnGuessTheWordClicked() => OpenScene(SceneNames.GuessTheWord);
     public void OnLearningProgressClicked() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.ParentsZone));
     public void OnStoryForKids() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.StoryRead));
     public void OnWriteLetter() => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, SceneNames.AlphabetMenu));
@@ -36,8 +36,12 @@ public sealed partial class GameManagerScript : Component
     public void OpenActivity(ActivityCard card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        Begin(WaitForSecondsNumAndLoadByName(MenuDelay, card.Scene));
+        OpenScene(card.Scene);
     }
+
+    // The named entry points open their activity by its scene's name, so removing a game leaves them compiling (a
+    // scene no longer built is refused by the scene catalogue with a log line).
+    private void OpenScene(string scene) => Begin(WaitForSecondsNumAndLoadByName(MenuDelay, scene));
 
     public void OnSettingsClicked() => Begin(WaitForSecondsAndLoadSettings(MenuDelay));
     public void OnParentZoneClicked()

@@ -25,4 +25,7 @@ public abstract class GameModule
 
     /// <summary>The cards of this module's activities on the main menu, in menu order (none for a module without one).</summary>
     public virtual IReadOnlyList<ActivityCard> Cards => [];
+
+    /// <summary>This module's figures of the benchmark (none for most).</summary>
+    public virtual IReadOnlyList<ActivityBench> Benches => [];
 }

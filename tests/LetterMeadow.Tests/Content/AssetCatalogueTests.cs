@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Security.Cryptography;
 using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
-using LetterMeadow.Games.StoryRead;
 using LetterMeadow.Localization;
 using NVorbis;
 
@@ -56,19 +55,23 @@ public sealed class AssetCatalogueTests
         new("language-free jingles", () => Range(1, 15).SelectMany(n => new[] { $"sounds/mp3/right/right{n}", $"sounds/mp3/wrong/wrong{n}" })),
         new("effects", () => ["sounds/magic-chime-01", "sounds/bottle", "sounds/failure_sound", "sounds/happykids", "sounds/oops", "sounds/button_click"]),
         new("scene clips", () => SceneClips),
-        new("picture story", () => StorySentencePaths()
-            .Concat(StorySentences().SelectMany(s => s.Split(' ')).Select(StoryPaths.WordClip))
-            .Concat(PerLanguage(new[] { StoryPaths.Listen, StoryPaths.TheEnd }.Select(p => p[ResourcePaths.Instructions.Length..])))),
+        // A game's own families, declared beside its tests, so the game's folders go together.
+        .. GameAssets().SelectMany(g => g.ClipFamilies).Select(f => new Family(f.Name, f.Paths)),
     ];
 
-    /// <summary>The story's sentence clips; beside each lies the text file of its word timings, of the same path.</summary>
-    private static IEnumerable<string> StorySentencePaths() => Enumerable.Range(0, 26).Select(StoryPaths.SentenceClip);
+    /// <summary>Every game's own asset families in this assembly (see <see cref="IGameAssets"/>).</summary>
+    private static IEnumerable<IGameAssets> GameAssets() =>
+        typeof(AssetCatalogueTests).Assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && typeof(IGameAssets).IsAssignableFrom(t))
+            .OrderBy(t => t.FullName, StringComparer.Ordinal)
+            .Select(t => (IGameAssets)Activator.CreateInstance(t)!);
 
-    private static IEnumerable<string> StorySentences()
+    /// <summary>The English text of a string key, as the game's string table holds it.</summary>
+    internal static string EnglishString(string key)
     {
         var lang = new Lang();
         lang.LoadXml(File.ReadAllText(Path.Combine(AssetsRoot.Value, "Texts", "Languages.xml")), "English");
-        return Enumerable.Range(0, 26).Select(l => lang.Strings[StoryPaths.SentenceKey(l)]);
+        return lang.Strings[key];
     }
 
     private static readonly Family[] PictureFamilies =
@@ -190,7 +193,7 @@ public sealed class AssetCatalogueTests
         // A clip nobody asks for is either a leftover of a renamed row or a path the code spells
         // differently; both are faults of the catalogue.
         var wanted = ClipFamilies.SelectMany(f => f.Paths()).Select(p => Resolve(p, ".ogg"))
-            .Concat(StorySentencePaths().Select(p => Resolve(p, ".txt"))).OfType<string>()
+            .Concat(GameAssets().SelectMany(g => g.OtherFiles).Select(p => Resolve(p.Path, p.Extension))).OfType<string>()
             .Select(Path.GetFullPath).ToHashSet(StringComparer.Ordinal);
         var sounds = Path.Combine(AssetsRoot.Value, "sounds");
         var extra = Directory.EnumerateFiles(sounds, "*", SearchOption.AllDirectories)
@@ -302,7 +305,7 @@ public sealed class AssetCatalogueTests
             $"Images/LearnLetters/boardImages/Photos/images{w.Set}/{w.Letter}_{w.Set}_{w.Display}",
         });
 
-    private static IEnumerable<string> PerLanguage(IEnumerable<string> relative)
+    internal static IEnumerable<string> PerLanguage(IEnumerable<string> relative)
     {
         var list = relative.ToList();
         return Languages.SelectMany(l => list.Select(r => $"sounds/{l}/mp3/{r}"));

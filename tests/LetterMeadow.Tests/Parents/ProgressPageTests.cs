@@ -2,9 +2,6 @@ using System.Globalization;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
-using LetterMeadow.Games.Balloons;
-using LetterMeadow.Games.StoryRead;
-using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
@@ -79,7 +76,8 @@ public sealed class ProgressPageTests : IDisposable
         Assert.False(Active(host, "ProgressPage(Clone)/Subtitle0"));
     }
 
-    private static int TabOf(ActivityCard card) => GameModules.Catalogue.Cards.ToList().IndexOf(card) + 1;
+    /// <summary>The tab of the game whose visit summary is <paramref name="eventName"/>.</summary>
+    private static int TabOf(string eventName) => GameModules.Catalogue.Cards.ToList().FindIndex(c => c.EventName == eventName) + 1;
 
     /// <summary>A chart's title as the page shows it: the string of its key in the language, laid out for it.</summary>
     private static void AssertTitle(HeadlessHost host, string chart, string key, string language)
@@ -99,7 +97,7 @@ public sealed class ProgressPageTests : IDisposable
         Played("Write Letters", "Total letters traced", 3, Now.AddDays(-1));
         Played("Balloons Round", "Score", 1600, Now.AddDays(-1));
         using var host = OpenPage(language);
-        var story = TabOf(StoryReadModule.Card);
+        var story = TabOf("Story Read");
 
         // A tab's two middle charts: their titles and last week's figures.
         void Shows(int tab, string firstKey, int first, string secondKey, int second)
@@ -116,8 +114,8 @@ public sealed class ProgressPageTests : IDisposable
         Shows(0, "progress_rounds", 6 + 3 + 16, "progress_presents", 3 + 2);
         Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
         Assert.Equal(Languages.Find(language)!.WithDigits("2"), Value(host, "Visits", 6));
-        Shows(TabOf(WriteLettersModule.Card), "progress_letters_written", 3, "progress_presents", 3);
-        Shows(TabOf(BalloonsModule.Card), "progress_rounds", 16, "progress_presents", 2);
+        Shows(TabOf("Write Letters"), "progress_letters_written", 3, "progress_presents", 3);
+        Shows(TabOf("Balloons Round"), "progress_rounds", 16, "progress_presents", 2);
         Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
         Shows(0, "progress_rounds", 25, "progress_presents", 5);
     }

@@ -34,10 +34,12 @@ public sealed class RemoteSettingsTests : IDisposable
     /// <summary>The constants as applied, read at the end of a run of the app (its first scene and the download).</summary>
     private sealed record Run((int Minutes, bool UseB, int FreeHours) Applied, IReadOnlyList<string> Log, string Url);
 
-    private Run Start(DateTime now)
+    private Run Start(DateTime now, Func<ServiceSettings, ServiceSettings>? service = null)
     {
         using var host = game.Start(SceneNames.Loading);
         host.Clock.Now = now;
+        // The download begins with the first frame, so settings changed now are the ones it uses.
+        if (service is not null) host.World.Services.Set(service(ServiceSettings.Of(host.World)));
         host.Frame();
         var loader = PrepareResourcesInBGScript.instanceRef!;
         var clock = Stopwatch.StartNew();
@@ -147,15 +149,17 @@ public sealed class RemoteSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_download_that_takes_longer_than_ten_seconds_is_given_up()
+    public void A_download_that_takes_longer_than_its_timeout_is_given_up()
     {
-        server.Respond = _ => new Reply(200, """{"NumMinutesBetweenAds":6}""", Delay: TimeSpan.FromSeconds(12));
+        Assert.Equal(TimeSpan.FromSeconds(10), new ServiceSettings().SettingsTimeout);
+        using var stalled = new StalledHandler();
         var clock = Stopwatch.StartNew();
 
-        var run = Start(Now);
+        var run = Start(Now, s => s with { SettingsTimeout = TimeSpan.FromSeconds(0.25), SettingsHandler = stalled });
 
-        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(9.5), TimeSpan.FromSeconds(12));
-        Assert.Contains(run.Log, l => l.Contains("Timed out after 10 s", StringComparison.Ordinal));
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(0.2), TimeSpan.FromSeconds(5));
+        Assert.Contains(run.Log, l => l.Contains("Timed out after 0.25 s", StringComparison.Ordinal));
+        Assert.Equal(0, server.Requests);
         Assert.Equal((4, false, 2), run.Applied);
         Assert.Equal(BuiltIn, Stored("GameSettings"));
     }
@@ -258,5 +262,15 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.Equal(BuiltIn, Stored("GameSettings"));
         Assert.Equal(LocalDateText.Format(Now), Stored("LoadGameSettingsTimeStamp"));
         Assert.Equal(0, server.Requests);
+    }
+
+    /// <summary>A network that never answers.</summary>
+    private sealed class StalledHandler : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            throw new InvalidOperationException("a cancelled wait never ends normally");
+        }
     }
 }

@@ -16,6 +16,8 @@ public sealed class GuessPictureModule : GameModule
 
     public override IReadOnlyList<ActivityCard> Cards => [Card];
 
+    public override IReadOnlyList<ActivityBench> Benches => [new("sheep-alloc-bytes-per-frame", SceneNames.GuessThePicture, SheepBench.Measure)];
+
 
     public override void AddScenes(SceneCatalogue scenes) => scenes.Add(SceneNames.GuessThePicture, SheepGuessThePictureScene.Build);
 }

@@ -23,6 +23,8 @@ public sealed class ReorderLettersModule : GameModule
 
     public override IReadOnlyList<ActivityCard> Cards => [Train, Match];
 
+    public override IReadOnlyList<ActivityBench> Benches => [new("drag-alloc-bytes-per-frame", SceneNames.ReOrderLetters, DragBench.Measure)];
+
 
     public override void AddScenes(SceneCatalogue scenes)
     {

@@ -24,5 +24,7 @@ public sealed class StoryReadModule : GameModule
 
     public override IReadOnlyList<ActivityCard> Cards => [Card];
 
+    public override IReadOnlyList<ActivityBench> Benches => [new("story-alloc-bytes-per-frame", SceneNames.StoryRead, StoryBench.Measure)];
+
     public override void AddScenes(SceneCatalogue scenes) => scenes.Add(SceneNames.StoryRead, StoryReadScene.Build);
 }

@@ -90,19 +90,18 @@ internal static class ProgressTemplate
         var count = ProgressGame.All.Count + 1;
         page.tabs = new Image[count];
         page.subtitles = new GameObject[count];
-        const float step = 104;
+        var row = ProgressTabRow.For(count);
         for (var i = 0; i < count; i++)
         {
-            var x = (i - (count - 1) / 2f) * step - 160;
-            var tab = SceneBuilder.Element(w, "Tab" + i, parent, new Vector2(0.5f, 1f), new Vector2(x, -104), new Vector2(92, 70));
+            var tab = SceneBuilder.Element(w, "Tab" + i, parent, new Vector2(0.5f, 1f), row.At(i), row.Size);
             page.tabs[i] = tab.Image(Theme.LabelPlatePicture, Color.White);
             var game = i - 1;
             Theme.Tappable(tab, () => page.ShowGame(game));
-            var picture = SceneBuilder.Element(w, "Picture", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(66, 66));
+            var picture = SceneBuilder.Element(w, "Picture", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(row.Size.Y - 4, row.Size.Y - 4));
             picture.Decoration(game < 0 ? "Images/Presents/gift1" : ProgressGame.All[game].Picture, preserveAspect: true);
 
             var nameKey = game < 0 ? "all_games" : ProgressGame.All[game].NameKey;
-            var subtitle = SceneBuilder.Element(w, "Subtitle" + i, parent, new Vector2(0.5f, 1f), new Vector2(400, -104), new Vector2(330, 50));
+            var subtitle = SceneBuilder.Element(w, "Subtitle" + i, parent, new Vector2(0.5f, 1f), new Vector2(400, ProgressTabRow.Y), new Vector2(330, 50));
             Theme.Localized(subtitle.Text(MultiLanguageScript.KeyPrefix + nameKey, Theme.EnglishFont, 30, Theme.ParentsInk));
             page.subtitles[i] = subtitle.GameObject;
         }

@@ -22,7 +22,6 @@ public sealed class PrepareResourcesInBGScript : Component
     /// <summary>A stored document older than this many whole hours is fetched again.</summary>
     public const long MaxAgeHours = 24;
 
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
     public const int MaxDocumentBytes = 64 * 1024;
 
     /// <summary>The one live instance.</summary>
@@ -109,7 +108,8 @@ public sealed class PrepareResourcesInBGScript : Component
         else
         {
             source = url;
-            request = WebGetRequest.Start(url, RequestTimeout, MaxDocumentBytes);
+            var service = ServiceSettings.Of(World);
+            request = WebGetRequest.Start(url, service.SettingsTimeout, MaxDocumentBytes, service.SettingsHandler);
             while (!request.Poll()) yield return Wait.Frame;
             if (request.Succeeded) document = request.Text;
             else Log.Line($"settings download from {url} failed: {request.Error}");
