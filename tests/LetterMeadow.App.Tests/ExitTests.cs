@@ -4,6 +4,7 @@ namespace LetterMeadow.App.Tests;
 
 /// <summary>How the published game ends: however it is closed, the visit is written and nothing stored is lost.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", WindowCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class ExitTests(PublishedGame game) : IDisposable
 {
