@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the Windows package and checks it under Wine on a virtual screen, as a Windows user would meet it:
 #  - the installer runs silently (/S) into a fresh Wine prefix: program folder, Start-menu shortcut, uninstall entry;
+#  - the installed program's self-check (what trimming must keep) and its --help;
 #  - the installed program shows the loading bar and the main menu with the pixels the Linux build shows at the
 #    same frame (--frames N --screenshot, compared with ImageMagick), its sound device opens (Windows audio, a
 #    silent ALSA device behind Wine) and its data goes to %LOCALAPPDATA%\LetterMeadow;
@@ -68,6 +69,8 @@ entry=$(wine reg query 'HKCU\Software\Microsoft\Windows\CurrentVersion\Uninstall
 [[ "$entry" == *uninstall.exe* ]] || fail "the installer wrote no uninstall entry"
 echo "check-windows: installed silently into $install_dir, with its Start-menu shortcut"
 
+# The trimmed build keeps what the engine reads by reflection (template copies, animation events).
+[[ "$(wine_game --self-check)" == *'self-check: ok'* ]] || fail "the self-check of the installed program failed"
 # The help is readable where the program was started from.
 [[ "$(wine_game --help)" == *'--data-dir DIR'* ]] || fail "--help printed nothing"
 
@@ -90,9 +93,11 @@ compare_shots() {
     ((differing * 100 <= pixels * 2)) || fail "the $name differs from the Linux build in $differing of $pixels pixels"
     echo "check-windows: the $name under Wine is the Linux build's picture ($differing of $pixels pixels differ)"
 }
-compare_shots "loading bar" 30
-compare_shots "main menu" 60 --scene scena/MainMenuScene
-cp "$shots"/*.png "$repo/out/windows/" 2>/dev/null || true
+compare_shots loading-bar 30
+compare_shots main-menu 60 --scene scena/MainMenuScene
+# Kept for a look: out/windows/check-*.png.
+mkdir -p "$repo/out/windows"
+for f in "$shots"/*.png; do cp "$f" "$repo/out/windows/check-$(basename "$f")"; done
 
 # A round of guess the picture: the three pictures tapped in turn (one is right), then the dialog's OK.
 round=$(wine_game --seed 3 --scene scena/SheepGuessThePicture --tap Wait --tap Wait --tap Wait \
