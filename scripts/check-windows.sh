@@ -2,7 +2,7 @@
 # Builds the Windows package and checks it under Wine on a virtual screen, as a Windows user would meet it:
 #  - the installer runs silently (/S) into a fresh Wine prefix: program folder, Start-menu shortcut, uninstall entry;
 #  - the installed program's self-check (what trimming must keep) and its --help;
-#  - the installed program shows the loading bar and the main menu with the pixels the Linux build shows at the
+#  - the installed program shows the loading bar and the main menu (in English and Arabic) with the pixels the Linux build shows at the
 #    same frame (--frames N --screenshot, compared with ImageMagick), its sound device opens (Windows audio, a
 #    silent ALSA device behind Wine) and its data goes to %LOCALAPPDATA%\LetterMeadow;
 #  - a scripted round of guess the picture (--tap) is won and the next one begins;
@@ -95,6 +95,7 @@ compare_shots() {
 }
 compare_shots loading-bar 30
 compare_shots main-menu 60 --scene scena/MainMenuScene
+compare_shots main-menu-arabic 60 --scene scena/MainMenuScene --language ar
 # Kept for a look: out/windows/check-*.png.
 mkdir -p "$repo/out/windows"
 for f in "$shots"/*.png; do cp "$f" "$repo/out/windows/check-$(basename "$f")"; done
