@@ -34,13 +34,15 @@ internal static class ContactSheetRun
             foreach (var language in Languages.All)
             {
                 using var sheet = new ContactSheet();
-                tour.Walk(language, stop =>
+                void Visit(TourStop stop)
                 {
                     window.BeginFrame(out _);
                     window.RequestRepaint();
                     window.Present(host.World.DrawList);
                     sheet.AddScreen(stop.Label);
-                });
+                }
+                tour.Walk(language, Visit);
+                Showcase.WritingStops.Walk(host, language, Visit);
                 var path = Path.Combine(folder, $"contact-sheet-{Code(language)}.png");
                 if (!sheet.Save(path, $"{AppIdentity.Title}: {language.Name}, {sheet.Count} pictures (seed {seed})"))
                 {

@@ -1,4 +1,7 @@
+using System.Numerics;
+using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Raylib;
+using LetterMeadow.Shell;
 using Raylib_cs;
 
 namespace LetterMeadow.App.Tests;
@@ -94,13 +97,64 @@ public sealed class WindowTests : IDisposable
         var image = Raylib.LoadImage(menu);
         try
         {
-            // The balloons button (red) sits in the middle of the top row.
-            var balloons = Raylib.GetImageColor(image, 572, 327);
-            Assert.True(balloons.R > 180 && balloons.R > balloons.G + 70, $"balloons button pixel {balloons.R},{balloons.G},{balloons.B}");
+            // Every card's button shows its picture where the headless game puts it.
+            foreach (var (button, picture, box) in MenuButtons())
+            {
+                var share = PictureShareShown(image, picture, box);
+                Assert.True(share > 0.8, $"{button} shows {share:P0} of its picture {picture} at {box}");
+            }
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Each card's button on the main menu: its picture and its rectangle in window pixels (1280 × 800, y down).</summary>
+    private List<(string Button, string Picture, Rectangle Box)> MenuButtons()
+    {
+        var assets = Path.Combine(GameProcess.RepositoryRoot, "assets");
+        using var host = HeadlessHost.Start(new LetterMeadowGame(), SceneNames.MainMenu, Path.Combine(dataDir, "headless"), resourceRoot: assets);
+        host.Frame();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var buttons = new List<(string, string, Rectangle)>();
+        foreach (var card in GameModules.Catalogue.Cards)
+        {
+            host.Find(card.ButtonName).Rect!.GetWorldCorners(corners);
+            // Reference pixels: 80 a world unit, from the middle of the window.
+            var (left, top) = (640 + corners[0].X * 80, 400 - corners[2].Y * 80);
+            buttons.Add((card.ButtonName, Path.Combine(assets, card.Picture + ".png"), new Rectangle(left, top, (corners[2].X - corners[0].X) * 80, (corners[2].Y - corners[0].Y) * 80)));
+        }
+        return buttons;
+    }
+
+    /// <summary>
+    /// The share of the picture's opaque points, on a grid over its middle, whose colour the screenshot shows at the
+    /// same place of <paramref name="box"/> (the picture fitted into it, its aspect kept).
+    /// </summary>
+    private static double PictureShareShown(Image shot, string picturePath, Rectangle box)
+    {
+        var picture = Raylib.LoadImage(picturePath);
+        try
+        {
+            var scale = MathF.Min(box.Width / picture.Width, box.Height / picture.Height);
+            var (x0, y0) = (box.X + (box.Width - picture.Width * scale) / 2, box.Y + (box.Height - picture.Height * scale) / 2);
+            int opaque = 0, shown = 0;
+            for (var i = 2; i <= 8; i++)
+                for (var j = 2; j <= 8; j++)
+                {
+                    var (u, v) = (picture.Width * i / 10, picture.Height * j / 10);
+                    var want = Raylib.GetImageColor(picture, u, v);
+                    if (want.A < 250) continue;
+                    opaque++;
+                    var got = Raylib.GetImageColor(shot, (int)(x0 + (u + 0.5f) * scale), (int)(y0 + (v + 0.5f) * scale));
+                    if (Math.Abs(got.R - want.R) + Math.Abs(got.G - want.G) + Math.Abs(got.B - want.B) < 90) shown++;
+                }
+            return opaque == 0 ? 0 : shown / (double)opaque;
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
         }
     }
 

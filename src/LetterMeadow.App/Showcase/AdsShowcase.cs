@@ -4,6 +4,9 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Time;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Parents;
+using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Shell;
 
@@ -52,6 +55,10 @@ internal static class AdsShowcase
             var netB = AdNetworks.Of(World).B;
             // Give the banner its time first, so the picture shows how the card covers it.
             yield return Wait.Seconds(1.2f);
+            // Here the cards are to be looked at: their pacing (free hours after installing, minutes between cards) is
+            // put aside, as for an app installed long ago with no spacing asked.
+            GameConstants.NumMinutesBetweenAds = 0;
+            SettingsControllerScript.saveSetting(SettingsControllerScript.SETTINGS_APP_INSTALL_TIME_STAMP, LocalDateText.Format(World.Clock.Now.AddDays(-3)));
             if (Video)
             {
                 yield return Wait.Until(() => netB.IsReady(AdsScript.NetBVideoPlacement));

@@ -48,7 +48,7 @@ internal sealed class DragTile : Component, IBeginDragHandler, IDragHandler, IEn
             Log.Line("showcase: tile placed");
             return;
         }
-        StartSequence(GlideHome());
+        GlideHome();
     }
 
     public void OnTriggerEnter2D(Collider2D other) => over = other;
@@ -58,15 +58,9 @@ internal sealed class DragTile : Component, IBeginDragHandler, IDragHandler, IEn
         if (over == other) over = null;
     }
 
-    private IEnumerator<Wait> GlideHome()
+    private void GlideHome()
     {
         var from = Transform.Position;
-        for (var t = 0f; t < 1f; t += World.Time.DeltaTime / 0.35f)
-        {
-            var k = 1 - (1 - t) * (1 - t);
-            Transform.Position = Vector3.Lerp(from, home, k);
-            yield return Wait.Frame;
-        }
-        Transform.Position = home;
+        Over(0.35f, t => Transform.Position = Vector3.Lerp(from, home, 1 - (1 - t) * (1 - t)));
     }
 }

@@ -19,22 +19,19 @@ internal static class PresentsShowcase
         SceneBuilder.MainCamera(w, new Color(0.62f, 0.85f, 0.96f));
         SceneBuilder.Sprite(w, "Background", Theme.MeadowBackground, System.Numerics.Vector3.Zero, new System.Numerics.Vector2(16, 10), order: -100);
         var canvas = SceneBuilder.Canvas(w).Transform;
-        var objects = PresentsBarBuilder.Build(w, canvas);
         var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         controllerObject.AddComponent<AudioSource>();
         var awards = controllerObject.AddComponent<AwardEverySecond>();
-        awards.bars = objects.ConnectTo(new PresentsBar(awards, PresentsBarRules.ReorderWord()));
+        awards.bars = PresentsBarBuilder.Attach(awards, canvas, PresentsBarRules.ReorderWord());
     }
 
     private sealed class AwardEverySecond : Component
     {
         public PresentsBar bars = null!;
-        public int presentIndex;
 
         protected override void OnStart()
         {
-            presentIndex = bars.Begin();
+            bars.Begin();
             StartSequence(Award());
         }
 
@@ -43,7 +40,7 @@ internal static class PresentsShowcase
             yield return Wait.Seconds(0.2f);
             while (true)
             {
-                presentIndex = bars.showPresents(presentIndex).NextIndex;
+                bars.Award();
                 yield return Wait.Seconds(1f);
             }
         }

@@ -185,6 +185,29 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Puts the finger down at a canvas point and holds it there for the frames of a touch.</summary>
+    public void PressAt(Vector2 screen)
+    {
+        EnsureDrawn();
+        pointer = screen;
+        pointerDown = true;
+        Frames(FramesPerTouch);
+    }
+
+    /// <summary>Moves the pointer (held or not) to a canvas point and runs one frame.</summary>
+    public void MoveTo(Vector2 screen)
+    {
+        pointer = screen;
+        Frame();
+    }
+
+    /// <summary>Lifts the finger where it is and runs one frame.</summary>
+    public void Lift()
+    {
+        pointerDown = false;
+        Frame();
+    }
+
     /// <summary>Moves the pointer away from the canvas.</summary>
     public void ReleasePointer()
     {

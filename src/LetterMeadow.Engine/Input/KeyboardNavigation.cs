@@ -271,6 +271,13 @@ public sealed class KeyboardNavigation
         return false;
     }
 
+    // Where the ring opens: a marked first stop that can be reached, else the first (or, going back, the last) stop.
+    private static int OpeningStop(List<Target> reading, int step)
+    {
+        var marked = reading.FindIndex(t => t.Object.GetComponent<FirstFocus>() is { Enabled: true });
+        return marked >= 0 ? marked : step > 0 ? 0 : reading.Count - 1;
+    }
+
     private void MoveInOrder(int step)
     {
         var order = targets.Where(t => t.Kind != Kind.Drop).ToList();
@@ -295,7 +302,7 @@ public sealed class KeyboardNavigation
             reading.AddRange(row);
         }
         var at = RingVisible ? reading.FindIndex(t => t.Object == Focused) : -1;
-        var next = at < 0 ? (step > 0 ? 0 : reading.Count - 1) : ((at + step) % reading.Count + reading.Count) % reading.Count;
+        var next = at < 0 ? OpeningStop(reading, step) : ((at + step) % reading.Count + reading.Count) % reading.Count;
         Focus(reading[next].Object);
     }
 

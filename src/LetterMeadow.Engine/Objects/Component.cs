@@ -126,6 +126,15 @@ public abstract class Component
 
     public void StopSequence(SequenceHandle handle) => World.Sequences.Stop(handle);
 
+    /// <summary>
+    /// Starts a sequence that calls <paramref name="step"/> once a frame over <paramref name="seconds"/> with the share
+    /// of the time gone by, 0 at once and exactly 1 last (see <see cref="Timed.Over"/>).
+    /// </summary>
+    public SequenceHandle Over(float seconds, Action<float> step) => StartSequence(Timed.Over(this, seconds, step).GetEnumerator());
+
+    /// <summary>Starts a sequence that calls <paramref name="action"/> once <paramref name="seconds"/> have gone by (see <see cref="Timed.After"/>).</summary>
+    public SequenceHandle After(float seconds, Action action) => StartSequence(Timed.After(seconds, action).GetEnumerator());
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public override string ToString() => gameObject is null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";

@@ -24,6 +24,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, object?> byFile = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Texture> textures = [];
     private readonly Dictionary<int, FontAsset> fonts = [];
+    private readonly Dictionary<string, Color?> colours = new(StringComparer.Ordinal);
     private Dictionary<string, string>? caseIndex;
 
     public ResourceStore(string root) => this.root = Path.GetFullPath(root);
@@ -34,6 +35,23 @@ public sealed class ResourceStore
         PngInfo.TryReadSize(file, out var w, out var h)
             ? new Sprite(new Texture(p, file, w, h), Path.GetFileNameWithoutExtension(file))
             : Fail<Sprite>(p, "sprite", "not a readable PNG file"));
+
+    /// <summary>
+    /// The main colour of a sprite's picture (see <see cref="PngColour"/>), read once per picture; null when it cannot
+    /// be read (no sprite, a picture it does not read).
+    /// </summary>
+    public Color? MainColour(Sprite? sprite)
+    {
+        if (sprite is null) return null;
+        var file = sprite.Texture.FilePath;
+        lock (colours)
+        {
+            if (colours.TryGetValue(file, out var known)) return known;
+        }
+        Color? read = PngColour.TryRead(file, out var colour) ? colour : null;
+        lock (colours) colours[file] = read;
+        return read;
+    }
 
     public AudioClip? LoadAudioClip(string path) => Load(path, "audio clip", SoundExtensions, (p, file) => new AudioClip(p, file));
 

@@ -34,6 +34,13 @@ public sealed class Image : Graphic
 
     public float BackingInset { get; set; }
 
+    /// <summary>
+    /// Paints the sprite turned left for right while the interface is mirrored (<see cref="RectTransform.PlacedMirrored"/>):
+    /// for a picture whose direction means something, an arrow "back" or "on", which must point the way the interface
+    /// reads. Pictures are otherwise never flipped.
+    /// </summary>
+    public bool TurnsWithInterface { get; set; }
+
     /// <summary>Fits the sprite inside the rectangle with its aspect kept, centred.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -83,6 +90,7 @@ public sealed class Image : Graphic
             uvMin = Sprite.UvMin;
             uvMax = Sprite.UvMax;
             textureId = Sprite.Texture.Id;
+            if (TurnsWithInterface && RectTransform.PlacedMirrored) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
         }
         if (Type == ImageType.Filled)
         {

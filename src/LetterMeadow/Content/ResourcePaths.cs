@@ -11,9 +11,12 @@ public static class ResourcePaths
     private const string Board = "Images/LearnLetters/boardImages/";
     private const string Letters = "Images/LearnLetters/letters ";
 
+    /// <summary>The start of every word photo's path: the word set's number and the picture name follow.</summary>
+    public const string WordPhotos = Board + "Photos/images";
+
     /// <summary>The word's photo, by its picture name ("…/Photos/images2/x_2_X ray").</summary>
     public static string WordPhoto(int set, int letterIndex) =>
-        $"{Board}Photos/images{set}/{LettersUtility.PictureName(set, letterIndex)}";
+        $"{WordPhotos}{set}/{LettersUtility.PictureName(set, letterIndex)}";
 
     /// <summary>The picture of the word written out, by its picture name.</summary>
     public static string WordCaption(int set, int letterIndex) =>

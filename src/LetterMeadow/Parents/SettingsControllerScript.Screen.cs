@@ -1,5 +1,9 @@
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Services;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Shell;
+using LetterMeadow.Storage;
 
 namespace LetterMeadow.Parents;
 
@@ -19,6 +23,15 @@ public partial class SettingsControllerScript : ICancelHandler
     {
         rangeLetters = originalRangeLetters = getSettingsRange();
         showBullets();
+    }
+
+    /// <summary>Sets every letter of the writing game back to its first level, its stars cleared; the button pales to say it is done.</summary>
+    public void resetWritingLevels()
+    {
+        World.Prefs.DeleteKey(PrefKeys.WRITING_STARS);
+        World.Prefs.Save();
+        Log.Line("settings: every letter of the writing game is back at level 1");
+        if (GameObject.FindDescendant(SettingsTemplate.ResetWritingName)?.GetComponent<Image>() is { } button) button.Color = Theme.ChoiceColour with { A = 0.45f };
     }
 
     /// <summary>Shows the bullets of the ranges in the selection and hides the others.</summary>

@@ -13,7 +13,9 @@ namespace LetterMeadow.Parents;
 /// <summary>The settings overlay: which letter ranges the games draw from.</summary>
 internal static class SettingsTemplate
 {
-    public static readonly Vector2 PanelSize = new(800, 480);
+    public static readonly Vector2 PanelSize = new(800, 560);
+
+    public const string ResetWritingName = "ResetWritingButton";
 
     public static void Register(TemplateRegistry templates) => templates.Register(SceneNames.SettingsTemplate, Build);
 
@@ -39,6 +41,10 @@ internal static class SettingsTemplate
             var bullet = SceneBuilder.Element(w, "bullet " + range, button, Theme.BottomMiddle, new Vector2(0, 30), new Vector2(44, 44));
             bullet.Decoration(Theme.StarPicture, preserveAspect: true);
         }
+
+        // The writing game's levels: every letter back to tracing.
+        Theme.PanelButton(panel, ResetWritingName, Theme.Centre, new Vector2(0, -92), new Vector2(600, 64), Theme.ChoiceColour,
+            MultiLanguageScript.KeyPrefix + "settings_reset_writing", 27, screen.resetWritingLevels, Theme.ParentsInk);
 
         // Paired buttons read in the language's direction: the interface mirror puts save on the left in Arabic.
         Theme.PanelButton(panel, "Save", Theme.BottomMiddle, new Vector2(130, 92), new Vector2(220, 90), Theme.GoColour,

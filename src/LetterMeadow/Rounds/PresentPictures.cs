@@ -6,7 +6,7 @@ namespace LetterMeadow.Rounds;
 /// <summary>Pictures a present can show.</summary>
 public static class PresentPictures
 {
-    public const string PhotosFolder = "Images/LearnLetters/boardImages/Photos/images";
+    public const string PhotosFolder = ResourcePaths.WordPhotos;
 
     /// <summary>
     /// A photo of word set 1 or 2 (drawn first), then one of the first <paramref name="pictureCount"/>
@@ -18,8 +18,7 @@ public static class PresentPictures
         return random =>
         {
             var set = random.Range(1, 3);
-            var names = LettersUtility.GetListOfImages(set)!;
-            return PhotosFolder + set + "/" + names[random.Range(0, pictureCount)];
+            return ResourcePaths.WordPhoto(set, random.Range(0, pictureCount));
         };
     }
 }

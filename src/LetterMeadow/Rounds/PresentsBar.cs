@@ -10,12 +10,11 @@ namespace LetterMeadow.Rounds;
 /// A game's presents bar: a row of picture slots that fills as the child succeeds. Each present is shown
 /// large below the middle of the screen with a chime, rests, flies into its slot and reveals it there; the
 /// present that finds the bar full empties it and starts again from the game's restart slot. Every game
-/// uses this one mechanism with its own <see cref="PresentsBarRules"/>; the owning controller keeps its
-/// operation names and hands them on (<c>restPresentsBar()</c> → <see cref="restPresentsBar"/>,
-/// <c>showPresents(i)</c> → <see cref="showPresents"/>). The controller keeps the only
-/// <c>presentIndex</c>: <see cref="Begin"/> gives its start value and every award gives the next one
-/// (<c>presentIndex = bars.Award(presentIndex);</c>). Nothing of the bar is stored: it
-/// lives with its scene.
+/// uses this one mechanism with its own <see cref="PresentsBarRules"/>. The bar owns all of its state: the
+/// objects, the source its chime plays on (taken when it begins), the next slot (<see cref="presentIndex"/>)
+/// and the counters; the owning controller keeps its operation names and hands them on
+/// (<c>restPresentsBar()</c> → <see cref="restPresentsBar"/>, <c>showPresents(i)</c> → <see cref="showPresents"/>)
+/// and reads the rest through forwarding properties. Nothing of the bar is stored: it lives with its scene.
 /// </summary>
 public sealed class PresentsBar
 {
@@ -32,11 +31,16 @@ public sealed class PresentsBar
 
     private readonly Component owner;
 
-    /// <param name="owner">The game controller the bar belongs to: its object's scale sizes the presents, its world finds "Canvas".</param>
-    public PresentsBar(Component owner, PresentsBarRules rules)
+    /// <param name="owner">The game controller the bar belongs to: its object's scale sizes the presents, its source rings the chime, its world finds "Canvas".</param>
+    /// <param name="bar">The bar whose children are the slots.</param>
+    /// <param name="template">The present copied once per award.</param>
+    public PresentsBar(Component owner, PresentsBarRules rules, GameObject? bar, GameObject? template)
     {
         this.owner = owner;
         Rules = rules;
+        presentsBar = bar;
+        presentsImage = template;
+        presentIndex = rules.StartIndex;
     }
 
     public PresentsBarRules Rules { get; }
@@ -47,10 +51,13 @@ public sealed class PresentsBar
     /// <summary>The template copied once per present: an interface element with an image.</summary>
     public GameObject? presentsImage;
 
-    /// <summary>The controller's own source; the chime plays on it.</summary>
-    public AudioSource? audioSource;
+    /// <summary>The owning controller's source, taken when the bar begins; the chime plays on it.</summary>
+    public AudioSource? audioSource { get; private set; }
 
-    public AudioClip? magicChimeSouldClip;
+    public AudioClip? magicChimeSouldClip { get; private set; }
+
+    /// <summary>The slot the next present fills; every award moves it to the slot after the one filled.</summary>
+    public int presentIndex;
 
     /// <summary>Presents counted as won rounds in this visit (games whose rules count them).</summary>
     public int totalRounds;
@@ -59,27 +66,19 @@ public sealed class PresentsBar
     public int adsCounter;
 
     /// <summary>
-    /// The owning controller's start: takes the controller object's audio source when none is set, loads
-    /// the chime and empties the bar. Returns the game's first slot, the controller's start <c>presentIndex</c>.
+    /// The owning controller's start: takes the controller object's audio source, loads the chime, empties
+    /// the bar and puts <see cref="presentIndex"/> at the game's first slot.
     /// </summary>
-    public int Begin()
+    public void Begin()
     {
-        audioSource ??= owner.GetComponent<AudioSource>();
+        audioSource = owner.GetComponent<AudioSource>();
         magicChimeSouldClip = owner.World.Resources.LoadAudioClip(ChimePath);
         restPresentsBar();
-        return Rules.StartIndex;
+        presentIndex = Rules.StartIndex;
     }
 
-    /// <summary>
-    /// A controller's award, the whole of its <c>showPresents(index)</c> hand-over: the chime on
-    /// <paramref name="source"/> (the bar's own source when null), the present for slot <paramref name="index"/>
-    /// (see <see cref="showPresents"/>). Returns the controller's next <c>presentIndex</c>.
-    /// </summary>
-    public int Award(int index, AudioSource? source = null)
-    {
-        if (source is not null) audioSource = source;
-        return showPresents(index).NextIndex;
-    }
+    /// <summary>The present for the next slot (<see cref="presentIndex"/>), as every game awards it.</summary>
+    public PresentAward Award() => showPresents(presentIndex);
 
     /// <summary>Hides every slot of the bar (all children, however many); nothing when there is no bar.</summary>
     public void restPresentsBar()
@@ -93,8 +92,8 @@ public sealed class PresentsBar
     /// Shows the present for slot <paramref name="index"/>: counts it, restarts a full bar (any index outside
     /// 0 to 16), plays the chime once on top of other sounds, and sends a copy of the template with the
     /// rules' picture from below the middle of the screen to the slot, which stays hidden until the copy
-    /// arrives. Returns the slot filled, the controller's next <c>presentIndex</c> (the slot after it, so the
-    /// slots stay in turn after a full bar restarts) and the copy's flight.
+    /// arrives. <see cref="presentIndex"/> moves to the slot after the one filled, so the slots stay in turn
+    /// after a full bar restarts. Returns the slot filled and the copy's flight.
     /// </summary>
     public PresentAward showPresents(int index)
     {
@@ -106,6 +105,7 @@ public sealed class PresentsBar
             restPresentsBar();
             index = Rules.RestartSlot;
         }
+        presentIndex = index + 1;
 
         audioSource?.PlayOneShot(magicChimeSouldClip);
 

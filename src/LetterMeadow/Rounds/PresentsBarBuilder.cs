@@ -26,6 +26,18 @@ public static class PresentsBarBuilder
     private static readonly Color Strip = new(1f, 1f, 1f, 0.45f);
     private static readonly Color Place = new(1f, 1f, 1f, 0.9f);
 
+    /// <summary>
+    /// A game scene's presents bar, the one call every game scene makes: the frame, the bar and the template
+    /// under <paramref name="canvas"/>, the controller's object scaled so that its presents show at the
+    /// template's size, and the bar with the game's <paramref name="rules"/> that the controller owns.
+    /// </summary>
+    public static PresentsBar Attach(Component controller, Transform canvas, PresentsBarRules rules, PresentsBarLayout? layout = null)
+    {
+        var objects = Build(controller.World, canvas, layout);
+        controller.Transform.LocalScale = OwnerScale;
+        return new PresentsBar(controller, rules, objects.Bar, objects.Template);
+    }
+
     /// <summary>Makes the frame, the bar with its 17 slots and the present template under <paramref name="canvas"/>.</summary>
     public static PresentsBarObjects Build(World w, Transform canvas, PresentsBarLayout? layout = null)
     {

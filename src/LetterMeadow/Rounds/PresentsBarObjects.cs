@@ -6,13 +6,4 @@ namespace LetterMeadow.Rounds;
 /// <param name="Bar">The bar whose 17 children are the slots (hidden until a present arrives).</param>
 /// <param name="Template">The present template, an inactive interface element kept in the scene.</param>
 /// <param name="Frame">The strip behind the bar with an empty place drawn for each slot.</param>
-public sealed record PresentsBarObjects(GameObject Bar, GameObject Template, GameObject Frame)
-{
-    /// <summary>Hands the bar and the template to a game's bar.</summary>
-    public PresentsBar ConnectTo(PresentsBar bar)
-    {
-        bar.presentsBar = Bar;
-        bar.presentsImage = Template;
-        return bar;
-    }
-}
+public sealed record PresentsBarObjects(GameObject Bar, GameObject Template, GameObject Frame);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Rounds;
@@ -24,12 +25,13 @@ public sealed class SlotPop : Component
     /// <summary>The size, in slot sizes, the slot starts its swell from: that of the present arriving in it.</summary>
     public float arrivingScale = 1.8f;
 
-    private float age;
+    private SequenceHandle popping;
 
     protected override void OnEnabled()
     {
-        age = 0;
-        Apply();
+        StopSequence(popping);
+        if (GameObject.ActiveInHierarchy) popping = Over(SparkleSeconds, k => Apply(k * SparkleSeconds));
+        else Apply(SparkleSeconds);
     }
 
     protected override void OnDisabled()
@@ -38,14 +40,7 @@ public sealed class SlotPop : Component
         foreach (var s in sparkles) s.GameObject.SetActive(false);
     }
 
-    protected override void OnUpdate()
-    {
-        if (age > SparkleSeconds) return;
-        age += World.Time.DeltaTime;
-        Apply();
-    }
-
-    private void Apply()
+    private void Apply(float age)
     {
         var u = Math.Clamp(age / PopSeconds, 0f, 1f);
         var rest = 1 - u;

@@ -28,6 +28,12 @@ public sealed record ActivityCard(string Scene, string Picture, string NameKey, 
     /// </summary>
     public Func<GameManagerScript, Action>? Handler { get; init; }
 
+    /// <summary>
+    /// A line the activity's tab of the progress page shows under its name: the string key of its text and, made when
+    /// the tab is shown, the numbers that fill its placeholders ("{0}", …). Null: no line.
+    /// </summary>
+    public ProgressNote? Note { get; init; }
+
     /// <summary>What the button does on <paramref name="menu"/>.</summary>
     public Action TapOn(GameManagerScript menu) => Handler?.Invoke(menu) ?? (() => menu.OpenActivity(this));
 }

@@ -11,7 +11,10 @@ namespace LetterMeadow.Shell;
 /// ("progress_pages_read"), which shows the count as it stands; null: the count is the activity's rounds, shown in
 /// its "Rounds won" and "Presents earned" charts. Either way its rounds and presents go into the sums of every
 /// game.</param>
-public sealed record ActivityCounter(string Key, int PointsPerRound = 1, int RoundsPerPresent = 1, string? ChartKey = null)
+/// <param name="RoundsTitleKey">For a count read as rounds, the string-table key that names what the activity's own
+/// tab then counts ("progress_right_pops": the balloons' rounds are right pops); null: "Rounds won".</param>
+public sealed record ActivityCounter(string Key, int PointsPerRound = 1, int RoundsPerPresent = 1, string? ChartKey = null,
+    string? RoundsTitleKey = null)
 {
     public int RoundsWon(int count) => PointsPerRound == 0 ? 0 : Math.Max(0, count) / PointsPerRound;
 

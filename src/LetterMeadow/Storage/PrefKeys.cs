@@ -51,6 +51,9 @@ public static class PrefKeys
     public const string SETTINGS_LETTERS_RANGE = "settings_letters_range";
     public const string SETTINGS_LETTERS_RANGE_DEFAULT = "A-H";
 
+    /// <summary>Text: the writing game's stars, a digit 0–3 per letter form, "A" to "Z" then "a" to "z".</summary>
+    public const string WRITING_STARS = "writing_stars";
+
     /// <summary>Text: the local date and time of the first ad check; empty when absent.</summary>
     public const string APP_INSTALL_TIME_STAMP = "appInstallTimeStamp";
 

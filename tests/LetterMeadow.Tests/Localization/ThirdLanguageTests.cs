@@ -2,7 +2,6 @@ using System.Xml.Linq;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
-using LetterMeadow.Games.Balloons;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 
@@ -83,8 +82,9 @@ public sealed class ThirdLanguageTests : IDisposable
         // Its instructions come from its folder; its voice waits as long as English's where it gives no timing.
         var clip = LocalizedSounds.LoadClip(host.World.Resources, "sounds/{LANG}/mp3/reorder/can_you_re_order");
         Assert.Equal("sounds/Pseudo/mp3/reorder/can_you_re_order", clip?.ResourcePath);
-        Assert.Equal(BalloonsVoice.Delays.For(BalloonsVoice.NowTheLetter, Languages.English), BalloonsVoice.Delays.For(BalloonsVoice.NowTheLetter));
-        Assert.Equal(0.9f, BalloonsVoice.Delays.For(BalloonsVoice.CheerOpening));
+        var delays = new VoiceDelays().Cue("letter", english: 1.0f, arabic: 4.0f).Cue("opening", english: 0.9f, arabic: VoiceDelays.Silent);
+        Assert.Equal(1.0f, delays.For("letter"));
+        Assert.Equal(0.9f, delays.For("opening"));
 
         // And back to English, which reads the table afresh.
         MultiLanguageScript.changeLang();

@@ -115,7 +115,8 @@ public sealed class ProgressPageTests : IDisposable
         Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
         Assert.Equal(Languages.Find(language)!.WithDigits("2"), Value(host, "Visits", 6));
         Shows(TabOf("Write Letters"), "progress_letters_written", 3, "progress_presents", 3);
-        Shows(TabOf("Balloons Round"), "progress_rounds", 16, "progress_presents", 2);
+        // The balloons count right pops, and their tab names them so.
+        Shows(TabOf("Balloons Round"), "progress_right_pops", 16, "progress_presents", 2);
         Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
         Shows(0, "progress_rounds", 25, "progress_presents", 5);
     }

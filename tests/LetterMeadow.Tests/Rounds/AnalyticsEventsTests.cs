@@ -4,6 +4,7 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Parents;
 using LetterMeadow.Rounds;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Rounds;
 
@@ -92,21 +93,14 @@ public sealed class AnalyticsEventsTests
     }
 
     [Fact]
-    public void The_list_holds_every_event_with_exact_names_and_typed_keys()
+    public void The_list_holds_every_cards_summary_with_its_counts_then_the_letters_and_the_time_and_then_the_ads_event()
     {
-        var table = AnalyticsEvents.All.ToDictionary(e => e.Name, e => string.Join(", ", e.Keys.Select(k => $"{k.Name}:{k.Type}")));
+        var table = AnalyticsEvents.All.Select(e => (e.Name, Keys: string.Join(", ", e.Keys.Select(k => $"{k.Name}:{k.Type}")))).ToList();
 
-        Assert.Equal(new Dictionary<string, string>
-        {
-            ["Balloons Round"] = "Score:Int, Letters:Text, Time For Level:Float",
-            ["Reorder Letters"] = "Total rounds:Int, Letters:Text, Time For Level:Float",
-            ["Match Small Capital"] = "Total rounds:Int, Letters:Text, Time For Level:Float",
-            ["Guess The Pic"] = "Total solved pics:Int, Letters:Text, Time For Level:Float",
-            ["Guess The Word"] = "Total solved words:Int, Letters:Text, Time For Level:Float",
-            ["Learn Letters"] = "Total letters shown:Int, Letters:Text, Time For Level:Float",
-            ["Write Letters"] = "Total letters traced:Int, Letters:Text, Time For Level:Float",
-            ["Showads"] = "Scene:Text, Platform:Text",
-            ["Story Read"] = "Pages read:Int, Words tapped:Int, Letters:Text, Time For Level:Float",
-        }, table);
+        var expected = GameModules.Catalogue.Cards
+            .SelectMany(c => c.OtherEvents.Select(e => (e.Name, Keys: string.Join(", ", e.Keys.Select(k => $"{k.Name}:{k.Type}"))))
+                .Prepend((c.EventName, string.Join(", ", c.Counters.Select(k => $"{k.Key}:Int").Concat(["Letters:Text", "Time For Level:Float"])))))
+            .Append(("Showads", "Scene:Text, Platform:Text"));
+        Assert.Equal(expected, table);
     }
 }

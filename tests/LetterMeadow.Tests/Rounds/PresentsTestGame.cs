@@ -33,13 +33,10 @@ internal sealed class PresentsTestGame(Func<PresentsBarRules> rules) : IGameDefi
     {
         SceneBuilder.MainCamera(w);
         var canvas = SceneBuilder.Canvas(w).Transform;
-        var objects = PresentsBarBuilder.Build(w, canvas);
-
         var controllerObject = SceneBuilder.Object(w, Controller);
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         controllerObject.AddComponent<AudioSource>();
         var controller = controllerObject.AddComponent<StandInController>();
-        controller.bars = objects.ConnectTo(new PresentsBar(controller, rules()));
+        controller.bars = PresentsBarBuilder.Attach(controller, canvas, rules());
 
         var list = SceneBuilder.Element(w, AnimateSuccess.ListName, canvas, new Vector2(0f, 0f), new Vector2(200, 120), new Vector2(300, 100));
         list.GameObject.AddComponent<Engine.UI.HorizontalLayoutGroup>();

@@ -7,18 +7,14 @@ namespace LetterMeadow.Tests.Rounds;
 internal sealed class StandInController : Component
 {
     public PresentsBar bars = null!;
-    public int presentIndex;
 
-    protected override void OnStart() => presentIndex = bars.Begin();
+    public int presentIndex { get => bars.presentIndex; set => bars.presentIndex = value; }
+
+    protected override void OnStart() => bars.Begin();
 
     public void restPresentsBar() => bars.restPresentsBar();
 
-    public AnimateSuccessPresent? showPresents(int index)
-    {
-        var award = bars.showPresents(index);
-        presentIndex = award.NextIndex;
-        return award.Flight;
-    }
+    public AnimateSuccessPresent? showPresents(int index) => bars.showPresents(index).Flight;
 
     /// <summary>The present for slot <see cref="presentIndex"/>, as the games award it.</summary>
     public AnimateSuccessPresent? AwardNextPresent() => showPresents(presentIndex);

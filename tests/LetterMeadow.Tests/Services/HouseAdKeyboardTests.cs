@@ -33,6 +33,7 @@ public sealed class HouseAdKeyboardTests
     public void Under_a_card_only_its_close_button_is_reachable_and_escape_closes_it_once_the_button_shows()
     {
         using var host = HeadlessHost.Start(new Game(), resourceRoot: GameHost.Assets);
+        HousePacing.AllowCardsNow(host);
         host.Frame();
         var ads = AdsGameObject.Find(host.World)!;
         Assert.True(host.AdvanceUntil(() => ads.IsNetAInterstitialAdReady, 2));

@@ -6,9 +6,11 @@ using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Services;
 
@@ -21,7 +23,15 @@ public sealed class HouseAdsTests
     {
         public const string Scene = "HouseAdsTest";
 
-        public Game(bool showBanner) => Scenes.Add(Scene, w =>
+        public Game(bool showBanner, bool followReadingDirection = false)
+        {
+            FollowsReadingDirection = followReadingDirection;
+            Build(showBanner);
+        }
+
+        private bool FollowsReadingDirection { get; }
+
+        private void Build(bool showBanner) => Scenes.Add(Scene, w =>
         {
             SceneBuilder.MainCamera(w);
             var canvas = SceneBuilder.Canvas(w).Transform;
@@ -39,7 +49,11 @@ public sealed class HouseAdsTests
         public FrameCounter Frames = null!;
         public AudioSource Voice = null!;
 
-        public void Configure(World world) => world.Services.Set(HouseAds.Networks(world, new ServiceSettings { Ads = AdsMode.House }));
+        public void Configure(World world)
+        {
+            world.Services.Set(HouseAds.Networks(world, new ServiceSettings { Ads = AdsMode.House }));
+            if (FollowsReadingDirection) LetterMeadowGame.FollowReadingDirection(world);
+        }
     }
 
     internal sealed class FrameCounter : Component
@@ -48,10 +62,11 @@ public sealed class HouseAdsTests
         protected override void OnUpdate() => Count++;
     }
 
-    private static (HeadlessHost Host, Game Game) Start(bool showBanner = false)
+    private static (HeadlessHost Host, Game Game) Start(bool showBanner = false, bool followReadingDirection = false)
     {
-        var game = new Game(showBanner);
+        var game = new Game(showBanner, followReadingDirection);
         var host = HeadlessHost.Start(game, resourceRoot: GameHost.Assets);
+        HousePacing.AllowCardsNow(host);
         host.Frame();
         return (host, game);
     }
@@ -158,5 +173,28 @@ public sealed class HouseAdsTests
         Assert.DoesNotContain(host.World.AllObjects(), o => o.Name == HouseCards.BannerName);
         host.Advance(1.6);
         Assert.Single(host.World.AllObjects(), o => o.Name == HouseCards.BannerName && o.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English)]
+    [InlineData(MultiLanguageScript.Arabic)]
+    public void The_banners_picture_leads_its_line_on_the_left_in_English_and_on_the_right_in_Arabic(string language)
+    {
+        MultiLanguageScript.currentLang = language;
+        try
+        {
+            var (host, _) = Start(showBanner: true, followReadingDirection: true);
+            using var __ = host;
+            host.Advance(1.6);
+
+            var picture = host.World.Input.ScreenPointOf(host.Find(HouseCards.BannerName + "/Inside/Picture"));
+            var line = host.World.Input.ScreenPointOf(host.Find(HouseCards.BannerName + "/Inside/Line"));
+
+            Assert.True(Languages.Current.RightToLeft ? picture.X > line.X + 200 : picture.X < line.X - 200, $"picture at {picture.X}, line at {line.X}");
+        }
+        finally
+        {
+            MultiLanguageScript.currentLang = MultiLanguageScript.English;
+        }
     }
 }

@@ -12,6 +12,10 @@ public sealed class MainMenuAdTests : IDisposable
     private readonly GameHost game = new();
     private readonly ScriptedNetworkB b = new() { DefaultReady = true };
 
+    // The test game starts no module: the class-wide ad constants (which a settings download earlier in the run may
+    // have changed) go back to their defaults here, as the game's own start does.
+    public MainMenuAdTests() => GameConstants.ResetShared();
+
     public void Dispose() => game.Dispose();
 
     [Theory]

@@ -1,6 +1,8 @@
 using System.Numerics;
+using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Services;
+using LetterMeadow.Localization;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 using LetterMeadow.Services.House;
@@ -44,18 +46,20 @@ public sealed class ActivityCardTests : IDisposable
     {
         GameModules.Add(new KiteModule());
 
+        foreach (var language in new[] { MultiLanguageScript.Arabic, MultiLanguageScript.English })
+        {
+            using var host = game.Start(SceneNames.MainMenu);
+            MultiLanguageScript.currentLang = language;
+            host.Frame();
+            // The card after the built-in ones starts a row below the first, whole on the screen with its label.
+            AssertWholeOnScreen(host, "KiteButton");
+            AssertWholeOnScreen(host, "KiteButton/LabelBack");
+            Assert.True(host.Find("KiteButton").Transform.Position.Y < host.Find("LearnLettersButton").Transform.Position.Y);
+        }
+
         using (var host = game.Start(SceneNames.MainMenu))
         {
             host.Frame();
-            var kite = host.Find("KiteButton").Rect!;
-            // Seven cards: two rows of four, the seventh in the second row, whole on the screen.
-            Span<Vector3> card = stackalloc Vector3[4], screen = stackalloc Vector3[4];
-            kite.GetWorldCorners(card);
-            host.Find("Canvas").Rect!.GetWorldCorners(screen);
-            Assert.InRange(card[0].X, screen[0].X, screen[2].X);
-            Assert.InRange(card[2].X, screen[0].X, screen[2].X);
-            Assert.InRange(card[0].Y, screen[0].Y, screen[2].Y);
-            Assert.True(kite.Position.Y < host.Find("LearnLettersButton").Transform.Position.Y);
             Assert.Equal(AnalyticsEvents.All.Count - 1, GameModules.Catalogue.Cards.Count);
 
             host.Tap("KiteButton");
@@ -70,8 +74,10 @@ public sealed class ActivityCardTests : IDisposable
             Assert.Contains(HouseFeature.All, f => f.Scene == KiteModule.Scene && f.InvitationKey == "house_tried_balloons");
         }
 
-        using (var host = game.Start(SceneNames.ParentsZone))
+        foreach (var language in new[] { MultiLanguageScript.Arabic, MultiLanguageScript.English })
         {
+            using var host = game.Start(SceneNames.ParentsZone);
+            MultiLanguageScript.currentLang = language;
             host.Frame();
             host.Tap("ProgressButton");
             host.Frames(3);
@@ -81,7 +87,37 @@ public sealed class ActivityCardTests : IDisposable
             Assert.Equal(1, week.Visits);
             Assert.Equal(3, week.RoundsWon);
             Assert.Equal(3, week.Presents);
-            Assert.NotNull(host.World.FindPath($"ProgressPage(Clone)/Tab{kite + 1}"));
+            AssertWholeOnScreen(host, $"ProgressPage(Clone)/Tab{kite + 1}");
+            AssertWholeOnScreen(host, "ProgressPage(Clone)/Tab0");
+        }
+    }
+
+    private static void AssertWholeOnScreen(HeadlessHost host, string path)
+    {
+        Span<Vector3> element = stackalloc Vector3[4], screen = stackalloc Vector3[4];
+        host.Find(path).Rect!.GetWorldCorners(element);
+        host.Find("Canvas").Rect!.GetWorldCorners(screen);
+        foreach (var corner in element)
+        {
+            Assert.InRange(corner.X, screen[0].X - 1e-3f, screen[2].X + 1e-3f);
+            Assert.InRange(corner.Y, screen[0].Y - 1e-3f, screen[2].Y + 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void With_a_card_past_the_built_in_ones_the_menu_and_the_parents_pages_keep_the_tours_layout_rule()
+    {
+        GameModules.Add(new KiteModule());
+        using var host = game.Start(SceneNames.MainMenu);
+
+        var stops = TourRecord.Walk(host, [SceneNames.MainMenu, SceneNames.ParentsZone]);
+
+        var faults = TourRecord.LayoutFaults(stops);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        foreach (var language in Languages.All)
+        {
+            Assert.Contains(stops, s => s.Language == language && s.Tappables.Any(t => t.Path.Contains("/KiteButton#", StringComparison.Ordinal)));
+            Assert.Contains(stops, s => s.Language == language && s.Tappables.Any(t => t.Path.Contains($"/Tab{GameModules.Catalogue.Cards.Count}#", StringComparison.Ordinal)));
         }
     }
 

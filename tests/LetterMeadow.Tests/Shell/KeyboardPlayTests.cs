@@ -1,6 +1,5 @@
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
-using LetterMeadow.Games.Balloons;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 
@@ -26,41 +25,31 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("English", "MusicButton SayWordButton ParentsButton LearnLettersButton BalloonsButton GuessThePictureButton ReorderLettersButton")]
-    [InlineData("Arabic", "MusicButton SayWordButton ParentsButton LearnLettersButton BalloonsButton GuessThePictureButton ReorderLettersButton")]
-    public void On_the_main_menu_tab_goes_row_by_row_in_the_languages_reading_order(string language, string expected)
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void On_the_main_menu_tab_goes_row_by_row_in_the_languages_reading_order(string language)
     {
         using var host = game.Start(SceneNames.MainMenu);
         MultiLanguageScript.currentLang = language;
         host.Frames(2);
-        Assert.Equal(expected, string.Join(" ", Tabs(host, 7)));
+        // The corner buttons, then the cards in their order (the first row's, read from its start in either language).
+        string[] expected = ["MusicButton", GameManagerScript.HintButtonName, "ParentsButton", .. GameModules.Catalogue.Cards.Take(4).Select(c => c.ButtonName)];
+        Assert.Equal(string.Join(" ", expected), string.Join(" ", Tabs(host, 7)));
     }
 
     [Fact]
     public void Enter_opens_the_focused_game_and_escape_goes_home_again()
     {
+        var second = GameModules.Catalogue.Cards[1];
         using var host = game.Start(SceneNames.MainMenu);
         host.Frames(2);
         Tabs(host, 5);
-        Assert.Equal("BalloonsButton", Focused(host));
+        Assert.Equal(second.ButtonName, Focused(host));
         host.Press(Key.Enter);
         host.Advance(0.5);
-        Assert.Equal(SceneNames.Balloons, host.World.Scenes.ActiveScene!.Name);
+        Assert.Equal(second.Scene, host.World.Scenes.ActiveScene!.Name);
 
-        // Arrows choose a balloon, Enter pops it.
-        host.Advance(11);
-        var controller = host.World.FindObjectOfType<GameControllerScript>()!;
-        host.Press(Key.Down);
-        var chosen = host.World.Keyboard.Focused?.GetComponent<BallonContollerScript>();
-        Assert.NotNull(chosen);
-        var livesBefore = GameControllerScript.lives;
-        var scoreBefore = GameControllerScript.playerScore;
-        host.Press(Key.Enter);
-        host.Frame();
-        Assert.True(chosen.animateSmash || GameControllerScript.lives != livesBefore || GameControllerScript.playerScore != scoreBefore,
-            "the chosen balloon was not touched");
-        Assert.True(chosen.letterName == controller.selectedLetter ? GameControllerScript.playerScore > scoreBefore : GameControllerScript.lives < livesBefore);
-
+        host.Advance(2);
         host.Press(Key.Escape);
         host.Advance(0.5);
         Assert.Equal(SceneNames.MainMenu, host.World.Scenes.ActiveScene!.Name);

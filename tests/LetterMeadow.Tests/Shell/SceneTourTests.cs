@@ -1,5 +1,12 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
+using LetterMeadow.Engine;
+using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Shell;
 
@@ -49,5 +56,58 @@ public sealed partial class SceneTourTests(TourRecord tour) : IClassFixture<Tour
         }
         Assert.True(compared > 100, $"only {compared} elements compared");
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Every_button_lies_whole_on_the_canvas_and_no_other_button_takes_a_tap_at_its_middle()
+    {
+        Assert.True(tour.Stops.Sum(s => s.Tappables.Count) > 100, "too few buttons seen");
+
+        var faults = TourRecord.LayoutFaults(tour.Stops);
+
+        Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>One screen with a button half off the canvas, one covered by another, a backdrop and a scrolled-out row.</summary>
+    private sealed class LayoutFixture : IGameDefinition
+    {
+        public SceneCatalogue Scenes { get; } = new SceneCatalogue().Add("Fixture", w =>
+        {
+            SceneBuilder.MainCamera(w);
+            var canvas = SceneBuilder.Canvas(w).Transform;
+            Tappable(SceneBuilder.Stretched(w, "Backdrop", canvas));
+            Tappable(SceneBuilder.Element(w, "Whole", canvas, Theme.Centre, new Vector2(-300, 0), new Vector2(100, 100)));
+            Tappable(SceneBuilder.Element(w, "HalfOff", canvas, Theme.Centre, new Vector2(620, 200), new Vector2(100, 100)));
+            Tappable(SceneBuilder.Element(w, "Under", canvas, Theme.Centre, new Vector2(0, 0), new Vector2(100, 100)));
+            Tappable(SceneBuilder.Element(w, "Over", canvas, Theme.Centre, new Vector2(20, 0), new Vector2(100, 100)));
+            var window = SceneBuilder.Element(w, "Window", canvas, Theme.Centre, new Vector2(0, -250), new Vector2(300, 100));
+            window.GameObject.AddComponent<RectMask>();
+            Tappable(SceneBuilder.Element(w, "ScrolledOut", window, Theme.Centre, new Vector2(900, 0), new Vector2(100, 100)));
+        });
+
+        public string FirstScene => "Fixture";
+
+        public void Configure(World world) { }
+
+        private static void Tappable(RectTransform rect)
+        {
+            rect.Image(null);
+            rect.GameObject.AddComponent<Button>();
+        }
+    }
+
+    [Fact]
+    public void The_layout_rule_finds_a_button_off_the_canvas_and_one_covered_by_another()
+    {
+        using var host = HeadlessHost.Start(new LayoutFixture(), resourceRoot: GameHost.Assets);
+        var stops = TourRecord.Walk(host);
+
+        var faults = TourRecord.LayoutFaults(stops.Where(s => s.Language == Languages.English));
+
+        Assert.Equal(
+        [
+            "English Fixture: Canvas#1/HalfOff#2 at 1210,150 to 1310,250 is not whole on the canvas",
+            "English Fixture: Canvas#1/Under#3 is covered at its middle by Canvas#1/Over#4",
+        ], faults);
     }
 }

@@ -7,7 +7,7 @@ using LetterMeadow.Engine.Rendering;
 
 namespace LetterMeadow.Games.Balloons;
 
-/// <summary>One balloon: it rises in a loop with a little wobble, and bursts in its letter's colour when touched.</summary>
+/// <summary>One balloon: it rises in a loop with a little wobble, and bursts in its picture's colour when touched.</summary>
 public sealed class BallonContollerScript : Component, IMouseDownHandler
 {
     public const string BalloonPictures = "Images/PronouncedLetters/alphabet baloons/";
@@ -68,10 +68,16 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
             GameControllerScript.smashedBallonEvent(letterName);
             if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
             {
-                sprite.Sprite = World.Resources.LoadSprite(BurstPicture + World.Random.Range(1, 3));
+                // The burst is the colour of the balloon as drawn; the letters' table only stands in for a picture
+                // whose colour cannot be read.
                 var index = letterName - 'a';
-                sprite.Color = index is >= 0 and < 26 ? colors[index] : Color.White;
-                BalloonBurst.Spawn(World, Transform.Position, sprite.Color, letterName);
+                var colour = World.Resources.MainColour(sprite.Sprite) ?? (index is >= 0 and < 26 ? colors[index] : Color.White);
+                sprite.Sprite = World.Resources.LoadSprite(BurstPicture + World.Random.Range(1, 3));
+                sprite.Color = colour;
+                BalloonBurst.Spawn(World, Transform.Position, colour, letterName);
+                // The burst picture is the flash of the pop: it fades within a third of a second while the pieces fly.
+                var flash = sprite.Color;
+                Over(PopFlashSeconds, k => sprite.Color = flash with { A = flash.A * (1 - k) });
             }
             animateSmash = true;
             World.Destroy(GameObject, 1f);
@@ -84,9 +90,6 @@ public sealed class BallonContollerScript : Component, IMouseDownHandler
         if (animateSmash)
         {
             t.LocalScale *= 1.005f;
-            // The burst picture is the flash of the pop: it fades within a third of a second while the pieces fly.
-            if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
-                sprite.Color = sprite.Color with { A = MathF.Max(0f, sprite.Color.A - World.Time.DeltaTime / PopFlashSeconds) };
         }
         var p = t.Position;
         if (p.Y > maxTargetYObject)

@@ -54,11 +54,7 @@ internal static class BalloonsScene
         var messages = SceneBuilder.Element(w, "Messages", canvas, new Vector2(0f, 0f), new Vector2(300, 20), new Vector2(580, 30));
         Theme.Label(messages, "", 14, new Color(0, 0, 0, 0), TextAnchor.LowerLeft);
 
-        var barObjects = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Anchor = new Vector2(0.5f, 0f), Position = new Vector2(0, 50) });
-
         var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
-        // Presents are drawn at the controller's scale × 100 (their template is in reference pixels).
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         var voice = controllerObject.AddComponent<AudioSource>();
         var controller = controllerObject.AddComponent(new GameControllerScript
         {
@@ -71,11 +67,10 @@ internal static class BalloonsScene
             roundText = roundText,
             selectedLetterText = letterText,
             animator = animator,
-            presentsBar = barObjects.Bar,
-            presentsImage = barObjects.Template,
             audioSource = voice,
         });
-        controller.bars = barObjects.ConnectTo(new PresentsBar(controller, PresentsBarRules.Balloons()));
+        controller.bars = PresentsBarBuilder.Attach(controller, canvas, PresentsBarRules.Balloons(),
+            new PresentsBarLayout { Anchor = new Vector2(0.5f, 0f), Position = new Vector2(0, 50) });
     }
 
     private static GameObject BuildBalloon(World w)

@@ -19,7 +19,7 @@ namespace LetterMeadow.Games.Balloons;
 /// 100 points for the spoken letter, a life for another one, a present every 800 points, a life back for
 /// three right in a row, and a new round when the balloons or the lives are gone.
 /// </summary>
-public sealed partial class GameControllerScript : Component
+public sealed partial class GameControllerScript : PresentsBarOwner
 {
     public const string Instructions = ResourcePaths.Instructions + "ballons/";
 
@@ -42,26 +42,24 @@ public sealed partial class GameControllerScript : Component
     public Text? roundText;
     public Text? selectedLetterText;
     public Animator? animator;
-    public GameObject? presentsBar;
-    public GameObject? presentsImage;
     public GameObject?[] ballonArray = new GameObject?[28];
     public int round;
     public int correctAnswersSerices;
-    public int presentIndex = 1;
     public char selectedLetter;
     public AudioSource? audioSource;
-    public AudioClip? magicChimeSouldClip;
     public char[] ballonsNamesArrChar = [];
     public bool isToStopPlayingUbusedClicks;
+
+    /// <summary>A letter of this round has been asked for; until then a pop is neither right nor wrong.</summary>
+    public bool letterAsked;
 
     protected override void OnStart()
     {
         playerScore = 0;
-        presentIndex = bars?.Begin() ?? 1;
         resetValues();
-        restPresentsBar();
+        // The bar takes the controller's source, loads the chime and empties itself at its first slot.
+        bars?.Begin();
         instance = this;
-        magicChimeSouldClip = World.Resources.LoadAudioClip(PresentsBar.ChimePath);
         if (audioSource is not null)
         {
             audioSource.Clip = LoadLocalized(Instructions + "msg_1_lost");
@@ -83,7 +81,8 @@ public sealed partial class GameControllerScript : Component
     {
         ballonArray = new GameObject?[28];
         isToStopPlayingUbusedClicks = true;
-        StartSequence(After(7f, generateNewBallons));
+        letterAsked = false;
+        After(7f, generateNewBallons);
         lives = maxLivesForRound;
         ShowLives();
         correctAnswersSerices = 0;
@@ -133,6 +132,7 @@ public sealed partial class GameControllerScript : Component
         if (next != '\0')
         {
             selectedLetter = next;
+            letterAsked = true;
             LearningLog.LetterMet(World, selectedLetter);
             var name = ResourcePaths.LetterName(selectedLetter.ToString());
             if (isAfterMoreMessages)
@@ -175,6 +175,13 @@ public sealed partial class GameControllerScript : Component
     /// <summary>Judges a pop.</summary>
     public void smashedBallon(char letterName)
     {
+        // The balloons rise before the round's first letter is asked (3.5 s in Arabic): a pop then is nobody's
+        // answer. The balloon goes with its letter, and nothing is scored or lost.
+        if (!letterAsked)
+        {
+            if (RemoveLetter(letterName)) finishedRound();
+            return;
+        }
         float d;
         bool m;
         var isAfterWrong = false;
@@ -184,9 +191,7 @@ public sealed partial class GameControllerScript : Component
             playerScore += 100;
             if (playerScore % 800 == 0)
             {
-                var index = presentIndex;
-                presentIndex++;
-                showPresents(index, 0.5f);
+                showPresents(presentIndex, 0.5f);
                 d = 4f;
                 m = true;
             }
@@ -228,10 +233,16 @@ public sealed partial class GameControllerScript : Component
             m = false;
             isAfterWrong = true;
         }
+        if (RemoveLetter(letterName) && !ended) finishedRound();
+        StartSequence(selectNewLetterToPronounce(d, true, isAfterWrong, m));
+    }
+
+    // Takes a popped balloon's letter out of the round; true when no letter is left.
+    private bool RemoveLetter(char letterName)
+    {
         for (var i = 0; i < ballonsNamesArrChar.Length; i++)
             if (ballonsNamesArrChar[i] == letterName) ballonsNamesArrChar[i] = '\0';
-        if (!ended && Array.TrueForAll(ballonsNamesArrChar, c => c == '\0')) finishedRound();
-        StartSequence(selectNewLetterToPronounce(d, true, isAfterWrong, m));
+        return Array.TrueForAll(ballonsNamesArrChar, c => c == '\0');
     }
 
     /// <summary>Ends the round: the camera drops below, the round-start animation plays, and a new round is prepared.</summary>
@@ -255,12 +266,6 @@ public sealed partial class GameControllerScript : Component
 
     private DelayedVoice Voice => voice ??= new DelayedVoice(this, () => audioSource, () => isToStopPlayingUbusedClicks);
     private DelayedVoice? voice;
-
-    private IEnumerator<Wait> After(float seconds, Action act)
-    {
-        yield return Wait.Seconds(seconds);
-        act();
-    }
 
     private void ShowScore()
     {

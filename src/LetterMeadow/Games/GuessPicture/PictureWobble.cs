@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Games.GuessPicture;
 
@@ -9,18 +10,17 @@ public sealed class PictureWobble : Component
     public const float Duration = 0.45f;
     public const float MaxDegrees = 9f;
     private const float Swings = 3f;
-    private float elapsed = Duration;
+    private SequenceHandle wobbling;
 
-    public bool IsWobbling => elapsed < Duration;
+    public bool IsWobbling => World.Sequences.IsRunning(wobbling);
 
-    public void Wobble() => elapsed = 0;
-
-    protected override void OnUpdate()
+    public void Wobble()
     {
-        if (elapsed >= Duration) return;
-        elapsed = MathF.Min(Duration, elapsed + World.Time.DeltaTime);
-        var t = elapsed / Duration;
-        var degrees = MaxDegrees * MathF.Sin(t * Swings * 2 * MathF.PI) * (1 - t);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        StopSequence(wobbling);
+        wobbling = Over(Duration, t =>
+        {
+            var degrees = MaxDegrees * MathF.Sin(t * Swings * 2 * MathF.PI) * (1 - t);
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        });
     }
 }

@@ -16,7 +16,7 @@ namespace LetterMeadow.Games.GuessPicture;
 /// spells the board's word letter by letter, and shows and speaks the answer when the round's time runs out.
 /// All its speech plays on its own audio source, so of overlapping requests the last to come due is heard.
 /// </summary>
-public sealed partial class SheepGamePlayController : Component, IGameTimeProgrssBarInterface
+public sealed partial class SheepGamePlayController : PresentsBarOwner, IGameTimeProgrssBarInterface
 {
     public const string Match = ResourcePaths.Instructions + "guess_the_pic/match";
     public const string HappyKids = "sounds/happykids";
@@ -25,15 +25,8 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     public const string AsYouCanSee = ResourcePaths.Instructions + "guess_the_word/as_you_can_see_";
     public const float TimeOutSeconds = 5f;
 
-    public GameObject? presentsBar;
-    public GameObject? presentsImage;
     public GameObject? sheep;
     public AudioSource? audioSource;
-    public AudioClip? magicChimeSouldClip;
-    public int presentIndex;
-
-    /// <summary>Pictures solved in this visit (presents awarded).</summary>
-    public int totalRounds;
 
     public GameTimeProgrssBar? progressBarCallBacks;
     public SheepAnimationController? animtionController;
@@ -42,7 +35,6 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     public int adsCounter;
 
     private GameObject? successDialog;
-    private bool timeOutWhileDialogOpen;
 
     protected override void OnCreated() => animtionController = sheep?.GetComponent<SheepAnimationController>();
 
@@ -51,8 +43,7 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
         audioSource = GetComponent<AudioSource>();
         playOpeningMessage();
         animtionController = sheep?.GetComponent<SheepAnimationController>();
-        presentIndex = 0;
-        BeginPresents();
+        bars?.Begin();
     }
 
     protected override void OnDestroyed() =>
@@ -62,12 +53,8 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
 
     public void onFinishedRoundWithoutToSolve()
     {
-        // The child found the answer and looks at its dialog: the round is won unless the dialog is closed unconfirmed.
-        if (successDialog is { IsAlive: true })
-        {
-            timeOutWhileDialogOpen = true;
-            return;
-        }
+        // The child found the answer and looks at its dialog: the round is won, and either answer starts the next.
+        if (successDialog is { IsAlive: true }) return;
         StartSequence(PlayFinishedWithoutToSolveAnimations(TimeOutSeconds));
     }
 
@@ -207,21 +194,12 @@ public sealed partial class SheepGamePlayController : Component, IGameTimeProgrs
     /// <summary>The child confirms the success dialog: maybe an interstitial, a present, the timer again, and the sheep leaves.</summary>
     public void OnDialogOkClicked(bool value)
     {
-        timeOutWhileDialogOpen = false;
         AskForInterstitial();
-        var index = presentIndex;
-        presentIndex++;
-        showPresents(index);
+        showPresents(presentIndex);
         progressBarCallBacks?.resetTimer();
         animtionController?.MoveAnimationToExitScreen();
     }
 
-    /// <summary>The child closes the success dialog: the round stays open and its timer runs on (a time that ran out meanwhile ends it now).</summary>
-    public void OnDialogCancelClicked(bool value)
-    {
-        AskForInterstitial();
-        if (!timeOutWhileDialogOpen) return;
-        timeOutWhileDialogOpen = false;
-        StartSequence(PlayFinishedWithoutToSolveAnimations(TimeOutSeconds));
-    }
+    /// <summary>The child closes the success dialog: the round was won all the same, so it counts as OK does.</summary>
+    public void OnDialogCancelClicked(bool value) => OnDialogOkClicked(value);
 }

@@ -41,24 +41,12 @@ internal static class SheepGuessThePictureScene
         var hintOn = w.Prefs.GetInt(GameManagerScript.HintKey, 1) > 0;
         Theme.PictureButton(canvas, "SayWordButton", Theme.HintPicture(hintOn), menu.OnPlayHintSound, new Vector2(-66, -62), 96, Theme.TopRight);
 
-        var barObjects = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout
-        {
-            Anchor = Theme.TopMiddle,
-            Position = new Vector2(0, -62),
-            SlotSize = 50,
-            Spacing = 6,
-        });
-
         var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         var voice = controllerObject.AddComponent<AudioSource>();
-        var controller = controllerObject.AddComponent(new SheepGamePlayController
-        {
-            presentsBar = barObjects.Bar,
-            presentsImage = barObjects.Template,
-            audioSource = voice,
-        });
-        controller.bars = barObjects.ConnectTo(new PresentsBar(controller, PresentsBarRules.GuessThePicture(() => controller.animtionController?.getCorrectImagePath())));
+        var controller = controllerObject.AddComponent(new SheepGamePlayController { audioSource = voice });
+        controller.bars = PresentsBarBuilder.Attach(controller, canvas,
+            PresentsBarRules.GuessThePicture(() => controller.animtionController?.getCorrectImagePath()),
+            new PresentsBarLayout { Anchor = Theme.TopMiddle, Position = new Vector2(0, -62), SlotSize = 50, Spacing = 6 });
 
         TimeBarBuilder.Build(w, canvas, controllerObject, TimerSpeed, new TimeBarLayout
         {

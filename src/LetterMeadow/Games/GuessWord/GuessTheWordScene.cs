@@ -131,15 +131,21 @@ internal static class GuessTheWordScene
         return slot;
     }
 
+    /// <summary>The share of a word's picture board left free around its picture, on each side.</summary>
+    public const float PictureMargin = 0.2f;
+
     // The picture board of a word (child 1, "LetterImage", is the picture); it flies into the list when its round ends.
     private static GameObject Board(World w, GameObject list)
     {
         var board = new GameObject(w, "BoardImage", isUiElement: true);
         board.Rect!.Place(Theme.Centre, Vector2.Zero, new Vector2(280, 280));
         SceneBuilder.Stretched(w, "Frame", board.Transform).Decoration(Theme.PanelPicture);
+        // Its margin is a share of the board, not pixels: filed as an 80×80 item in the past words, a margin of 56 px
+        // would turn the picture inside out (upside down and mirrored).
         var picture = SceneBuilder.Stretched(w, AnimateSuccess.LetterImageName, board.Transform);
-        picture.OffsetMin = new Vector2(56, 56);
-        picture.OffsetMax = new Vector2(-56, -56);
+        picture.AnchorMin = new Vector2(PictureMargin, PictureMargin);
+        picture.AnchorMax = new Vector2(1 - PictureMargin, 1 - PictureMargin);
+        picture.OffsetMin = picture.OffsetMax = Vector2.Zero;
         picture.Decoration(null, preserveAspect: true);
         board.AddComponent(new AnimateSuccess { targetForBoardImage = list, Enabled = false });
         return board;

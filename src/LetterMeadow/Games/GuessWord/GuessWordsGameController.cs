@@ -216,8 +216,8 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
         refreshImages();
     }
 
-    /// <summary>Close: an ad only; the solved word stays until the timer runs out.</summary>
-    public void OnDialogCancelClicked(bool success) => AskForAd();
+    /// <summary>Close: the word was solved all the same, so it counts as OK does.</summary>
+    public void OnDialogCancelClicked(bool success) => OnDialogOkClicked(success);
 
     private void AskForAd()
     {

@@ -7,6 +7,7 @@ using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Parents.Progress;
+using LetterMeadow.Rounds;
 
 namespace LetterMeadow.Games.LearnLetters;
 
@@ -19,7 +20,7 @@ namespace LetterMeadow.Games.LearnLetters;
 public sealed class LearnLetters : Component
 {
     public const string ControllerName = "LearnLettersController";
-    public const string EventName = "Learn Letters";
+    public const string EventName = AnalyticsEvents.LEARN_LETTERS;
     private const int LetterCount = 26;
 
     /// <summary>The letter shown, 0 ("a") to 25 ("z"); 0 again each time the browser starts.</summary>
@@ -199,14 +200,7 @@ public sealed class LearnLetters : Component
     }
 
     private void SendVisit() =>
-        World.Analytics.Send(EventName, new Dictionary<string, object>
-        {
-            ["Total letters shown"] = totalLettersShown,
-            ["Letters"] = SelectedRanges(),
-            ["Time For Level"] = World.Scenes.TimeSinceLoad,
-        });
-
-    private static string SelectedRanges() => Parents.SettingsControllerScript.getSettingsRange();
+        AnalyticsEvents.SendSummary(World, EventName, AnalyticsEvents.KEY_TOTAL_LETTERS_SHOWN, totalLettersShown);
 
     private void Say(AudioClip? clip)
     {

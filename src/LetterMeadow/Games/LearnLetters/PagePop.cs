@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.UI;
 
@@ -14,7 +15,7 @@ public sealed class PagePop : Component
     public const float Duration = 0.3f;
     private Image? image;
     private Sprite? shown;
-    private float elapsed = Duration;
+    private SequenceHandle popping;
 
     protected override void OnStart()
     {
@@ -28,11 +29,9 @@ public sealed class PagePop : Component
         if (!ReferenceEquals(image.Sprite, shown))
         {
             shown = image.Sprite;
-            elapsed = 0;
+            StopSequence(popping);
+            popping = Over(Duration, t => Transform.LocalScale = new Vector3(Scale(t)));
         }
-        if (elapsed >= Duration) return;
-        elapsed = MathF.Min(Duration, elapsed + World.Time.DeltaTime);
-        Transform.LocalScale = new Vector3(Scale(elapsed / Duration));
     }
 
     // 0.8 at the start, over 1 at about two thirds, 1 at the end (an overshooting ease-out).

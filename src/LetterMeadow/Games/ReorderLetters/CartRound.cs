@@ -25,13 +25,16 @@ internal static class CartRound
     /// <summary>
     /// Clears the last round (<paramref name="copy"/> and its <paramref name="letters"/>) and copies the panel
     /// template under the canvas, its letter objects in <paramref name="letters"/>; false (nothing copied) without
-    /// a template or a canvas.
+    /// a template or a canvas. The new panel takes the last one's place in the canvas's drawing order, so what came
+    /// after it (the won round's present still on its way to the bar) stays drawn over it.
     /// </summary>
     public static bool NewPanel(World world, GameObject? template, GameObject? canvas, ref GameObject? copy, [NotNullWhen(true)] ref GameObject?[]? letters)
     {
+        var place = copy is { IsAlive: true } && canvas is not null && copy.Transform.Parent == canvas.Transform ? copy.Transform.GetSiblingIndex() : -1;
         ClearLastRound(world, copy, letters);
         if (template is null || canvas is null) return false;
         copy = CopyPanel(world, template, canvas);
+        if (place >= 0) copy.Transform.SetSiblingIndex(place);
         letters = LetterObjects(copy);
         return true;
     }

@@ -11,8 +11,15 @@ public sealed partial class ReorderLettersGameController : IGameTimeProgrssBarIn
 
     public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
 
-    /// <summary>The round's time ran out: the time-out sequence, the tractor leaving five seconds later.</summary>
-    public void onFinishedRoundWithoutToSolve() => StartSequence(PlayFinishedWithoutToSolveAnimations(5));
+    /// <summary>
+    /// The round's time ran out: the time-out sequence, the tractor leaving five seconds later; nothing while the
+    /// won round's dialog is open (its answer sends the tractor off).
+    /// </summary>
+    public void onFinishedRoundWithoutToSolve()
+    {
+        if (winDialog is { IsAlive: true }) return;
+        StartSequence(PlayFinishedWithoutToSolveAnimations(5));
+    }
 
     private void ResetTimer() => progressBarCallBacks?.resetTimer();
 

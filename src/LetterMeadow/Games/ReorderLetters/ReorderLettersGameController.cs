@@ -17,8 +17,9 @@ namespace LetterMeadow.Games.ReorderLetters;
 /// The cart games, reorder letters (<see cref="isReOrderLetters"/>) and match small and capital: each round
 /// five letter tiles that follow one another among the parents' letters lie shuffled in a panel, and the
 /// five carts behind the tractor stand for them in alphabetical order (showing the capitals in match
-/// mode). The fifth tile in its cart wins the round: a photo in a dialog, whose OK sends the tractor off
-/// and flies the photo into the presents bar; the tractor brings the next round when it comes back.
+/// mode). The fifth tile in its cart wins the round: a photo in a dialog, whose OK (or close: a win is a win)
+/// sends the tractor off and flies the photo into the presents bar; the tractor brings the next round when it
+/// comes back, with the round timer empty again.
 /// </summary>
 public sealed partial class ReorderLettersGameController : CartGameController
 {
@@ -44,6 +45,8 @@ public sealed partial class ReorderLettersGameController : CartGameController
     public bool isCapitalLetters = true;
     public string? presentImagePath;
 
+    private GameObject? winDialog;
+
     protected override void OnStart()
     {
         BeginCartGame();
@@ -52,20 +55,18 @@ public sealed partial class ReorderLettersGameController : CartGameController
             audioSource.Clip = LocalizedSounds.LoadClip(World.Resources, Instruction);
             audioSource.Play();
         }
-        round = PlainPrefs.GetInt(PrefKeys.ROUND, PrefKeys.ROUND_DEFAULT);
-        cartsCollidersArrayS = cartsCollidersArray;
-        soundWhenCorrectS = soundWhenCorrect;
-        isToStartNewRound = true;
     }
 
-    protected override void OnUpdate()
+    protected override int Round { get => round; set => round = value; }
+    protected override int Solved { get => countOfSolved; set => countOfSolved = value; }
+    protected override AudioSource? TilesSource { get => soundWhenCorrectS; set => soundWhenCorrectS = value; }
+    protected override GameObject?[] Carts { set => cartsCollidersArrayS = value; }
+    protected override void AskForNewRound() => isToStartNewRound = true;
+
+    protected override void RoundWon() => startRoundFinished();
+
+    protected override void TakeRoundRequest()
     {
-        if (countOfSolved > 4)
-        {
-            countOfSolved = 0;
-            PlainPrefs.SetInt(PrefKeys.ROUND, round);
-            startRoundFinished();
-        }
         if (isToStartNewRound)
         {
             isToStartNewRound = false;
@@ -73,19 +74,12 @@ public sealed partial class ReorderLettersGameController : CartGameController
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(soundWhenCorrectS, soundWhenCorrect)) soundWhenCorrectS = null;
-        SendVisitSummary();
-    }
-
     /// <summary>Lays out a round: a fresh copy of the panel, five letters on the tiles, the sorted five on the carts.</summary>
     public void resetForNewRound()
     {
-        round++;
-        countOfSolved = 0;
-        if (!NewPanel()) return;
-        var (letters, sorted) = DrawRun();
+        // Every round has its whole time, whatever the last one used.
+        ResetTimer();
+        if (!NewRound(out var letters, out var sorted)) return;
         Log.Line($"{(isReOrderLetters ? "reorder letters" : "match small capital")} round {round}: tiles {string.Concat(letters)}, carts {string.Concat(sorted)}");
         Deal(letters, sorted, isCapitalLetters, round);
     }
@@ -95,20 +89,23 @@ public sealed partial class ReorderLettersGameController : CartGameController
     {
         var set = World.Random.Range(1, 3);
         presentImagePath = ResourcePaths.WordPhoto(set, World.Random.Range(0, 25));
+        // The round is won: its timer has nothing left to count (and no warning to sound) while the child looks.
+        ResetTimer();
         if (World.Find("Canvas") is { } dialogParent)
-            SettingsControllerScript.showRichMessage(dialogParent, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
+            winDialog = SettingsControllerScript.showRichMessage(dialogParent, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
     }
 
     /// <summary>OK: maybe an ad, the tractor drives off, and the photo flies into the presents bar.</summary>
     public void OnDialogOkClicked(bool success)
     {
+        winDialog = null;
         AskForAd();
         tractor?.GetComponent<TractorAnimationController>()?.MoveAnimationToTractorExitScreen();
         showPresents(presentIndex);
     }
 
-    /// <summary>Close: maybe an ad, nothing else; the tractor waits for the round's time to run out.</summary>
-    public void OnDialogCancelClicked(bool success) => AskForAd();
+    /// <summary>Close: the round was won all the same, so it counts as OK does (the present, the next round).</summary>
+    public void OnDialogCancelClicked(bool success) => OnDialogOkClicked(success);
 
     /// <summary>Switches the tiles of the following rounds between capital and small letters.</summary>
     public void changeLetterType()

@@ -31,14 +31,12 @@ internal static class ReorderLettersScene
         Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
         AdsGameObject.Add(w);
 
-        var bar = PresentsBarBuilder.Build(w, canvas, TopBar);
         // The tractor starts before the controller: its start clears the round request the controller then raises.
         var (tractor, carts) = CartTrain.Build(w, canvas, showLetters: !isReOrderLetters, LetterTiles.TileSize);
 
         var sound = SceneBuilder.Object(w, "SoundWhenCorrect").AddComponent<AudioSource>();
         sound.Clip = w.Resources.LoadAudioClip(DropSound);
         var controllerObject = SceneBuilder.Object(w, "GameControllerScript");
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         controllerObject.AddComponent<AudioSource>();
         var controller = controllerObject.AddComponent(new ReorderLettersGameController
         {
@@ -48,10 +46,8 @@ internal static class ReorderLettersScene
             cartsCollidersArray = carts,
             tractor = tractor,
             soundWhenCorrect = sound,
-            presentsBar = bar.Bar,
-            presentsImage = bar.Template,
         });
-        controller.bars = bar.ConnectTo(new PresentsBar(controller, PresentsBarRules.ReorderLetters(() => controller.presentImagePath)));
+        controller.bars = PresentsBarBuilder.Attach(controller, canvas, PresentsBarRules.ReorderLetters(() => controller.presentImagePath), TopBar);
         TimeBarBuilder.Build(w, canvas, controllerObject, RoundTimerSpeed, new TimeBarLayout { Position = new Vector2(0, -62) });
 
         if (isReOrderLetters)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 
 namespace LetterMeadow.Games.ReorderLetters;
@@ -19,10 +20,10 @@ public sealed class TileFeel : Component
     private PaintOverride? paint;
     private Vector3 grab;
     private Vector3 settleFrom;
-    private float settleTime = -1f;
+    private SequenceHandle settling;
 
     /// <summary>True while the picture is still easing into place.</summary>
-    public bool IsSettling => settleTime >= 0;
+    public bool IsSettling => World.Sequences.IsRunning(settling);
 
     private PaintOverride Paint => paint ??= GetComponent<PaintOverride>() ?? GameObject.AddComponent<PaintOverride>();
 
@@ -32,7 +33,7 @@ public sealed class TileFeel : Component
         var press = World.MainCamera?.ScreenToWorldPoint(e.PressPosition) ?? e.WorldPosition;
         grab = Transform.Position - press;
         grab.Z = 0;
-        settleTime = -1f;
+        StopSequence(settling);
         var p = Paint;
         p.OnTop = true;
         p.Offset = Vector3.Zero;
@@ -53,25 +54,26 @@ public sealed class TileFeel : Component
         p.OnTop = true;
         settleFrom = paintedAt - Transform.Position;
         p.Offset = settleFrom;
-        settleTime = 0f;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (settleTime < 0) return;
-        settleTime += World.Time.DeltaTime;
-        var p = Paint;
-        if (settleTime >= SettleSeconds)
+        StopSequence(settling);
+        if (!GameObject.ActiveInHierarchy)
         {
-            settleTime = -1f;
             p.Offset = Vector3.Zero;
             p.Scale = 1f;
             p.OnTop = false;
             return;
         }
-        var t = settleTime / SettleSeconds;
-        var k = 1 - (1 - t) * (1 - t) * (1 - t);
-        p.Offset = settleFrom * (1 - k);
-        p.Scale = LiftScale + (1 - LiftScale) * k;
+        settling = Over(SettleSeconds, t =>
+        {
+            if (t >= 1)
+            {
+                p.Offset = Vector3.Zero;
+                p.Scale = 1f;
+                p.OnTop = false;
+                return;
+            }
+            var k = 1 - (1 - t) * (1 - t) * (1 - t);
+            p.Offset = settleFrom * (1 - k);
+            p.Scale = LiftScale + (1 - LiftScale) * k;
+        });
     }
 }

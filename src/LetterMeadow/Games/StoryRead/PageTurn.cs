@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Time;
 
 namespace LetterMeadow.Games.StoryRead;
 
@@ -15,13 +16,13 @@ public sealed class PageTurn : Component
 
     private Action? atFold;
     private Action? done;
-    private float elapsed = Duration;
+    private SequenceHandle turning;
     private int direction;
     private Vector3 home;
     private bool homeKnown;
 
     /// <summary>True from the start of a turn until the new page lies flat.</summary>
-    public bool IsTurning => elapsed < Duration;
+    public bool IsTurning => World.Sequences.IsRunning(turning);
 
     /// <summary>
     /// Starts a turn (1 forward, -1 back); <paramref name="fold"/> runs at its middle, when the page is edge-on, and
@@ -38,22 +39,22 @@ public sealed class PageTurn : Component
         direction = forward >= 0 ? 1 : -1;
         atFold = fold;
         done = flat;
-        elapsed = 0;
-        Apply(0);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!IsTurning) return;
-        var before = elapsed;
-        elapsed = MathF.Min(Duration, elapsed + World.Time.DeltaTime);
-        if (before < Duration / 2 && elapsed >= Duration / 2) RunFold();
-        if (elapsed >= Duration)
+        if (!GameObject.ActiveInHierarchy)
         {
             Finish();
             return;
         }
-        Apply(elapsed / Duration);
+        turning = Over(Duration, t =>
+        {
+            if (t >= 0.5f) RunFold();
+            if (t < 1)
+            {
+                Apply(t);
+                return;
+            }
+            turning = default;
+            Finish();
+        });
     }
 
     private void RunFold()
@@ -65,8 +66,8 @@ public sealed class PageTurn : Component
 
     private void Finish()
     {
+        StopSequence(turning);
         RunFold();
-        elapsed = Duration;
         Apply(1);
         var flat = done;
         done = null;

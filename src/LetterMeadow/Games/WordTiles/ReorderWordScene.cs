@@ -28,12 +28,10 @@ internal static class ReorderWordScene
             () => menu.StartSequence(menu.WaitForSecondsNumAndLoadByName(GameManagerScript.MenuDelay, SceneNames.GuessTheWord)),
             at: new Vector2(-70, -65), size: 96, anchor: Theme.TopRight);
 
-        var bar = PresentsBarBuilder.Build(w, canvas, ReorderLettersScene.TopBar);
         var (tractor, carts) = CartTrain.Build(w, canvas, showLetters: false, LetterTiles.TileSize, growCaption: true);
 
         var sound = SceneBuilder.Object(w, "SoundWhenCorrect").AddComponent<AudioSource>();
         var controllerObject = SceneBuilder.Object(w, ReorderWordController.ControllerObjectName);
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         controllerObject.AddComponent<AudioSource>();
         var controller = controllerObject.AddComponent(new ReorderWrordGameController
         {
@@ -42,12 +40,10 @@ internal static class ReorderWordScene
             cartsCollidersArray = carts,
             tractor = tractor,
             soundWhenCorrect = sound,
-            presentsBar = bar.Bar,
-            presentsImage = bar.Template,
             rightAnswerClipsArray = Clips(w, ResourcePaths.RightCheer, 16),
             wrongAnswerClipsArray = Clips(w, ResourcePaths.WrongCheer, 18),
         });
-        controller.bars = bar.ConnectTo(new PresentsBar(controller, PresentsBarRules.ReorderWord()));
+        controller.bars = PresentsBarBuilder.Attach(controller, canvas, PresentsBarRules.ReorderWord(), ReorderLettersScene.TopBar);
 
         var text = SceneBuilder.Element(w, ReorderWrordGameController.WordTextName, canvas, Theme.Centre,
             new Vector2(530, LetterTiles.PanelPosition.Y), new Vector2(190, 90));

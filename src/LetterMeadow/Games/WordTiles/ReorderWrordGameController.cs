@@ -67,21 +67,23 @@ public sealed class ReorderWrordGameController : CartGameController
         BeginCartGame();
         rightAnswerClipsArrayS = rightAnswerClipsArray;
         wrongAnswerClipsArrayS = wrongAnswerClipsArray;
-        round = PlainPrefs.GetInt(PrefKeys.ROUND, PrefKeys.ROUND_DEFAULT);
-        cartsCollidersArrayS = cartsCollidersArray;
-        soundWhenCorrectS = soundWhenCorrect;
-        isToStartNewRound = true;
     }
 
-    protected override void OnUpdate()
+    protected override int Solved { get => countOfSolved; set => countOfSolved = value; }
+    protected override int Round { get => round; set => round = value; }
+    protected override void AskForNewRound() => isToStartNewRound = true;
+    protected override AudioSource? TilesSource { get => soundWhenCorrectS; set => soundWhenCorrectS = value; }
+    protected override GameObject?[] Carts { set => cartsCollidersArrayS = value; }
+
+    /// <summary>Five letters in place: the tractor leaves and the present comes at once.</summary>
+    protected override void RoundWon()
     {
-        if (countOfSolved >= 5)
-        {
-            countOfSolved = 0;
-            PlainPrefs.SetInt(PrefKeys.ROUND, round);
-            tractor?.GetComponent<TractorAnimationController>()?.MoveAnimationToTractorExitScreen();
-            showPresents(presentIndex);
-        }
+        tractor?.GetComponent<TractorAnimationController>()?.MoveAnimationToTractorExitScreen();
+        showPresents(presentIndex);
+    }
+
+    protected override void TakeRoundRequest()
+    {
         // The tractor asks the letter cart game for the next round; here that request is this game's.
         if (ReorderLettersGameController.isToStartNewRound)
         {
@@ -95,22 +97,13 @@ public sealed class ReorderWrordGameController : CartGameController
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(soundWhenCorrectS, soundWhenCorrect)) soundWhenCorrectS = null;
-        SendVisitSummary();
-    }
-
     /// <summary>
     /// Lays out a round as the letter cart game does: a fresh copy of the panel, a shuffled run of letters of
     /// the parents' ranges on the tiles, the same letters in order on the carts and written on the board.
     /// </summary>
     public void resetForNewRound()
     {
-        round++;
-        countOfSolved = 0;
-        if (!NewPanel()) return;
-        var (letters, sorted) = DrawRun();
+        if (!NewRound(out var letters, out var sorted)) return;
         spelt = string.Concat(sorted);
         Log.Line($"reorder word round {round}: tiles {string.Concat(letters)}, carts {spelt}");
         // Always the wooden capitals in reorder mode: this game has no letter-type button.

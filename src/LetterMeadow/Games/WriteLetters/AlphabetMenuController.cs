@@ -24,20 +24,31 @@ public sealed class AlphabetMenuController : Component
     public GameObject? tracingPage;
     public LetterTracing? tracing;
     public PresentsBar? bars;
-    public int presentIndex;
 
     /// <summary>The letter forms offered, in the menu's order: "A", "a", "B", "b", … of the selected ranges.</summary>
     public List<char> letters = [];
 
     public int totalLettersTraced;
 
+    /// <summary>The stars under each letter's tile, by form.</summary>
+    public Dictionary<char, TileStars> tileStars = [];
+
     private int presentLetter;
     private bool started;
 
-    /// <summary>The forms of the selected ranges, alphabetical, each capital before its small letter.</summary>
+    /// <summary>
+    /// The forms of the selected ranges, alphabetical, each capital before its small letter; a selection naming no
+    /// range the game knows offers "A-H", as the other games do.
+    /// </summary>
     public static List<char> LettersOfRanges(string ranges)
     {
-        var indexes = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Order();
+        var selected = LettersUtility.GetSelectedSettingsLetersIndexe(ranges);
+        if (selected.Count == 0)
+        {
+            Log.Line($"write letters: the letter selection \"{ranges}\" names no range; using {LettersUtility.RANGE_A_H}.");
+            selected = LettersUtility.GetSelectedSettingsLetersIndexe(LettersUtility.RANGE_A_H);
+        }
+        var indexes = selected.Distinct().Order();
         var forms = new List<char>();
         foreach (var i in indexes)
         {
@@ -47,7 +58,7 @@ public sealed class AlphabetMenuController : Component
         return forms;
     }
 
-    protected override void OnStart() => presentIndex = bars?.Begin() ?? 0;
+    protected override void OnStart() => bars?.Begin();
 
     // The page is built showing, so that its texts take their strings as the scene starts; the first frame
     // step, before anything is drawn, puts the menu in its place.
@@ -61,11 +72,12 @@ public sealed class AlphabetMenuController : Component
     /// <summary>A letter of the menu was chosen: by a tap its page opens; by the keyboard the pen writes it first.</summary>
     public void OnLetterChosen(char letter) => OpenLetter(letter, demonstrate: World.Keyboard.RingVisible);
 
-    public void OpenLetter(char letter, bool demonstrate)
+    /// <summary>Opens the page of <paramref name="letter"/> at <paramref name="atLevel"/>, by default the level the form has come to.</summary>
+    public void OpenLetter(char letter, bool demonstrate, int? atLevel = null)
     {
         letterMenu?.SetActive(false);
         tracingPage?.SetActive(true);
-        tracing?.OpenLetter(letter, demonstrate);
+        tracing?.OpenLetter(letter, demonstrate, atLevel);
     }
 
     /// <summary>Back from a page to the letters.</summary>
@@ -93,7 +105,7 @@ public sealed class AlphabetMenuController : Component
         Log.Line($"write letters: {letter} written");
         LearningLog.LetterMet(World, letter);
         presentLetter = char.ToLowerInvariant(letter) - 'a';
-        if (bars is not null) presentIndex = bars.Award(presentIndex);
+        bars?.Award();
     }
 
     /// <summary>The presents of this game: slots 0 to 16, each the photo of a word of the letter just written.</summary>
@@ -105,11 +117,18 @@ public sealed class AlphabetMenuController : Component
         Picture = random => ResourcePaths.WordPhoto(random.Range(1, 3), Math.Clamp(presentLetter, 0, 25)),
     };
 
+    /// <summary>Lights each tile's stars from the stored levels.</summary>
+    public void ShowStars()
+    {
+        foreach (var (form, stars) in tileStars) stars.Show(WritingLevels.StarsOf(World.Prefs, form));
+    }
+
     private void ShowMenu()
     {
+        ShowStars();
         tracingPage?.SetActive(false);
         letterMenu?.SetActive(true);
-        if (tracing is not null) tracing.StopAllSequences();
+        tracing?.Close();
         new DelayedVoice(this, GetComponent<AudioSource>).SayNow(ChooseClip);
     }
 

@@ -28,6 +28,9 @@ internal static class AlphabetMenuScene
     public const string NextName = "NextLetterButton";
     public const string PreviousName = "PreviousLetterButton";
     public const string LettersName = "LettersButton";
+    public const string StarsName = "Stars";
+    public const string ModelName = "ModelLetter";
+    public const string LetterBoxName = "LetterBox";
     public const string DotPicture = "Images/WriteLetters/dot";
     public const string ArrowPicture = "Images/WriteLetters/arrow";
     public const string PenPicture = "Images/WriteLetters/pen";
@@ -42,17 +45,16 @@ internal static class AlphabetMenuScene
     {
         var canvas = Theme.Stage(w, "Images/Backgrounds/WriteLetters");
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
-        var bar = PresentsBarBuilder.Build(w, canvas, new PresentsBarLayout { Position = new Vector2(50, -46), SlotSize = 54, Spacing = 8 });
         Theme.HomeButton(canvas, menu, at: new Vector2(70, -65), size: 96);
 
         var controllerObject = SceneBuilder.Object(w, AlphabetMenuController.ControllerName);
-        controllerObject.Transform.LocalScale = PresentsBarBuilder.OwnerScale;
         var voice = controllerObject.AddComponent<AudioSource>();
         var controller = controllerObject.AddComponent(new AlphabetMenuController
         {
             letters = AlphabetMenuController.LettersOfRanges(Parents.SettingsControllerScript.getSettingsRange()),
         });
-        controller.bars = bar.ConnectTo(new PresentsBar(controller, controller.PresentRules()));
+        controller.bars = PresentsBarBuilder.Attach(controller, canvas, controller.PresentRules(),
+            new PresentsBarLayout { Position = new Vector2(50, -46), SlotSize = 54, Spacing = 8 });
 
         controller.letterMenu = BuildMenu(w, canvas, controller).GameObject;
         var page = SceneBuilder.Element(w, PageName, canvas, Theme.Centre, new Vector2(0, -40), new Vector2(1240, 700));
@@ -82,11 +84,35 @@ internal static class AlphabetMenuScene
             var letter = letters[k];
             var button = SceneBuilder.Element(w, LetterButtonName(letter), grid, Theme.Centre, at, new Vector2(cell * 0.92f, cell * 0.92f));
             button.Image(Theme.LetterSlotPicture, preserveAspect: true);
+            // The letter's picture keeps a margin of its own inside the dashed box, capitals (which fill their picture
+            // further than small letters do) a little more, so that no glyph crosses the dashes.
             var face = SceneBuilder.Stretched(w, "Face", button);
+            var inset = cell * (char.IsUpper(letter) ? 0.1f : 0.06f);
+            // Lifted a little off the foot of the box, where the stars go.
+            var lift = cell * 0.06f;
+            face.OffsetMin = new Vector2(inset, inset + lift);
+            face.OffsetMax = new Vector2(-inset, -inset + lift);
             face.Decoration(LetterTracing.PicturePath(letter), preserveAspect: true);
             Theme.Tappable(button, () => controller.OnLetterChosen(letter));
+            controller.tileStars[letter] = TileStarsOf(w, button, cell * 0.92f);
         }
         return panel;
+    }
+
+    // Three small stars along the foot of a tile, inside its dashed box.
+    private static TileStars TileStarsOf(World w, RectTransform tile, float side)
+    {
+        var star = side * 0.17f;
+        var row = SceneBuilder.Element(w, StarsName, tile, Theme.BottomMiddle, new Vector2(0, side * 0.15f), new Vector2(star * 3, star));
+        var stars = row.GameObject.AddComponent<TileStars>();
+        stars.stars = new Image[WritingLevels.Count];
+        var sprite = Theme.StarPicture;
+        for (var i = 0; i < WritingLevels.Count; i++)
+        {
+            var one = SceneBuilder.Element(w, "Star" + i, row, Theme.Centre, new Vector2((i - 1) * star, 0), new Vector2(star, star));
+            stars.stars[i] = one.Decoration(sprite, TileStars.Faint, preserveAspect: true);
+        }
+        return stars;
     }
 
     private static LetterTracing BuildTracing(World w, RectTransform page, Vector2 at, AudioSource voice, AlphabetMenuController controller)
@@ -103,6 +129,19 @@ internal static class AlphabetMenuScene
         tracing.picture = SceneBuilder.Stretched(w, "LetterPicture", area).Decoration(null, new Color(1, 1, 1, 0.55f), preserveAspect: true);
         var dot = w.Resources.LoadSprite(DotPicture);
         var scale = LetterTracing.AreaSize / LetterStrokes.PictureSize;
+        // Level 3's writing lines across the paper and the letter's box on them (placed for each letter), under the ink.
+        tracing.lines = new RectTransform[4];
+        for (var i = 0; i < tracing.lines.Length; i++)
+        {
+            var line = SceneBuilder.Element(w, "WritingLine" + i, area, Theme.Centre, Vector2.Zero, new Vector2(LetterTracing.AreaSize * 0.86f, i == 1 ? 2 : 3));
+            line.Decoration(null, i == 1 ? new Color(0.55f, 0.62f, 0.8f, 0.6f) : new Color(0.35f, 0.45f, 0.75f, 0.8f));
+            line.GameObject.SetActive(false);
+            tracing.lines[i] = line;
+        }
+        var box = SceneBuilder.Element(w, LetterBoxName, area, Theme.Centre, Vector2.Zero, new Vector2(200, 200));
+        box.Decoration(Theme.LetterSlotPicture, new Color(1, 1, 1, 0.6f));
+        box.GameObject.SetActive(false);
+        tracing.letterBox = box;
         tracing.inks = new DotTrail[InkTrails];
         for (var i = 0; i < InkTrails; i++) tracing.inks[i] = Trail(w, area, "Ink" + i, dot, LetterTracing.InkColor, 17 * scale, 3 * scale);
         tracing.guide = Trail(w, area, "Guide", dot, LetterTracing.GuideColor, 7 * scale, 13 * scale);
@@ -145,9 +184,20 @@ internal static class AlphabetMenuScene
         var arrows = Theme.ReadsLeftToRight(SceneBuilder.Stretched(w, "InLetterOrder", pair));
         Theme.PictureButton(arrows, PreviousName, "Images/UI/button-previous", controller.OnPreviousLetterClicked, at: new Vector2(-80, 0), size: 110);
         Theme.PictureButton(arrows, NextName, Theme.NextPicture, controller.OnNextLetterClicked, at: new Vector2(80, 0), size: 110);
-        Theme.PictureButton(page, WatchMeName, WatchMePicture, () => controller.tracing?.OnWatchMeClicked(),
+        var watchMe = Theme.PictureButton(page, WatchMeName, WatchMePicture, () => controller.tracing?.OnWatchMeClicked(),
             at: new Vector2(x, 150), size: 150, label: "write_watch_me", labelWidth: 220);
-        Theme.PictureButton(page, LettersName, "Images/UI/button-back", controller.OnLettersClicked,
+        // Where "watch me" stands, the model of the letter appears beside the child's own at the end of level 3.
+        var model = SceneBuilder.Element(w, ModelName, page, Theme.Centre, new Vector2(x, 150), new Vector2(230, 230));
+        model.GameObject.AddComponent(new Image { PreserveAspect = true, Color = new Color(1, 1, 1, 0.9f), RaycastTarget = false });
+        model.GameObject.SetActive(false);
+        if (controller.tracing is { } tracing)
+        {
+            tracing.model = model.GameObject.GetComponent<Image>();
+            tracing.watchMeButton = watchMe.GameObject;
+        }
+        var back = Theme.PictureButton(page, LettersName, "Images/UI/button-back", controller.OnLettersClicked,
             at: new Vector2(x, -220), size: 110, label: "write_letters", labelWidth: 220);
+        // "Back" points the way the interface reads.
+        back.GameObject.GetComponent<Image>()!.TurnsWithInterface = true;
     }
 }

@@ -23,8 +23,36 @@ public static class LetterStrokes
     /// </summary>
     public const float LetterHeight = 256 * 0.76f;
 
-    /// <summary>How far a stroke may stray from its path: a tenth of the letter's height.</summary>
+    /// <summary>How far a stroke may stray from its path on a page that knows no letter: a tenth of a capital's height.</summary>
     public const float Tolerance = LetterHeight / 10;
+
+    /// <summary>
+    /// The least tolerance at any level, in picture pixels: what a child's finger can hold (16 reference pixels on
+    /// the writing area as it is laid out).
+    /// </summary>
+    public const float MinTolerance = 16 / FormMapping.LocalScale;
+
+    /// <summary>
+    /// The height of <paramref name="letter"/> itself, in picture pixels, from the top of its strokes to their bottom:
+    /// a capital from its top to the baseline, a small letter over its x-height, ascender or descender as it has.
+    /// </summary>
+    public static float HeightOf(char letter) => Heights.TryGetValue(letter, out var h) ? h : LetterHeight;
+
+    /// <summary>
+    /// How far a stroke of <paramref name="letter"/> may stray from its path at <paramref name="level"/>: a sixth of
+    /// the form's own height tracing, an eighth joining the dots, a tenth writing from memory; never under
+    /// <see cref="MinTolerance"/>.
+    /// </summary>
+    public static float ToleranceOf(char letter, int level)
+    {
+        var share = Math.Clamp(level, WritingLevels.Trace, WritingLevels.Write) switch
+        {
+            WritingLevels.Trace => 6f,
+            WritingLevels.Dots => 8f,
+            _ => 10f,
+        };
+        return MathF.Max(MinTolerance, HeightOf(letter) / share);
+    }
 
     private static readonly FrozenDictionary<string, string> Specs = new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -84,6 +112,30 @@ public static class LetterStrokes
 
     private static readonly FrozenDictionary<char, IReadOnlyList<StrokePath>> Forms =
         Specs.ToFrozenDictionary(static p => p.Key[0], static p => StrokePath.ParseLetter(p.Value));
+
+    private static readonly FrozenDictionary<char, float> Heights = Forms.ToFrozenDictionary(static p => p.Key, static p =>
+    {
+        var (top, bottom) = (float.MaxValue, float.MinValue);
+        foreach (var stroke in p.Value)
+            foreach (var point in stroke.Points)
+                (top, bottom) = (MathF.Min(top, point.Y), MathF.Max(bottom, point.Y));
+        return bottom - top;
+    });
+
+    /// <summary>
+    /// The box round the strokes of <paramref name="letter"/> in picture pixels (left, top, right, bottom), the
+    /// whole picture for a character that is no letter.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) BoundsOf(char letter)
+    {
+        var strokes = For(letter);
+        if (strokes.Count == 0) return (0, 0, PictureSize, PictureSize);
+        var (l, t, r, b) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var stroke in strokes)
+            foreach (var point in stroke.Points)
+                (l, t, r, b) = (MathF.Min(l, point.X), MathF.Min(t, point.Y), MathF.Max(r, point.X), MathF.Max(b, point.Y));
+        return (l, t, r, b);
+    }
 
     /// <summary>Every letter form, capitals first: "A" to "Z", then "a" to "z".</summary>
     public static IEnumerable<char> AllForms()

@@ -84,6 +84,42 @@ public sealed class LetterTrace
         return was is Mode.Tracking or Mode.Missed ? TraceVerdict.Missed : TraceVerdict.None;
     }
 
+    /// <summary>
+    /// Whether the line <paramref name="ink"/> (picture pixels, in the order drawn) is the stroke
+    /// <paramref name="path"/> — every point of it near the path, the path covered from end to end — and in which
+    /// direction it went. It tells a child who wrote the right stroke the wrong way, or another stroke first, from
+    /// one who drew something else.
+    /// </summary>
+    public static StrokeMatch Compare(IReadOnlyList<Vector2> ink, StrokePath path, float tolerance)
+    {
+        if (ink.Count == 0) return StrokeMatch.None;
+        var near = tolerance * 1.5f;
+        if (path.IsDot)
+        {
+            foreach (var p in ink)
+                if (Vector2.Distance(p, path.Start) > near) return StrokeMatch.None;
+            return StrokeMatch.Forward;
+        }
+        var length = 0f;
+        var turn = 0f;
+        var (least, most) = (float.MaxValue, float.MinValue);
+        for (var i = 0; i < ink.Count; i++)
+        {
+            var (along, distance) = path.Nearest(ink[i]);
+            if (distance > near) return StrokeMatch.None;
+            (least, most) = (MathF.Min(least, along), MathF.Max(most, along));
+            if (i == 0) continue;
+            var step = ink[i] - ink[i - 1];
+            length += step.Length();
+            // Which way the line goes along the path where it is: with the stroke or against it.
+            turn += Vector2.Dot(step, path.DirectionAt(along));
+        }
+        var closed = Vector2.Distance(path.Start, path.End) <= near;
+        var covered = closed ? length >= path.Length * 0.7f : most - least >= path.Length - 2 * near;
+        if (!covered) return StrokeMatch.None;
+        return turn >= 0 ? StrokeMatch.Forward : StrokeMatch.Reversed;
+    }
+
     private bool NearStart(Vector2 p) => Vector2.Distance(p, strokes[StrokeIndex].Start) <= StartRadius;
 
     private TraceVerdict Begin(Vector2 p)

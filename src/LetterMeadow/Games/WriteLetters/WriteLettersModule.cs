@@ -15,6 +15,8 @@ public sealed class WriteLettersModule : GameModule
     {
         InvitationKey = "house_tried_write",
         Handler = static menu => menu.OnWriteLetter,
+        // The letter forms written at each level so far, as the stars stand.
+        Note = new("progress_writing_levels", static w => WritingLevels.Tally(w.Prefs)),
     };
 
     public override IReadOnlyList<ActivityCard> Cards => [Card];

@@ -23,14 +23,16 @@ public sealed record ProgressFigure(string TitleKey, ProgressFigureKind Kind, in
 
     /// <summary>
     /// The charts of a game with <paramref name="counters"/>, in this order: rounds won when a count is read as rounds
-    /// (one without a <see cref="ActivityCounter.ChartKey"/>), a chart of each count that names its own, and presents
+    /// (one without a <see cref="ActivityCounter.ChartKey"/>; titled by its <see cref="ActivityCounter.RoundsTitleKey"/>
+    /// when it names what its rounds are), a chart of each count that names its own, and presents
     /// earned when rounds are counted or a count earns presents.
     /// </summary>
     public static IReadOnlyList<ProgressFigure> Of(IReadOnlyList<ActivityCounter> counters)
     {
         var figures = new List<ProgressFigure>();
         var asRounds = counters.Any(c => c.ChartKey is null);
-        if (asRounds) figures.Add(RoundsWon);
+        if (asRounds)
+            figures.Add(counters.First(c => c.ChartKey is null).RoundsTitleKey is { } named ? RoundsWon with { TitleKey = named } : RoundsWon);
         for (var c = 0; c < counters.Count; c++)
             if (counters[c].ChartKey is { } key) figures.Add(new ProgressFigure(key, ProgressFigureKind.Count, c));
         if (asRounds || counters.Any(c => c.RoundsPerPresent > 0)) figures.Add(Presents);

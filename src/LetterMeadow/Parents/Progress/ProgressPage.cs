@@ -40,6 +40,9 @@ public sealed class ProgressPage : Component, ICancelHandler
     public GameObject? emptyNote;
     public MultiLanguageScript? damagedNote;
     public GameObject? readingNote;
+
+    /// <summary>Each game's own line under its name (<see cref="Shell.ActivityCard.Note"/>), by game; shown with its tab.</summary>
+    public MultiLanguageScript?[] gameNotes = [];
     public Text? readingShare;
 
     private readonly double[] figures = new double[ProgressReport.WeekCount];
@@ -151,6 +154,7 @@ public sealed class ProgressPage : Component, ICancelHandler
                 ? new Color(0.9f, 0.9f, 0.88f)
                 : Color.Lerp(new Color(0.8f, 0.93f, 0.72f), new Color(0.2f, 0.62f, 0.3f), share);
         }
+        ShowGameNote();
         emptyNote?.SetActive(!reading && report.IsEmpty);
         if (damagedNote is not null)
         {
@@ -158,6 +162,21 @@ public sealed class ProgressPage : Component, ICancelHandler
             damagedNote.setReplaceHolder([ProgressText.Number(report.DamagedLines, true)]);
             damagedNote.RefreshTextsAndData();
             damagedNote.GameObject.SetActive(!reading && report.DamagedLines > 0);
+        }
+    }
+
+    private void ShowGameNote()
+    {
+        for (var i = 0; i < gameNotes.Length; i++)
+        {
+            if (gameNotes[i] is not { } text) continue;
+            var shown = i == selectedGame && ProgressTemplate.NoteOf(i) is not null;
+            text.GameObject.SetActive(shown);
+            if (!shown) continue;
+            // The line may come up before its own start has taken its key.
+            text.initData();
+            text.setReplaceHolder([.. ProgressTemplate.NoteOf(i)!.Figures(World).Select(f => ProgressText.Number(f, true))]);
+            text.RefreshTextsAndData();
         }
     }
 

@@ -80,6 +80,7 @@ internal static class ProgressTemplate
         page.readingNote = reading.GameObject;
         reading.GameObject.SetActive(false);
 
+        BuildNotes(w, root.Transform, page);
         BuildLetters(w, root.Transform, page);
         BuildFooter(w, root.Transform, page);
         return root;
@@ -104,6 +105,24 @@ internal static class ProgressTemplate
             var subtitle = SceneBuilder.Element(w, "Subtitle" + i, parent, new Vector2(0.5f, 1f), new Vector2(400, ProgressTabRow.Y), new Vector2(330, 50));
             Theme.Localized(subtitle.Text(MultiLanguageScript.KeyPrefix + nameKey, Theme.EnglishFont, 30, Theme.ParentsInk));
             page.subtitles[i] = subtitle.GameObject;
+        }
+    }
+
+    /// <summary>The line of a game's own on its tab (<see cref="ActivityCard.Note"/>), or null.</summary>
+    public static ProgressNote? NoteOf(int game) =>
+        game < 0 || game >= ProgressGame.All.Count ? null
+            : GameModules.Catalogue.Cards.FirstOrDefault(c => c.EventName == ProgressGame.All[game].EventName)?.Note;
+
+    // Under the selected game's name, its own line where its card has one.
+    private static void BuildNotes(World w, Transform parent, ProgressPage page)
+    {
+        page.gameNotes = new MultiLanguageScript?[ProgressGame.All.Count];
+        for (var game = 0; game < page.gameNotes.Length; game++)
+        {
+            if (NoteOf(game) is not { } note) continue;
+            var line = SceneBuilder.Element(w, "GameNote" + game, parent, new Vector2(0.5f, 1f), new Vector2(400, -140), new Vector2(440, 28));
+            page.gameNotes[game] = Theme.Localized(line.Text(MultiLanguageScript.KeyPrefix + note.Key, Theme.EnglishFont, 19, Theme.Calm)).GetComponent<MultiLanguageScript>();
+            line.GameObject.SetActive(false);
         }
     }
 

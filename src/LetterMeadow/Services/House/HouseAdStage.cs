@@ -2,17 +2,31 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Parents;
 using LetterMeadow.Storage;
 
 namespace LetterMeadow.Services.House;
 
 /// <summary>
 /// Where the house networks live in a world: one canvas above every scene ("HouseAds", kept across scene loads) that
-/// holds their cards and banners, and the clock of their loads. Made on first use, again if a world lost it.
+/// holds their cards, the clock of their loads, and the pacing of their cards. Made on first use, again if a world
+/// lost it.
+/// <para>Pacing: the games ask for an interstitial after every round as written, so the networks pace themselves by
+/// the main menu's own rules. A card may come only outside the ad-free hours after installation
+/// (<see cref="GameConstants.NumHoursForFreeOfAdsAfterInstall"/>) and once <see cref="GameConstants.NumMinutesBetweenAds"/>
+/// minutes of play have passed since the last card of either network (since the start of play for the first): until
+/// then network B's placements answer "not ready" and network A holds back the news that its card has loaded.</para>
 /// </summary>
 internal sealed class HouseAdStage(World world, HouseAdTimings timings)
 {
     public const string RootName = "HouseAds";
+
+    /// <summary>How often a card held back is looked at again, in seconds of play.</summary>
+    public const float PacingCheckSeconds = 1f;
+
+    private readonly List<Action> heldBack = [];
+    private double? lastCardAt;
+    private bool checking;
 
     /// <summary>Above every scene's own canvases.</summary>
     public const int SortingOrder = 1000;
@@ -27,6 +41,46 @@ internal sealed class HouseAdStage(World world, HouseAdTimings timings)
 
     /// <summary>Calls <paramref name="action"/> on the frame loop once <paramref name="seconds"/> have passed (not counting paused time).</summary>
     public void After(float seconds, Action action) => Clock.After(seconds, action);
+
+    /// <summary>True when the pacing lets a card on the screen now (see the class summary).</summary>
+    public bool CardAllowed()
+    {
+        var played = World.Time.ExactTime - (lastCardAt ?? 0);
+        if (played < GameConstants.NumMinutesBetweenAds * 60.0 - 1e-6) return false;
+        return SettingsControllerScript.isToShowAds();
+    }
+
+    /// <summary>A card went on the screen: the next one waits a full spacing of play.</summary>
+    public void CardShown() => lastCardAt = World.Time.ExactTime;
+
+    /// <summary>Runs <paramref name="action"/> now if a card is allowed, else on the first check after it becomes so.</summary>
+    public void WhenCardAllowed(Action action)
+    {
+        if (heldBack.Count == 0 && CardAllowed())
+        {
+            action();
+            return;
+        }
+        heldBack.Add(action);
+        if (checking) return;
+        checking = true;
+        After(PacingCheckSeconds, CheckHeldBack);
+    }
+
+    private void CheckHeldBack()
+    {
+        checking = false;
+        if (heldBack.Count == 0) return;
+        if (!CardAllowed())
+        {
+            checking = true;
+            After(PacingCheckSeconds, CheckHeldBack);
+            return;
+        }
+        var ready = heldBack.ToArray();
+        heldBack.Clear();
+        foreach (var action in ready) action();
+    }
 
     /// <summary>
     /// The next mini-game to invite to, in turn (never a draw of the game's shared random generator); the game

@@ -15,21 +15,35 @@ internal static class HouseCards
     public const string VideoName = "HouseVideo";
     public const string BannerName = "HouseBanner";
     public const string CloseButtonName = "HouseCloseButton";
+    public const string GoButtonName = "HouseGoButton";
 
     private static readonly Color Backdrop = new(0.1f, 0.08f, 0.22f, 0.62f);
     private static readonly Color Orange = new(1f, 0.69f, 0.3f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
     private static readonly Color[] LetterColours = [new(0.93f, 0.33f, 0.36f), new(0.3f, 0.7f, 0.35f), new(0.25f, 0.55f, 0.95f), new(1f, 0.6f, 0.15f)];
 
-    /// <summary>Network A's card: a mini-game's picture and "Have you tried …?", the close button after a while.</summary>
+    /// <summary>
+    /// Network A's card: a mini-game's picture, "Have you tried …?" and "Let's go!", which closes the card and opens
+    /// that game; the close button after a while.
+    /// </summary>
     public static HouseCard Interstitial(HouseAdStage stage, HouseFeature feature)
     {
         var (card, panel) = Card(stage, InterstitialName);
-        var picture = SceneBuilder.Element(stage.World, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 95), new Vector2(320, 320));
+        var picture = SceneBuilder.Element(stage.World, "Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 135), new Vector2(260, 260));
         picture.Decoration(feature.Picture, preserveAspect: true);
-        Line(stage.World, panel, feature.InvitationKey, new Vector2(0, 145), 52);
+        Line(stage.World, panel, feature.InvitationKey, new Vector2(0, 250), 52);
+        Theme.PanelButton(panel, GoButtonName, Theme.BottomMiddle, new Vector2(0, 112), new Vector2(300, 104), Theme.GoColour,
+            MultiLanguageScript.KeyPrefix + "house_lets_go", 50, () => LetsGo(stage, card, feature));
         card.CloseAfter = stage.Timings.CloseAfterSeconds;
         return card;
+    }
+
+    // The child takes the invitation: the card goes and the invited game opens.
+    private static void LetsGo(HouseAdStage stage, HouseCard card, HouseFeature feature)
+    {
+        Engine.Services.Log.Line("house card: off to " + feature.Scene);
+        card.Close();
+        stage.World.Scenes.LoadScene(feature.Scene);
     }
 
     /// <summary>Network B's "video": bouncing letters, a mini-game's picture growing in, a progress bar; closable at its end.</summary>
@@ -57,23 +71,28 @@ internal static class HouseCards
         return card;
     }
 
-    /// <summary>A strip with a mini-game's picture and invitation, at network A's position code; it catches no taps.</summary>
+    /// <summary>
+    /// A strip with a mini-game's picture and invitation, at network A's position code; it catches no taps. It is part
+    /// of the scene's own "Canvas" (the house stage's only when a scene has none), laid over what the scene shows, so
+    /// that a gate or dialog opened over the scene later dims it like the rest of the screen; it goes with its scene.
+    /// </summary>
     public static RectTransform Banner(HouseAdStage stage, HouseFeature feature, int position)
     {
         var w = stage.World;
         var (anchor, offset) = Placement(position);
         var size = new Vector2(680, 68);
-        var strip = SceneBuilder.Element(w, BannerName, stage.Root, anchor, offset * (size / 2 + new Vector2(8, 8)), size);
+        var parent = w.Find("Canvas")?.Transform ?? stage.Root;
+        var strip = SceneBuilder.Element(w, BannerName, parent, anchor, offset * (size / 2 + new Vector2(8, 8)), size);
         strip.Decoration(null, Orange);
         var inner = SceneBuilder.Stretched(w, "Inside", strip);
         inner.OffsetMin = new Vector2(4, 4);
         inner.OffsetMax = new Vector2(-4, -4);
         inner.Decoration(null, Cream);
-        // The picture leads the line: on its left in English, on its right in Arabic.
-        var side = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic ? -1 : 1;
-        var picture = SceneBuilder.Element(w, "Picture", inner, new Vector2(side > 0 ? 0f : 1f, 0.5f), new Vector2(38 * side, 0), new Vector2(56, 56));
+        // The picture leads the line: authored on its left, the interface mirror puts it on the right in a
+        // right-to-left language (and follows a change of language while the strip is up).
+        var picture = SceneBuilder.Element(w, "Picture", inner, new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(56, 56));
         picture.Decoration(feature.Picture, preserveAspect: true);
-        var text = SceneBuilder.Element(w, "Line", inner, new Vector2(0.5f, 0.5f), new Vector2(34 * side, 0), new Vector2(580, 60));
+        var text = SceneBuilder.Element(w, "Line", inner, new Vector2(0.5f, 0.5f), new Vector2(34, 0), new Vector2(580, 60));
         Theme.Localized(Theme.Label(text, MultiLanguageScript.KeyPrefix + feature.InvitationKey, 32));
         return strip;
     }

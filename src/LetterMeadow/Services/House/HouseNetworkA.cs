@@ -5,8 +5,9 @@ namespace LetterMeadow.Services.House;
 
 /// <summary>
 /// The house network A: an interstitial is the invitation card of <see cref="HouseCards.Interstitial"/>, loaded after
-/// <see cref="HouseAdTimings.InterstitialLoadSeconds"/>; a banner view is the strip of <see cref="HouseCards.Banner"/>.
-/// Requests are taken and sent nowhere.
+/// <see cref="HouseAdTimings.InterstitialLoadSeconds"/> and reported loaded once the stage's pacing allows a card
+/// (<see cref="HouseAdStage.CardAllowed"/>); a banner view is the strip of <see cref="HouseCards.Banner"/>. Requests are
+/// taken and sent nowhere.
 /// </summary>
 internal sealed class HouseNetworkA(HouseAdStage stage) : IAdNetworkA
 {
@@ -36,12 +37,12 @@ internal sealed class HouseNetworkA(HouseAdStage stage) : IAdNetworkA
         {
             if (loading || loaded || used) return;
             loading = true;
-            stage.After(stage.Timings.InterstitialLoadSeconds, () =>
+            stage.After(stage.Timings.InterstitialLoadSeconds, () => stage.WhenCardAllowed(() =>
             {
                 loading = false;
                 loaded = true;
                 Loaded?.Invoke();
-            });
+            }));
         }
 
         public void Show()
@@ -50,6 +51,7 @@ internal sealed class HouseNetworkA(HouseAdStage stage) : IAdNetworkA
             used = true;
             var card = HouseCards.Interstitial(stage, stage.NextFeature());
             card.Closed += () => Closed?.Invoke();
+            stage.CardShown();
             card.Open();
             Opened?.Invoke();
         }

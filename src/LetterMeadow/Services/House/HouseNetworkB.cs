@@ -5,9 +5,9 @@ namespace LetterMeadow.Services.House;
 
 /// <summary>
 /// The house network B: its placements ("video", the default one, and any other named one) are the animated card of
-/// <see cref="HouseCards.Video"/>, ready <see cref="HouseAdTimings.VideoLoadSeconds"/> after they are asked for (at
-/// initialisation, on a load, and again after each show); its banner placement is the strip of
-/// <see cref="HouseCards.Banner"/>.
+/// <see cref="HouseCards.Video"/>, loaded <see cref="HouseAdTimings.VideoLoadSeconds"/> after they are asked for (at
+/// initialisation, on a load, and again after each show) and ready while the stage's pacing allows a card
+/// (<see cref="HouseAdStage.CardAllowed"/>); its banner placement is the strip of <see cref="HouseCards.Banner"/>.
 /// </summary>
 internal sealed class HouseNetworkB(HouseAdStage stage) : IAdNetworkB
 {
@@ -27,7 +27,7 @@ internal sealed class HouseNetworkB(HouseAdStage stage) : IAdNetworkB
         Load(DefaultPlacement);
     }
 
-    public bool IsReady(string placementId) => ready.Contains(placementId);
+    public bool IsReady(string placementId) => ready.Contains(placementId) && stage.CardAllowed();
 
     public bool IsReady() => IsReady(DefaultPlacement);
 
@@ -43,8 +43,10 @@ internal sealed class HouseNetworkB(HouseAdStage stage) : IAdNetworkB
 
     public void Show(string placementId)
     {
-        if (!ready.Remove(placementId)) return;
+        if (!IsReady(placementId)) return;
+        ready.Remove(placementId);
         var card = HouseCards.Video(stage, stage.NextFeature());
+        stage.CardShown();
         // The next one is on its way as soon as this one plays, as a real network would do.
         card.Closed += () => Load(placementId);
         card.Open();

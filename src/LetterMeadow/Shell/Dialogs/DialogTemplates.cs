@@ -3,6 +3,7 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 
@@ -52,7 +53,9 @@ public static class DialogTemplates
         SceneBuilder.Element(w, "Image", panel, Theme.Centre, RichPicturePosition, RichPictureSize)
             .Decoration(DefaultRichPicture, preserveAspect: true);
         Label(w, "TextLine1", panel, RichTextPosition, RichTextSize, "", 64);
-        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(RichPanelSize)), OkSize, OkPicture, script.OnOkClicked);
+        // The keyboard's ring opens on the answer, not on the close button in the upper corner.
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(RichPanelSize)), OkSize, OkPicture, script.OnOkClicked)
+            .GameObject.AddComponent<FirstFocus>();
         PictureButton(w, "x", panel, CornerOf(RichPanelSize), CloseSize, Theme.ClosePicture, script.OnXClicked);
         return root;
     }
@@ -62,7 +65,8 @@ public static class DialogTemplates
     {
         var (root, panel, script) = MessageFrame<DialogBoxScript>(w, "DialogBox");
         MessageLine(w, "TextLine1", panel, "");
-        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(MessagePanelSize)), OkSize, OkPicture, script.OnOkClicked);
+        PictureButton(w, "Ok", panel, new Vector2(0, OkRowOf(MessagePanelSize)), OkSize, OkPicture, script.OnOkClicked)
+            .GameObject.AddComponent<FirstFocus>();
         PictureButton(w, "x", panel, CornerOf(MessagePanelSize), CloseSize, Theme.ClosePicture, script.OnXClicked);
         return root;
     }

@@ -32,8 +32,14 @@ public sealed class SceneTour
 
     private World World => host.World;
 
-    /// <summary>The scenes the tour visits: the catalogue's, in build order.</summary>
-    public IReadOnlyList<string> Scenes => [.. World.Scenes.Catalogue.Scenes.Select(s => s.Name)];
+    private readonly IReadOnlyList<string>? scenes;
+
+    /// <summary>The scenes the tour visits: the catalogue's, in build order, unless a shorter walk names its own.</summary>
+    public IReadOnlyList<string> Scenes
+    {
+        get => scenes ?? [.. World.Scenes.Catalogue.Scenes.Select(s => s.Name)];
+        init => scenes = value;
+    }
 
     /// <summary>Visits every stop in <paramref name="language"/>.</summary>
     public void Walk(InterfaceLanguage language, Action<TourStop> visit)

@@ -61,6 +61,55 @@ public sealed class BalloonsGameTests : IDisposable
         Assert.Equal(char.ToUpperInvariant(c.selectedLetter).ToString(), c.selectedLetterText!.Value);
     }
 
+    [Theory]
+    // The balloons come at 7 s; the first letter is asked at 8 s in English, 10.5 s in Arabic.
+    [InlineData(MultiLanguageScript.English)]
+    [InlineData(MultiLanguageScript.Arabic)]
+    public void A_pop_before_any_letter_is_asked_neither_scores_nor_costs_a_life(string language)
+    {
+        using var host = Start("A-H", language);
+        host.Advance(7.5);
+        var c = Controller(host);
+        var popped = Balloons(host)[0];
+        var from = host.Time;
+        Pop(host, popped);
+        host.Frame();
+        Assert.Equal((0, c.maxLivesForRound, 0), (GameControllerScript.playerScore, GameControllerScript.lives, c.correctAnswersSerices));
+        Assert.DoesNotContain(Heard(host, from), a => a.Clip == "sounds/failure_sound");
+        Assert.DoesNotContain(popped.letterName, c.ballonsNamesArrChar);
+
+        // The round's first letter is then one of the balloons still rising, and popping it scores.
+        host.Advance(5);
+        Assert.True(c.letterAsked);
+        Assert.NotEqual(popped.letterName, c.selectedLetter);
+        Pop(host, Balloon(host, c.selectedLetter));
+        Assert.Equal(100, GameControllerScript.playerScore);
+    }
+
+    [Theory]
+    // The balloon pictures: a blue B, a green C, a navy H (the letters' old table burst them red, blue and yellow).
+    [InlineData('b', 2)]
+    [InlineData('c', 1)]
+    [InlineData('h', 2)]
+    public void A_balloon_bursts_in_the_colour_of_its_own_picture(char letter, int strongest)
+    {
+        using var host = Start("A-H");
+        host.Advance(7.5);
+        var balloon = Balloon(host, letter);
+        var picture = balloon.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite;
+        var colour = host.World.Resources.MainColour(picture);
+        Assert.NotNull(colour);
+        float[] Channels(Engine.Rendering.Color c) => [c.R, c.G, c.B];
+        Assert.Equal(strongest, Array.IndexOf(Channels(colour.Value), Channels(colour.Value).Max()));
+
+        Pop(host, balloon);
+        var flash = balloon.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color;
+        Assert.Equal(Channels(colour.Value), Channels(flash));
+        var burst = host.World.AllObjects().Single(o => o.Name == "BalloonBurst");
+        var scraps = burst.Transform.Children.Where(t => t.GameObject.Name == "Scrap").Select(t => t.GameObject.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color);
+        Assert.Contains(scraps, c => Channels(c).SequenceEqual(Channels(colour.Value)));
+    }
+
     [Fact]
     public void All_three_ranges_give_the_full_ten_balloons()
     {
@@ -233,7 +282,7 @@ public sealed class BalloonsGameTests : IDisposable
         using var host = Start("A-H");
         host.Advance(7.5);
         var b = Balloons(host)[0];
-        var colour = b.colors[b.letterName - 'a'];
+        var colour = host.World.Resources.MainColour(b.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite)!.Value;
         b.OnMouseDown();
         var burst = host.World.FindObjectOfType<BalloonBurst>()!;
         var pieces = burst.Transform.Children.Select(c => c.GameObject.GetComponent<Engine.Rendering.SpriteRenderer>()!).ToList();

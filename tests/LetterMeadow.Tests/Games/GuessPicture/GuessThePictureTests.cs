@@ -157,32 +157,12 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.True(c.presentsBar!.Transform.GetChild(0).GameObject.ActiveSelf, "the present landed in slot 0");
     }
 
-    [Fact]
-    public void Closing_the_dialog_leaves_the_round_open_with_its_timer_running()
-    {
-        using var host = Start();
-        UntilStanding(host);
-        var sheep = Sheep(host);
-        var answer = sheep.newRandomWord;
-        host.Tap("AnswerImage" + Correct(host));
-        var filled = Bar(host).sliderAmount;
-        host.Tap(Dialog + "/Panel/x");
-        host.Advance(1);
-        Assert.Null(host.World.Find(Dialog));
-        Assert.Same(answer, sheep.newRandomWord);
-        Assert.Equal(SheepAnimations.IdleState, sheep.animator!.CurrentStateName);
-        Assert.True(Bar(host).sliderAmount > filled + 0.01f);
-        Assert.Equal(0, Controller(host).totalRounds);
-        host.Tap("AnswerImage" + Correct(host));
-        Assert.NotNull(host.World.Find(Dialog));
-    }
-
     [Theory]
-    // The time runs out while the child looks at the success dialog: confirming wins the round as usual;
-    // closing it unconfirmed ends the round as a time-out then.
-    [InlineData("Ok", 1, false)]
-    [InlineData("x", 0, true)]
-    public void A_time_out_behind_the_success_dialog_waits_for_the_dialog(string button, int presents, bool shownAsTimeOut)
+    // The time runs out while the child looks at the success dialog; the round is won whichever answer the
+    // dialog gets: the red X counts as OK does (present, timer again, the sheep brings the next round).
+    [InlineData("Ok")]
+    [InlineData("x")]
+    public void Either_answer_of_the_success_dialog_wins_the_round_even_after_the_time_ran_out_behind_it(string button)
     {
         using var host = Start();
         UntilStanding(host);
@@ -199,9 +179,13 @@ public sealed class GuessThePictureTests : IDisposable
 
         var closedAt = host.Time;
         host.Tap(Dialog + "/Panel/" + button);
-        Assert.Equal(presents, Controller(host).totalRounds);
-        Assert.Equal(shownAsTimeOut, Spoken(host, closedAt).Any(a => a.Clip.Contains("as_you_can_see", StringComparison.Ordinal)));
-        Assert.Equal(shownAsTimeOut ? SheepAnimations.IdleState : SheepAnimationController.ExitState, sheep.animator.CurrentStateName);
+        Assert.Equal((1, 1), (Controller(host).totalRounds, Controller(host).presentIndex));
+        Assert.Contains(host.Audio, a => a is { Clip: PresentsBar.ChimePath, Kind: AudioEventKind.OneShot } && a.Time >= closedAt);
+        Assert.False(Bar(host).finishedRound);
+        Assert.DoesNotContain(Spoken(host, closedAt), a => a.Clip.Contains("as_you_can_see", StringComparison.Ordinal));
+        Assert.Equal(SheepAnimationController.ExitState, sheep.animator.CurrentStateName);
+        UntilStanding(host);
+        Assert.NotSame(answer, sheep.newRandomWord);
     }
 
     [Theory]
@@ -223,10 +207,11 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.Empty(Shows());
         host.Tap(Dialog + "/Panel/x");
         Assert.Single(Shows());
+        UntilStanding(host);
         host.Tap("AnswerImage" + Correct(host));
         host.Tap(Dialog + "/Panel/Ok");
         Assert.Equal(2, Shows().Count);
-        Assert.Equal(1, Controller(host).totalRounds);
+        Assert.Equal(2, Controller(host).totalRounds);
         Assert.All(host.Analytics.Where(e => e.Name == AnalyticsEvents.SHOWADS), e => Assert.Equal(SceneNames.GuessThePicture, e.Values[AnalyticsEvents.KEY_SCENE]));
     }
 

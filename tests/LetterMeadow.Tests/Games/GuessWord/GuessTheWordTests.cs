@@ -132,10 +132,13 @@ public sealed class GuessTheWordTests : IDisposable
         DropOn(host, space, free.Single());
         host.Frame();
         Assert.False(Slots(c)[3].GetComponent<Image>()!.Enabled);
+        var solved = c.boardImageHolderInstance!;
         host.Tap(host.Find("RichDialogBox(Clone)").Find("Panel/x")!);
         Assert.Equal(1, Showads(host));
-        // The solved word stays until the timer runs out.
-        Assert.Equal("Ice Cream", c.newRandomWord[2]);
+        // Closing the dialog counts the solved word as OK does: its picture flies off and the next word comes.
+        Assert.True(solved.GetComponent<AnimateSuccess>()!.Enabled);
+        Assert.NotSame(solved, c.boardImageHolderInstance);
+        Assert.Equal(0, c.progressBarCallBacks!.sliderAmount, 2);
     }
 
     [Theory]
@@ -239,6 +242,9 @@ public sealed class GuessTheWordTests : IDisposable
         host.Tap("NextButton");
         Assert.Equal(1, c.scrollerIndex);
         Assert.All(content.Children, item => Assert.Equal(new System.Numerics.Vector2(AnimateSuccess.ItemSize, AnimateSuccess.ItemSize), ((Engine.Objects.RectTransform)item).Size));
+        // Each past word's picture stands the right way up inside its item (a rectangle turned inside out draws upside down).
+        Assert.All(content.Children, item =>
+            Assert.True(((Engine.Objects.RectTransform)item.Find(AnimateSuccess.LetterImageName)!).Size is { X: > 0, Y: > 0 }));
     }
 
     [Fact]

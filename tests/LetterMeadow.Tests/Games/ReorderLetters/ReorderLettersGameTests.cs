@@ -163,26 +163,51 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.Equal(own.Transform, tile.Transform.Parent);
     }
 
+    [Theory]
+    // The red X is where a first Enter used to land and the largest target: a won round is won by either answer.
+    [InlineData("Panel/Ok")]
+    [InlineData("Panel/x")]
+    [InlineData("keys")]
+    public void Either_answer_of_the_win_dialog_counts_the_win_and_the_next_round_has_its_whole_time(string button)
+    {
+        using var host = Start(scene: SceneNames.MatchSmallCapital);
+        var c = Controller(host);
+        var timer = c.progressBarCallBacks!;
+        // A round played slowly: most of its time is gone when it is won.
+        host.Advance(90);
+        var wonAt = host.Time;
+        foreach (var letter in Letters(c)) DropOn(host, Tile(host, letter), Cart(host, letter));
+        host.Frame();
+        var dialog = host.Find("RichDialogBox(Clone)");
+        // The child looks at the photo for a while; the round's time would have run out meanwhile.
+        host.Advance(40);
+        Assert.DoesNotContain(HeardSince(host, wonAt), a => a.Clip.Contains("not_this_time", StringComparison.Ordinal));
+        Assert.Equal(TractorAnimationController.Idel, Tractor(host).State);
+
+        if (button == "keys")
+        {
+            // The keyboard's ring opens on the answer, not on the close button in the corner.
+            host.Press(Engine.Input.Key.Enter);
+            Assert.Same(dialog.Find("Panel/Ok"), host.World.Keyboard.Focused);
+            host.Press(Engine.Input.Key.Enter);
+            host.Frames(2);
+        }
+        else host.Tap(dialog.Find(button)!);
+        Assert.False(dialog.IsAlive);
+        Assert.Equal((1, 1, 1), (c.totalRounds, c.presentIndex, c.adsCounter));
+        host.Frame();
+        Assert.Equal(TractorAnimationController.ExitScreen, Tractor(host).State);
+        Assert.True(host.AdvanceUntil(() => ReorderLettersGameController.round == 3, CartTrain.ExitSeconds + 1));
+        Assert.InRange(timer.sliderAmount, 0, 0.001f);
+        Assert.False(timer.finishedRound);
+    }
+
     [Fact]
-    public void Closing_the_dialog_gives_nothing_and_the_time_out_later_sends_the_tractor_off()
+    public void A_time_out_says_so_and_five_seconds_later_sends_the_tractor_off_for_a_round_with_its_whole_time()
     {
         using var host = Start();
         var c = Controller(host);
-        foreach (var letter in Letters(c)) DropOn(host, Tile(host, letter), Cart(host, letter));
-        host.Frame();
-        host.Tap(host.Find("RichDialogBox(Clone)").Find("Panel/x")!);
-        host.Advance(1);
-        // No present yet, so the ad counter stands at 0: closing asks for an ad too.
-        Assert.Single(host.Analytics, e => e.Name == AnalyticsEvents.SHOWADS);
-        Assert.Equal(0, c.totalRounds);
-        Assert.Equal(0, c.presentIndex);
-        Assert.Equal(TractorAnimationController.Idel, Tractor(host).State);
-        // The tiles stay in their carts.
-        Assert.All(c.cartsCollidersArray, cart => Assert.Equal(1, cart!.Transform.GetChild(CartRound.TriggerChild).ChildCount));
-
-        // The won round did not reset the timer: it runs out, says so, and five seconds later the tractor leaves.
         var timer = c.progressBarCallBacks!;
-        Assert.True(timer.sliderAmount > 0);
         timer.sliderAmount = 0.999f;
         var t0 = host.Time;
         host.Advance(0.2);
@@ -195,7 +220,8 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.False(timer.finishedRound);
         host.Advance(CartTrain.ExitSeconds + 0.2);
         Assert.Equal(3, ReorderLettersGameController.round);
-        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.ROUND, 0));
+        Assert.Equal(0, c.totalRounds);
+        Assert.InRange(timer.sliderAmount, 0, 0.01f);
     }
 
     [Fact]

@@ -33,6 +33,36 @@ public sealed class ReorderWordTests : IDisposable
 
     private static List<GameObject> Tiles(ReorderWrordGameController c) => [.. c.lettersGOArray!.Select(l => l!.Transform.Parent!.GameObject)];
 
+    [Fact]
+    public void A_won_rounds_present_is_drawn_over_the_next_rounds_tiles_until_it_reaches_the_bar()
+    {
+        using var host = Start("A-H");
+        MultiLanguageScript.currentLang = MultiLanguageScript.Arabic;
+        var c = Controller(host);
+        foreach (var cart in c.cartsCollidersArray) DropOn(host, Tiles(c).First(t => t.Tag == cart!.Tag), Area(cart));
+        host.Frame();
+        var present = host.World.FindObjectOfType<AnimateSuccessPresent>()!;
+        var first = c.localLettersPanel;
+        // The tractor leaves and brings the next round while the present still rests below the middle.
+        Assert.True(host.AdvanceUntil(() => c.localLettersPanel != first, CartTrain.ExitSeconds + 0.5));
+        host.Frames(2);
+        Assert.True(present.GameObject.IsAlive, "the present was still to rest when the next round came");
+
+        static int LastDrawn(HeadlessHost host, IEnumerable<int> textures)
+        {
+            var ids = textures.ToHashSet();
+            var commands = host.World.DrawList.Commands;
+            var last = -1;
+            for (var i = 0; i < commands.Length; i++)
+                if (ids.Contains(commands[i].ResourceId)) last = i;
+            return last;
+        }
+        var tiles = LastDrawn(host, Tiles(c).Select(t => t.GetComponent<Engine.UI.Image>()!.Sprite!.Texture.Id));
+        var photo = LastDrawn(host, [present.GetComponent<Engine.UI.Image>()!.Sprite!.Texture.Id]);
+        Assert.True(tiles >= 0 && photo >= 0, "both the tiles and the present are drawn");
+        Assert.True(photo > tiles, "the present is drawn under the next round's tiles");
+    }
+
     [Theory]
     [InlineData("A-H", 1)]
     [InlineData("A-H", 2)]

@@ -1,0 +1,70 @@
+namespace LetterMeadow.Conventions.Tests;
+
+/// <summary>The game's written rules, over its sources (src/LetterMeadow), each rule shown on a planted fault.</summary>
+public sealed class GameConventionsTests
+{
+    private const string Game = "src/LetterMeadow";
+
+    private static string Findings(Func<string, string, IEnumerable<string>> rule, params string[] exempt)
+    {
+        var sources = Repository.Sources(Game).Where(p => !exempt.Contains(p.Replace('\\', '/'))).ToList();
+        Assert.NotEmpty(sources);
+        return string.Join("\n", sources.SelectMany(p => rule(p, File.ReadAllText(Path.Combine(Repository.Root, p)))));
+    }
+
+    [Fact]
+    public void The_game_never_compares_the_interface_language_by_its_name() =>
+        Assert.Equal("", Findings(SourceRules.LanguageNameFindings));
+
+    [Fact]
+    public void The_game_keeps_no_class_wide_table_keyed_by_the_world() =>
+        Assert.Equal("", Findings(SourceRules.WorldTableFindings));
+
+    [Fact]
+    public void Visit_summaries_are_sent_only_through_SendSummary() =>
+        Assert.Equal("", Findings(SourceRules.SummaryFindings, "src/LetterMeadow/Rounds/AnalyticsEvents.cs"));
+
+    [Fact]
+    public void The_shared_letter_and_word_paths_are_made_only_by_ResourcePaths() =>
+        Assert.Equal("", Findings(SourceRules.SharedPathFindings, "src/LetterMeadow/Content/ResourcePaths.cs"));
+
+    [Theory]
+    [InlineData("var side = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic ? -1 : 1;", 1)]
+    [InlineData("if (currentLang != \"English\") return;", 1)]
+    [InlineData("var rtl = lang is \"Arabic\";", 1)]
+    [InlineData("var rtl = name.Equals(Languages.Arabic.Name, StringComparison.Ordinal);", 1)]
+    [InlineData("switch (currentLang) { case \"Arabic\": break; }", 1)]
+    [InlineData("var f = currentLang switch { MultiLanguageScript.English => 1, _ => 2 };", 1)]
+    [InlineData("var rtl = Languages.Current.RightToLeft;", 0)]
+    [InlineData("var arabic = Languages.Current == Languages.Arabic;", 0)]
+    [InlineData("if (currentLang == privateCurrentLang) return;", 0)]
+    [InlineData("var arabic = Languages.Find(MultiLanguageScript.Arabic);", 0)]
+    public void The_language_rule_finds_a_comparison_with_a_languages_name(string statement, int findings) =>
+        Assert.Equal(findings, SourceRules.LanguageNameFindings("A.cs", $"class A {{ void M() {{ {statement} }} }}").Count());
+
+    [Theory]
+    [InlineData("static readonly ConditionalWeakTable<World, Tally> tallies = new();", 1)]
+    [InlineData("private static Dictionary<Engine.World, int> Counts { get; } = new();", 1)]
+    [InlineData("readonly Dictionary<World, int> perWorld = new();", 0)]
+    [InlineData("static readonly Dictionary<string, World> byName = new();", 0)]
+    public void The_world_table_rule_finds_class_wide_tables_keyed_by_the_world(string member, int findings) =>
+        Assert.Equal(findings, SourceRules.WorldTableFindings("A.cs", $"class A {{ {member} }}").Count());
+
+    [Theory]
+    [InlineData("World.Analytics.Send(\"Learn Letters\", values);", 1)]
+    [InlineData("AnalyticsEvents.Send(World, \"Learn Letters\", values);", 1)]
+    [InlineData("var v = new Dictionary<string, object> { [\"Time For Level\"] = 3f };", 1)]
+    [InlineData("AnalyticsEvents.SendSummary(World, AnalyticsEvents.LEARN_LETTERS, AnalyticsEvents.KEY_TOTAL_LETTERS_SHOWN, n);", 0)]
+    [InlineData("AnalyticsEvents.SendShowads(World, scene, platform);", 0)]
+    public void The_summary_rule_finds_events_sent_around_SendSummary(string statement, int findings) =>
+        Assert.Equal(findings, SourceRules.SummaryFindings("A.cs", $"class A {{ void M() {{ {statement} }} }}").Count());
+
+    [Theory]
+    [InlineData("var p = \"Images/LearnLetters/letters Capital/\" + c;", 1)]
+    [InlineData("var p = $\"Images/LearnLetters/boardImages/Photos/images{set}/{name}\";", 1)]
+    [InlineData("var p = \"sounds/LettersNames/\" + letter;", 1)]
+    [InlineData("var p = ResourcePaths.LetterCapital(c);", 0)]
+    [InlineData("var p = \"Images/PronouncedLetters/alphabet baloons/\" + letter;", 0)]
+    public void The_shared_path_rule_finds_the_shared_folders_spelled_out(string statement, int findings) =>
+        Assert.Equal(findings, SourceRules.SharedPathFindings("A.cs", $"class A {{ void M() {{ {statement} }} }}").Count());
+}
