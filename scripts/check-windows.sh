@@ -47,7 +47,8 @@ export WINEDLLOVERRIDES="winemenubuilder.exe=d"
 printf 'pcm.!default { type null }\n' >"$work/alsa.conf"
 export ALSA_CONFIG_PATH=$work/alsa.conf
 # The house cards would cover the picture game's dialog at random moments: the round is the game's own.
-wine_game() { LETTER_MEADOW_ADS=none wine "$program" "$@" 2>/dev/null | tr -d '\r'; }
+# Started from C:\, as from the Start menu.
+wine_game() { (cd "$WINEPREFIX/drive_c" && LETTER_MEADOW_ADS=none wine "$program" "$@" 2>/dev/null | tr -d '\r'); }
 linux_game() { LETTER_MEADOW_ADS=none LETTER_MEADOW_ASSETS=$repo/assets "$work/linux/letter-meadow" "$@" 2>/dev/null; }
 
 wineboot -i >/dev/null 2>&1
@@ -119,7 +120,7 @@ echo "check-windows: a preference stored in one start was read in the next"
 
 # A second copy on the same data folder: refused, and the first window is asked to the front.
 # (Straight to the file: a pipe would hold the first copy's lines back.)
-LETTER_MEADOW_ADS=none wine "$program" --scene scena/MainMenuScene --frames 3600 >"$work/first.txt" 2>/dev/null &
+(cd "$WINEPREFIX/drive_c" && LETTER_MEADOW_ADS=none exec wine "$program" --scene scena/MainMenuScene --frames 3600) >"$work/first.txt" 2>/dev/null &
 first=$!
 for _ in $(seq 100); do grep -q 'scene loaded' "$work/first.txt" && break; sleep 0.2; done
 grep -q 'scene loaded' "$work/first.txt" || fail "the first copy did not start"
