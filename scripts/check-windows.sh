@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the Windows package and checks it under Wine on a virtual screen, as a Windows user would meet it:
 #  - the installer runs silently (/S) into a fresh Wine prefix: program folder, Start-menu shortcut, uninstall entry;
-#  - the installed program's self-check (what trimming must keep) and its --help;
+#  - the installed program's self-check (what trimming must keep) and its --help; the zip's program runs unpacked;
 #  - the installed program shows the loading bar and the main menu (in English and Arabic) with the pixels the Linux build shows at the
 #    same frame (--frames N --screenshot, compared with ImageMagick), its sound device opens (Windows audio, a
 #    silent ALSA device behind Wine) and its data goes to %LOCALAPPDATA%\LetterMeadow;
@@ -33,12 +33,13 @@ if [[ "${1:-}" != --inside ]]; then
     dotnet publish src/LetterMeadow.App -c Release -p:PublishAot=false -o "$work/linux" --artifacts-path "$work/linux-artifacts" \
         -nologo -v quiet -clp:ErrorsOnly >&2
     # A screen larger than the window, so that Wine's window frame leaves the game its whole 1280×800.
-    xvfb-run -a -s "-screen 0 1600x1000x24" "$0" --inside "$work" "${built[1]}"
+    xvfb-run -a -s "-screen 0 1600x1000x24" "$0" --inside "$work" "${built[1]}" "${built[0]}"
     exit
 fi
 
 work=$2
 setup=$3
+zip=$4
 fail() { echo "check-windows: $*" >&2; exit 1; }
 export WINEPREFIX=$work/prefix WINEDEBUG=-all WINEARCH=win64
 # No menu entries or file associations on the Linux desktop for what is installed in the prefix.
@@ -72,6 +73,13 @@ echo "check-windows: installed silently into $install_dir, with its Start-menu s
 
 # The trimmed build keeps what the engine reads by reflection (template copies, animation events).
 [[ "$(wine_game --self-check)" == *'self-check: ok'* ]] || fail "the self-check of the installed program failed"
+# The zip, unpacked anywhere, runs as it is.
+mkdir -p "$WINEPREFIX/drive_c/unpacked"
+unzip -q "$zip" -d "$WINEPREFIX/drive_c/unpacked"
+[[ "$(cd "$WINEPREFIX/drive_c" && wine 'C:\unpacked\LetterMeadow\letter-meadow.exe' --self-check 2>/dev/null | tr -d '\r')" == *'self-check: ok'* ]] ||
+    fail "the program unpacked from the zip does not run"
+rm -rf "$WINEPREFIX/drive_c/unpacked"
+
 # The help is readable where the program was started from.
 [[ "$(wine_game --help)" == *'--data-dir DIR'* ]] || fail "--help printed nothing"
 
