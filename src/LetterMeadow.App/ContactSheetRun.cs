@@ -34,15 +34,17 @@ internal static class ContactSheetRun
             foreach (var language in Languages.All)
             {
                 using var sheet = new ContactSheet();
-                void Visit(TourStop stop)
+                void Shoot(string label)
                 {
                     window.BeginFrame(out _);
                     window.RequestRepaint();
                     window.Present(host.World.DrawList);
-                    sheet.AddScreen(stop.Label);
+                    sheet.AddScreen(label);
                 }
+                void Visit(TourStop stop) => Shoot(stop.Label);
                 tour.Walk(language, Visit);
                 Showcase.WritingStops.Walk(host, language, Visit);
+                Showcase.LetterMapShowcase.Walk(host, language, Shoot);
                 var path = Path.Combine(folder, $"contact-sheet-{Code(language)}.png");
                 if (!sheet.Save(path, $"{AppIdentity.Title}: {language.Name}, {sheet.Count} pictures (seed {seed})"))
                 {
