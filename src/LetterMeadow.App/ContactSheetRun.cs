@@ -31,6 +31,9 @@ internal static class ContactSheetRun
             });
             var tour = new SceneTour(host) { Seed = seed };
             var written = 0;
+            // Each picture at full size too, for a closer look: its folder in LETTER_MEADOW_SHEET_FRAMES.
+            var framesFolder = Environment.GetEnvironmentVariable("LETTER_MEADOW_SHEET_FRAMES");
+            if (!string.IsNullOrEmpty(framesFolder)) Directory.CreateDirectory(framesFolder);
             foreach (var language in Languages.All)
             {
                 using var sheet = new ContactSheet();
@@ -40,6 +43,8 @@ internal static class ContactSheetRun
                     window.RequestRepaint();
                     window.Present(host.World.DrawList);
                     sheet.AddScreen(label);
+                    if (!string.IsNullOrEmpty(framesFolder))
+                        window.SaveScreenshot(Path.Combine(framesFolder, $"{Code(language)}-{sheet.Count:00}.png"));
                 }
                 void Visit(TourStop stop) => Shoot(stop.Label);
                 tour.Walk(language, Visit);

@@ -13,7 +13,9 @@ namespace LetterMeadow.App.Bench;
 /// threads), then 15 s of it (CPU and wake-ups); "scenes": every scene of the game opened in turn, then
 /// the main menu, and the resident size after it; "play": the scene alone, untouched, 5 s after its first
 /// frame, then 10 s of it (CPU and frames painted); "bare": a window of the game's size alone, one cleared
-/// frame painted, its resident size 10 s after it (what the game's own share is measured above). A "play" with
+/// frame painted, its resident size 10 s after it (what the game's own share is measured above);
+/// "tracing": the writing game with a child's hand tracing letters in it (<see cref="TracingHand"/>), measured
+/// like "play" under the name "Tracing". A "play" with
 /// an <see cref="ActivityPlay"/> is that way of playing the scene, under the play's name.
 /// </summary>
 internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
@@ -43,7 +45,10 @@ internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
     private Func<int> paints = () => 0;
     private int paintsAtStart;
 
-    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare"];
+    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare", "tracing"];
+
+    private readonly Stopwatch sinceFirstFrame = new();
+    private TracingHand? hand;
 
     public bool WantsVSync => mode != "windowed";
 
@@ -61,7 +66,7 @@ internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
     /// <summary>For "play": the scene's name in the figures and the window's count of painted frames.</summary>
     public void AttachPlay(string sceneName, Func<int> paintCount)
     {
-        playName = play?.Name ?? FigureName(sceneName);
+        playName = play?.Name ?? (mode == "tracing" ? "Tracing" : FigureName(sceneName));
         paints = paintCount;
     }
 
@@ -76,7 +81,9 @@ internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
             Print(mode == "boot" ? "boot-first-frame-ms" : "first-frame-ms", sinceStart.TotalMilliseconds);
         }
         if (mode == "boot") Print("boot-first-frame-cpu-s", Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds);
+        if (mode == "tracing" && world is not null) hand = new TracingHand(world);
         clock.Start();
+        sinceFirstFrame.Start();
     }
 
     public bool Done()
@@ -94,12 +101,15 @@ internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
                 return clock.Elapsed >= BootSpan;
             case "scenes":
                 return WalkScenes();
-            case "play":
+            case "play" or "tracing":
+                hand?.Step(sinceFirstFrame.Elapsed);
+                if (hand?.Problem is not null) return true;
                 if (!idleMeasuring && clock.Elapsed >= PlaySettle)
                 {
                     idleMeasuring = true;
                     cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                     paintsAtStart = paints();
+                    hand?.Restart();
                     clock.Restart();
                 }
                 return idleMeasuring && clock.Elapsed >= PlaySpan;
@@ -138,10 +148,22 @@ internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
                 Print("pss-after-all-scenes-mb", ProportionalMegabytes());
                 Print("managed-heap-after-all-scenes-mb", GC.GetTotalMemory(false) / 1048576.0);
                 break;
-            case "play":
+            case "tracing" when hand?.Problem is { } problem:
+                Console.WriteLine($"# the tracing hand could not play: {problem}");
+                hand.Stop();
+                break;
+            case "play" or "tracing":
                 var span = Math.Max(1e-9, clock.Elapsed.TotalSeconds);
-                Print($"play-cpu-pct-{playName}", 100.0 * (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds / span);
-                Print($"play-paints-per-s-{playName}", (paints() - paintsAtStart) / span);
+                var playCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
+                var painted = paints() - paintsAtStart;
+                if (hand is not null)
+                {
+                    hand.Stop();
+                    Console.WriteLine($"# strokes traced: {hand.Strokes}");
+                    Print($"play-cpu-pct-{playName}PenDown", hand.PenDownCpuPercent);
+                }
+                Print($"play-cpu-pct-{playName}", 100.0 * playCpu / span);
+                Print($"play-paints-per-s-{playName}", painted / span);
                 break;
             case "bare":
                 Print("bare-window-rss-mb", ResidentMegabytes());
