@@ -11,7 +11,7 @@ cd "$(dirname "${BASH_SOURCE[0]}")"
 source scripts/packages.sh
 ensure_packages "${WINDOW_PACKAGES[@]}" "${VIRTUAL_SCREEN_PACKAGES[@]}" "${BUILD_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
 if (($# == 0)); then
-    for project in LetterMeadow.slnx tools/AssetGen/Pictures/Pictures.csproj; do
+    for project in LetterMeadow.slnx tools/AssetGen/Pictures/Pictures.csproj tools/AssetGen/Loudness/Loudness.csproj; do
         dotnet format "$project" --verify-no-changes
     done
 fi

@@ -11,6 +11,7 @@ internal sealed record AppOptions
     public int Frames { get; init; }
     public bool Bench { get; init; }
     public string? BenchProbe { get; init; }
+    public string? BenchPlay { get; init; }
     public bool Help { get; init; }
     public bool SelfCheck { get; init; }
     public bool Showcase { get; init; }
@@ -92,6 +93,7 @@ internal sealed record AppOptions
                 "--contact-sheet" => o with { ContactSheetFolder = Value() },
                 "--tap" => o with { Taps = [.. o.Taps, Value()] },
                 "--bench-probe" => o with { BenchProbe = LetterMeadow.App.Bench.BenchProbe.Modes.Contains(Value()) ? args[i] : throw new FormatException($"{a} is one of {string.Join(", ", LetterMeadow.App.Bench.BenchProbe.Modes)}") },
+                "--bench-play" => o with { BenchPlay = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option {a}"),
             };

@@ -81,7 +81,9 @@ internal static class Program
         var game = options.Showcase || options.BenchProbe is not null
             ? new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House }
             : new LetterMeadowGame { DefaultAds = AdsMode.House };
-        var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
+        var play = options.BenchPlay is null ? null : GameModules.All.SelectMany(m => m.Plays).FirstOrDefault(p => p.Name == options.BenchPlay);
+        if (options.BenchPlay is not null && play is null) Console.WriteLine($"# no way of playing named {options.BenchPlay}: the scene is measured untouched");
+        var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe, play);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions
         {

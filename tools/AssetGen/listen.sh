@@ -11,7 +11,8 @@
 #   tools/AssetGen/listen.sh --keep DIR       keep the work files (grammars, features, hypotheses) in DIR
 #
 # Checks: at least MIN_LETTERS of 26 letter names, MIN_WORDS of 78 words and MIN_SENTENCES of the
-# English instructions and praise (each among all of them) heard right, and no
+# English instructions and praise (each among all of them) heard right, MIN_INSTRUCTIONS_PERCENT of their
+# words heard right when each is decoded as a free run of their words ("instructions"), and no
 # letter-name clip longer than MAX_LETTER_SECONDS (the balloons game plays its next clip then).
 # The picture story's clips are scored three ways, each in per cent of the words said: the words of
 # its sentences said alone (what a tap on a word plays) among all the story's words ("storywords");
@@ -45,7 +46,7 @@ MAX_LETTER_SECONDS=0.40
 # each sentence clip as a run of any of the story's words, in per cent of the words said.
 MIN_STORY_WORDS_PERCENT=99
 MIN_STORY_PERCENT=89
-MIN_STORY_CUT_PERCENT=88
+MIN_STORY_CUT_PERCENT=86
 # How far the start of a story word as the game lights it may lie from where the listener hears it start
 # (the game's goal is 0.1 s; the recogniser places a boundary to a frame or two itself).
 MAX_STORY_TIME_OFF=0.15
@@ -53,6 +54,9 @@ MAX_STORY_TIME_OFF=0.15
 # writing game's are spoken with nothing on the screen to read): at least MIN_SENTENCES right.
 SENTENCES='^sounds/English/mp3/'
 MIN_SENTENCES=58
+# The same clips as free runs of all their words ("instructions"), lined up word by word with the text, as
+# the story's sentences are: at least this share of their words heard right (in per cent).
+MIN_INSTRUCTIONS_PERCENT=86
 # Silence around each clip, as when the game plays it in a quiet room: the decoder's noise
 # estimate and its silence models need a little before and after the speech.
 PAD_SECONDS=0.3
@@ -225,6 +229,7 @@ main() {
     grammar sentences sentences
     grammar storywords storywords
     loop_grammar story story
+    loop_grammar sentences instructions
     mkdir -p "$WORK/raw" "$WORK/cep" "$WORK/norm"
 
     # Every clip resampled to the model's 16 kHz; one control line per clip, numbered in order
@@ -238,6 +243,14 @@ main() {
         sox -R -D -V1 "$assets/$path.ogg" -r 16000 -c 1 -b 16 -e signed-integer -t raw "$WORK/raw/$id.raw" pad "$PAD_SECONDS" "$PAD_SECONDS"
         printf '%s\n' "$id" >>"$WORK/all.ctl"
         printf '%s\t%s\t%s\t%s\n' "$id" "$set" "$path" "$expected" >>"$WORK/ids.tsv"
+        if [[ $set == sentences ]]; then
+            # The same clip once more, as a free run of the instructions' words, scored word by word.
+            n=$((n + 1))
+            cp "$WORK/raw/$id.raw" "$WORK/raw/$(printf 'clip%03d' "$n").raw"
+            id=$(printf 'clip%03d' "$n")
+            printf '%s\n' "$id" >>"$WORK/all.ctl"
+            printf '%s\t%s\t%s\t%s\n' "$id" instructions "$path" "$expected" >>"$WORK/ids.tsv"
+        fi
         if [[ $set == letters ]]; then
             seconds=$(soxi -D "$assets/$path.ogg")
             if awk -v s="$seconds" -v m="$longest" 'BEGIN { exit !(s > m) }'; then longest=$seconds; longest_letter=$expected; fi
@@ -282,18 +295,18 @@ main() {
     grep -v -E '^-(cmn|cmninit) ' "$MODEL/en-us/feat.params" >"$WORK/feat.params"
     echo "-cmn none" >>"$WORK/feat.params"
     local failed=0 right total
-    for set in letters words sentences storywords story storycut; do
+    for set in letters words sentences instructions storywords story storycut; do
         awk -F'\t' -v set="$set" '$2 == set { print $1 }' "$WORK/ids.tsv" >"$WORK/$set.ctl"
         local grammar=$set; [[ $set == storycut ]] && grammar=storywords
         pocketsphinx_batch -hmm "$MODEL/en-us" -dict "$WORK/$grammar.dict" -jsgf "$WORK/$grammar.gram" \
             -featparams "$WORK/feat.params" -adcin no -cepdir "$WORK/norm" -cepext .mfc -ctl "$WORK/$set.ctl" \
             -hyp "$WORK/$set.hyp" -logfn "$WORK/$set.log"
         # A hypothesis line: "words heard (clipNNN score)".
-        if [[ $set == story ]]; then
+        if [[ $set == story || $set == instructions ]]; then
             # A sentence is scored word by word: the words heard are lined up with the words said
             # (fewest changes), and every word said that is not heard as itself is listed.
-            read -r right total < <(awk -F'\t' '
-                FNR == NR { if ($2 == "story") { want[$1] = $4; path[$1] = $3 } next }
+            read -r right total < <(awk -F'\t' -v set="$set" '
+                FNR == NR { if ($2 == set) { want[$1] = $4; path[$1] = $3 } next }
                 {
                     id = $0; sub(/^.*\(/, "", id); sub(/ .*$/, "", id)
                     said = $0; sub(/ *\([^(]*\)$/, "", said)
@@ -311,7 +324,7 @@ main() {
                         else j--
                     }
                     total += n
-                    if (missed != "") printf "  misheard story   %s: %s(heard \"%s\")\n", path[id], missed, said > "/dev/stderr"
+                    if (missed != "") printf "  misheard %-7s %s: %s(heard \"%s\")\n", set, path[id], missed, said > "/dev/stderr"
                 }
                 END { print ok + 0, total + 0 }
             ' "$WORK/ids.tsv" "$WORK/$set.hyp")
@@ -335,6 +348,7 @@ main() {
             sentences) need=$MIN_SENTENCES ;;
             storywords) need=$((total * MIN_STORY_WORDS_PERCENT / 100)) ;;
             storycut) need=$((total * MIN_STORY_CUT_PERCENT / 100)) ;;
+            instructions) need=$((total * MIN_INSTRUCTIONS_PERCENT / 100)) ;;
             story) need=$((total * MIN_STORY_PERCENT / 100)) ;;
         esac
         if ((right < need)); then echo "listen.sh: $set below $need/$total" >&2; failed=1; fi

@@ -24,13 +24,21 @@ ASSETS="$ROOT/assets"
 # Vorbis quality: 1 keeps a spoken word near 6-10 KB and is still clean for speech at 22 kHz.
 OGG_QUALITY=1
 PAUSE_BETWEEN_PARTS=0.3
-# Loudness of every clip (RMS, dBFS); the peak limit of -1 dBFS wins where the two disagree.
-TARGET_RMS_DB=-16
+# Loudness of every spoken clip: EBU R128 integrated loudness (LUFS), no sample above the ceiling (dBFS;
+# half a decibel under the game's -1 dBFS, which the encoder may cross by a little). The Loudness tool
+# beside this script measures and sets it (its LoudnessMeter holds the game's target).
+SPEECH_LUFS=-20
+SPEECH_CEILING_DB=-1.5
+# Sounds that are not speech (jingles, pops, clicks): RMS level in dBFS, never above a -1 dBFS peak.
+TARGET_RMS_DB=-19
 # Loops (the menu melody, the time-bar warnings) play under the voices, so they sit lower.
-LOOP_RMS_DB=-22
+LOOP_RMS_DB=-25
 MIN_CLIP_SECONDS=0.25
 # How long a story sentence sounds on after the end of its last speech sound (the voice's own decay).
 STORY_TAIL=0.04
+# flite voices whose closing pause carries a breath above the trim level (rms: up to 0.13 s of it): every
+# clip they speak is cut STORY_TAIL after its last speech sound, as the story's sentences are.
+CUT_BREATH_VOICES=" rms "
 
 jobs=$(nproc 2>/dev/null || echo 4)
 phonemes=0
@@ -48,6 +56,8 @@ ensure_dependencies() {
     # The repository's one installer of missing Debian packages (sudo when not root).
     source "$HERE/../../scripts/packages.sh"
     ensure_packages espeak-ng flite sox libsox-fmt-all vorbis-tools
+    dotnet build "$HERE/Loudness/Loudness.csproj" -c Release -nologo -v quiet -clp:ErrorsOnly >&2
+    LOUDNESS=(dotnet "$HERE/Loudness/bin/Release/net10.0/LetterMeadow.AssetGen.Loudness.dll")
 }
 
 # Rows as "path<TAB>kind<TAB>voice<TAB>speed<TAB>pitch<TAB>text": the catalogue's own rows, then
@@ -115,12 +125,33 @@ speak() {
     local out=$1 voice=$2 speed=$3 pitch=$4 text=$5 raw
     raw=$(tmpname)
     if [[ $voice == flite:* ]]; then
-        local settings=(--setf "duration_stretch=$speed" --setf "f0_shift=$pitch")
-        flite -voice "${voice#flite:}" "${settings[@]}" -t "$text" -o "$raw"
+        local settings=(-voice "${voice#flite:}" --setf "duration_stretch=$speed" --setf "f0_shift=$pitch")
+        if [[ $CUT_BREATH_VOICES == *" ${voice#flite:} "* ]]; then
+            local segments
+            segments=$(flite "${settings[@]}" -psdur -t "$text" -o "$raw")
+            cut_after_last_sound "$raw" "$segments" "$out" >/dev/null
+            return
+        fi
+        flite "${settings[@]}" -t "$text" -o "$raw"
     else
         espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$raw" -- "$text"
     fi
     "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$out" silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
+}
+
+# cut_after_last_sound RAW SEGMENTS OUT — flite's RAW output with its leading silence trimmed and cut
+# STORY_TAIL after the end of its last speech sound (SEGMENTS: flite's -psdur report, "name:end ..."),
+# with a short fade: a voice's closing pause may carry breath or a faint hum above the trim level, which
+# would sound on after the word. Prints the seconds trimmed off the front (word times follow them).
+cut_after_last_sound() {
+    local raw=$1 segments=$2 out=$3 lead trimmed last cut
+    lead=$(tmpname)
+    "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$lead" silence 1 0.01 -50d
+    trimmed=$(awk -v a="$(soxi -D "$raw")" -v b="$(soxi -D "$lead")" 'BEGIN { printf "%.4f", a - b }')
+    last=$(printf '%s\n' "$segments" | tr ' ' '\n' | grep -v -e '^$' -e '^pau:' | tail -n 1 | cut -d: -f2)
+    cut=$(awk -v e="$last" -v t="$trimmed" -v tail="$STORY_TAIL" 'BEGIN { printf "%.4f", e - t + tail }')
+    "${SOXF[@]}" "$lead" "$out" trim 0 "=$cut" reverse fade 0.02 silence 1 0.01 -50d reverse
+    printf '%s\n' "$trimmed"
 }
 
 # loudness IN OUT [TARGET] — brings the clip's RMS level to TARGET dBFS (default $TARGET_RMS_DB)
@@ -133,20 +164,31 @@ loudness() {
     sox -R -V1 "$in" "$out" gain "$gain"
 }
 
+# speech_loudness IN OUT [CEILING] — a spoken clip at SPEECH_LUFS integrated loudness (EBU R128), no sample
+# above CEILING (default SPEECH_CEILING_DB): a gain, and a limiter on the few peaks it would lift too high.
+speech_loudness() {
+    "${LOUDNESS[@]}" normalise "$1" "$2" "$SPEECH_LUFS" "${3:-$SPEECH_CEILING_DB}"
+}
+
 # make_speech OUT KIND VOICE SPEED PITCH TEXT — parts separated by "|" are spoken one by one with
 # a short pause between them; then a gentle compression lifts quiet syllables, a few milliseconds
 # of silence frame the clip and its loudness is set.
 make_speech() {
     local out=$1 kind=$2 voice=$3 speed=$4 pitch=$5 text=$6
     [[ $kind == speech-ar ]] && text=$(printf '%s' "$text" | shadda_first)
-    local parts=() part p gap
+    # A voice or speed column may give each part its own ("flite:awb|flite:rms": the letter in the letter
+    # names' voice, the word in the narrator's); the last one given goes on for the parts after it.
+    local parts=() part p gap i=0 voices speeds
     IFS='|' read -r -a pieces <<<"$text"
+    IFS='|' read -r -a voices <<<"$voice"
+    IFS='|' read -r -a speeds <<<"$speed"
     for part in "${pieces[@]}"; do
         part=$(printf '%s' "$part" | sed 's/^ *//; s/ *$//')
         if ((${#parts[@]})); then gap=$(tmpname); silence_wav "$gap" "$PAUSE_BETWEEN_PARTS"; parts+=("$gap"); fi
         p=$(tmpname)
-        speak "$p" "$voice" "$speed" "$pitch" "$part"
+        speak "$p" "${voices[i < ${#voices[@]} ? i : ${#voices[@]} - 1]}" "${speeds[i < ${#speeds[@]} ? i : ${#speeds[@]} - 1]}" "$pitch" "$part"
         parts+=("$p")
+        i=$((i + 1))
     done
     local joined
     joined=$(tmpname)
@@ -167,7 +209,7 @@ make_speech() {
         sox -R -V1 "$pressed" "$padded" pad 0 "$(awk -v d="$length" -v m="$MIN_CLIP_SECONDS" 'BEGIN { printf "%.4f", m - d }')"
         pressed=$padded
     fi
-    loudness "$pressed" "$out"
+    speech_loudness "$pressed" "$out"
 }
 
 # make_story OUT VOICE SPEED PITCH TEXT — a sentence of the picture story, spoken whole by one of
@@ -187,25 +229,17 @@ make_story() {
         phones=$(flite "${settings[@]}" -ps -t "$token" -o none | tr ' ' '\n' | grep -cv -e '^pau$' -e '^$')
         counts+=("$phones")
     done
-    # The silence that sox trims off the front, so that the times can follow it.
-    local lead trimmed
-    lead=$(tmpname)
-    "${SOXF[@]}" "$raw" -r "$SR" -c 1 -b 16 "$lead" silence 1 0.01 -50d
-    trimmed=$(awk -v a="$(soxi -D "$raw")" -v b="$(soxi -D "$lead")" 'BEGIN { printf "%.4f", a - b }')
-    # The clip ends with its last word: a voice's closing pause may carry breath or a faint hum above
-    # the trim level (rms), which would sound like speech the highlight has already left. The clip is
-    # cut STORY_TAIL after the end of its last sound, with a short fade.
-    local last cut spoken
-    last=$(printf '%s\n' "$segments" | tr ' ' '\n' | grep -v -e '^$' -e '^pau:' | tail -n 1 | cut -d: -f2)
-    cut=$(awk -v e="$last" -v t="$trimmed" -v tail="$STORY_TAIL" 'BEGIN { printf "%.4f", e - t + tail }')
+    # The clip ends with its last word (see cut_after_last_sound); the silence trimmed off the front is
+    # kept, so that the times can follow it.
+    local trimmed spoken
     spoken=$(tmpname)
-    "${SOXF[@]}" "$lead" "$spoken" trim 0 "=$cut" reverse fade 0.02 silence 1 0.01 -50d reverse
+    trimmed=$(cut_after_last_sound "$raw" "$segments" "$spoken")
     local pressed
     pressed=$(tmpname)
     sox -R -V1 "$spoken" "$pressed" gain -6 highpass 60 \
         compand 0.01,0.15 6:-70,-70,-40,-28,-20,-12,0,-5 0 -90 0 \
         pad 0.01 0.02
-    loudness "$pressed" "$out"
+    speech_loudness "$pressed" "$out"
     # Segments as "name:end"; a word runs from the end of the sound before its first one to the end
     # of its last one (a pause of the sentence belongs to no word).
     printf '%s\n' "$segments" | tr ' ' '\n' | grep -v '^$' |
@@ -267,6 +301,18 @@ make_clip() {
     esac
     mkdir -p "$(dirname "$target")"
     oggenc -Q -q "$OGG_QUALITY" --serial 1 -o "$WORK/out.ogg" "$wav"
+    if [[ $kind == speech-* || $kind == story-en ]]; then
+        # The encoder may lift a peak a little past the ceiling: then the clip is set again under a lower one.
+        local level peak ceiling=$SPEECH_CEILING_DB attempt
+        cp "$wav" "$WORK/loud.wav"
+        for attempt in 1 2 3 4; do
+            read -r level peak _ < <("${LOUDNESS[@]}" measure "$WORK/out.ogg")
+            awk -v p="$peak" 'BEGIN { exit !(p > -1.2) }' || break
+            ceiling=$(awk -v p="$peak" -v c="$ceiling" 'BEGIN { printf "%.2f", c - (p + 1.2) - 0.2 }')
+            speech_loudness "$WORK/loud.wav" "$wav" "$ceiling"
+            oggenc -Q -q "$OGG_QUALITY" --serial 1 -o "$WORK/out.ogg" "$wav"
+        done
+    fi
     mv "$WORK/out.ogg" "$target"
     [[ -f $WORK/final.txt ]] && mv "$WORK/final.txt" "$ASSETS/$path.txt"
     rm -rf "$WORK"

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using LetterMeadow.Engine;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Bench;
 
@@ -14,9 +15,10 @@ namespace LetterMeadow.App.Bench;
 /// frame, then 10 s of it (CPU and frames painted); "bare": a window of the game's size alone, one cleared
 /// frame painted, its resident size 10 s after it (what the game's own share is measured above);
 /// "tracing": the writing game with a child's hand tracing letters in it (<see cref="TracingHand"/>), measured
-/// like "play" under the name "Tracing".
+/// like "play" under the name "Tracing". A "play" with
+/// an <see cref="ActivityPlay"/> is that way of playing the scene, under the play's name.
 /// </summary>
-internal sealed class BenchProbe(string mode)
+internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
 {
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
@@ -58,12 +60,13 @@ internal sealed class BenchProbe(string mode)
         world = target;
         scenes = gameScenes;
         menu = mainMenu;
+        play?.Prepare(target);
     }
 
     /// <summary>For "play": the scene's name in the figures and the window's count of painted frames.</summary>
     public void AttachPlay(string sceneName, Func<int> paintCount)
     {
-        playName = mode == "tracing" ? "Tracing" : FigureName(sceneName);
+        playName = play?.Name ?? (mode == "tracing" ? "Tracing" : FigureName(sceneName));
         paints = paintCount;
     }
 
@@ -86,6 +89,7 @@ internal sealed class BenchProbe(string mode)
     public bool Done()
     {
         frames++;
+        if (frames == 1 && world is not null) play?.Play(world);
         switch (mode)
         {
             case "windowed":

@@ -21,11 +21,15 @@ public static class DecorPieces
     private static readonly Vector2 DogTailRootOnTail = new(0.36f, 0.75f);
     private const float DogTailScale = 14.4f / 36 * 0.94f;
 
-    /// <summary>A pointing hand (pointing right) that trembles beside what it shows.</summary>
+    /// <summary>
+    /// A pointing hand (pointing right, from <paramref name="at"/>) that trembles beside what it shows; in a mirrored
+    /// interface it points left from the mirrored place.
+    /// </summary>
     public static GameObject PointingHand(World w, Vector3 at, float size, int order = 5)
     {
         var hand = SceneBuilder.Sprite(w, "PointingHand", HandPicture, at, new Vector2(size, size), order).GameObject;
         hand.AddComponent<RotateHand>();
+        hand.AddComponent<MirrorsWithInterface>();
         return hand;
     }
 

@@ -31,6 +31,9 @@ public sealed record InterfaceLanguage
 
     public const string WesternDigits = "0123456789";
 
+    /// <summary>A whole number in this language's digits ("300", "٣٠٠").</summary>
+    public string Number(long value) => WriteDigits(value.ToString(System.Globalization.CultureInfo.InvariantCulture), Digits);
+
     /// <summary>
     /// <paramref name="text"/> with the digits 0 to 9 written in this language's digits; in a right-to-left
     /// language a number beside Latin words keeps its own (the licence "CC-BY 4.0" in the credits).

@@ -22,7 +22,6 @@ public static class Languages
     {
         Name = "Arabic",
         Font = Theme.ArabicFont,
-        ParagraphFont = Theme.ArabicParagraphFont,
         Flag = "Images/Flags/Arabic",
         RightToLeft = true,
         Alignment = TextAnchor.MiddleRight,

@@ -52,35 +52,36 @@ public sealed class ParentsGater : Component, ICancelHandler
     {
         var random = World.Random;
         eq3 = random.Range(0, 4);
+        var language = Localization.Languages.Current;
         string text;
         switch (eq3)
         {
             case 0:
                 eq1 = random.Range(10, 10);
                 eq2 = random.Range(0, 5);
-                text = $"{eq1} X {eq2}";
+                text = Sum(language, eq1, Times, eq2);
                 result = eq1 * eq2;
                 break;
             case 1:
                 eq1 = random.Range(0, 10);
                 eq2 = random.Range(0, 10);
-                text = $"{eq1} + {eq2}";
+                text = Sum(language, eq1, Plus, eq2);
                 result = eq1 + eq2;
                 break;
             case 2:
                 eq1 = random.Range(0, 10);
                 eq2 = random.Range(1, 10);
-                text = $"{eq1 * eq2} / {eq2}";
+                text = Sum(language, eq1 * eq2, DividedBy, eq2);
                 result = eq1;
                 break;
             default:
                 eq1 = random.Range(10, 20);
                 eq2 = random.Range(0, 10);
-                text = $"{eq1} - {eq2}";
+                text = Sum(language, eq1, Minus, eq2);
                 result = eq1 - eq2;
                 break;
         }
-        if (question is not null) question.Value = text;
+        if (question is not null) Localization.LocalizedNumbers.ShowText(question, text);
         randAnswerbutton = random.Range(0, 6);
         for (var i = 0; i < btnsResults.Count; i++) btnsResults[i] = -1;
         setButton(randAnswerbutton, result);
@@ -93,6 +94,15 @@ public sealed class ParentsGater : Component, ICancelHandler
             setButton(k, value);
         }
     }
+
+    // The signs of the sums as they are taught, in every language (a letter X beside numbers is no sign).
+    public const string Times = "×";
+    public const string Plus = "+";
+    public const string DividedBy = "÷";
+    public const string Minus = "−";
+
+    private static string Sum(Localization.InterfaceLanguage language, int a, string sign, int b) =>
+        language.Number(a) + " " + sign + " " + language.Number(b);
 
     /// <summary>Whether the gate rests after wrong answers (at <paramref name="now"/>, time since start).</summary>
     public static bool IsResting(double now) => now < restUntil;
@@ -111,7 +121,7 @@ public sealed class ParentsGater : Component, ICancelHandler
     {
         btnsResults[buttonNum] = val;
         if (AnswerButton(buttonNum)?.GetChild(0).GameObject.GetComponent<Text>() is { } label)
-            label.Value = val.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Localization.LocalizedNumbers.Show(label, val);
     }
 
     public void setButtonListeners()

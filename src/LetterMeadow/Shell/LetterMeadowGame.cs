@@ -45,6 +45,7 @@ public sealed class LetterMeadowGame : IGameDefinition
         MultiLanguageScript.RestoreStoredLanguage(world.Prefs);
         GameModules.AddTemplates(world.Templates);
         GameServices.Configure(world, DefaultAds);
+        Learning.LetterModels.Of(world).StartReading();
         FollowReadingDirection(world);
     }
 

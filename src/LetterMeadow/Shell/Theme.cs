@@ -11,9 +11,6 @@ public static partial class Theme
     public const string EnglishFont = "Font/English/COOPERBLACKSTD";
     public const string ArabicFont = "Font/Arabic/HACEN BEIRUT HD";
 
-    /// <summary>Arabic paragraphs (the parents' texts): the same letters in the regular weight, easier to read at length.</summary>
-    public const string ArabicParagraphFont = "Font/Arabic/DejaVuSans";
-
     /// <summary>The children's ink: labels, scores and boards.</summary>
     public static readonly Color Ink = new(0.27f, 0.2f, 0.45f);
 

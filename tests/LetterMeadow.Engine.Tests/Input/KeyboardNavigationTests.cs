@@ -118,6 +118,21 @@ public sealed class KeyboardNavigationTests
         Assert.Equal([Key.Right, Key.Left], pages.Taken);
     }
 
+    [Fact]
+    public void The_ring_opens_on_a_marked_first_stop_then_goes_on_in_reading_order()
+    {
+        using var host = Menu([], (w, canvas) => canvas.Find("D")!.GameObject.AddComponent<FirstFocus>()).Start();
+        host.Frame();
+        host.Press(Key.Tab);
+        Assert.Equal("D", Focused(host));
+        host.Press(Key.Tab);
+        Assert.Equal("A", Focused(host));
+        // Once the ring is on a stop the mark changes nothing; it opens there again after the ring was hidden.
+        host.World.Keyboard.Focus(null);
+        host.Press(Key.Enter);
+        Assert.Equal("D", Focused(host));
+    }
+
     [Theory]
     [InlineData(false, "A B C D A")]
     [InlineData(true, "C B A D C")]

@@ -1,5 +1,6 @@
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Shell;
 
@@ -11,9 +12,10 @@ public sealed class ParentsGaterTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static (Engine.Hosting.HeadlessHost Host, ParentsGater Gate) OpenGate(GameHost game, int seed = 3)
+    private static (Engine.Hosting.HeadlessHost Host, ParentsGater Gate) OpenGate(GameHost game, int seed = 3, string? language = null)
     {
         var host = game.Start(SceneNames.MainMenu, seed);
+        if (language is not null) MultiLanguageScript.currentLang = language;
         host.Frame();
         host.Tap("ParentsButton");
         host.Advance(0.2);
@@ -43,10 +45,10 @@ public sealed class ParentsGaterTests : IDisposable
             var q = Question(host);
             var expected = gate.eq3 switch
             {
-                0 => $"10 X {gate.eq2}",
+                0 => $"10 × {gate.eq2}",
                 1 => $"{gate.eq1} + {gate.eq2}",
-                2 => $"{gate.eq1 * gate.eq2} / {gate.eq2}",
-                _ => $"{gate.eq1} - {gate.eq2}",
+                2 => $"{gate.eq1 * gate.eq2} ÷ {gate.eq2}",
+                _ => $"{gate.eq1} − {gate.eq2}",
             };
             Assert.Equal(expected, q);
             var answer = gate.eq3 switch { 0 => gate.eq1 * gate.eq2, 1 => gate.eq1 + gate.eq2, 2 => gate.eq1, _ => gate.eq1 - gate.eq2 };
@@ -68,6 +70,31 @@ public sealed class ParentsGaterTests : IDisposable
         Assert.Equal(4, seen.Count);
         // So a big number is no sign of the right answer: 20, 30 and 40 are wrong answers too.
         Assert.Superset(new HashSet<int> { 20, 30, 40 }, wrongSeen);
+    }
+
+    [Fact]
+    public void In_arabic_the_sum_and_the_answers_are_written_in_its_digits_and_font_and_the_sum_reads_from_the_right()
+    {
+        var (host, gate) = OpenGate(game, language: MultiLanguageScript.Arabic);
+        using var _ = host;
+        var arabic = Languages.Arabic;
+        for (var i = 0; i < 40; i++)
+        {
+            gate.refreshResults();
+            var (first, sign, second) = gate.eq3 switch
+            {
+                0 => (10, ParentsGater.Times, gate.eq2),
+                1 => (gate.eq1, ParentsGater.Plus, gate.eq2),
+                2 => (gate.eq1 * gate.eq2, ParentsGater.DividedBy, gate.eq2),
+                _ => (gate.eq1, ParentsGater.Minus, gate.eq2),
+            };
+            // Drawn left to right, so the first number of the sum is the rightmost.
+            Assert.Equal($"{arabic.Number(second)} {sign} {arabic.Number(first)}", Question(host));
+            for (var k = 0; k < 6; k++) Assert.Equal(arabic.Number(gate.btnsResults[k]), Label(host, k));
+        }
+
+        var texts = new[] { host.Find("Question") }.Concat(Enumerable.Range(0, 6).Select(k => host.Find($"ParentsGater(Clone)/Panel/Answers/Answer{k}/Label")));
+        Assert.All(texts, t => Assert.Equal(Theme.ArabicFont, t.GetComponent<Text>()!.Font!.ResourcePath));
     }
 
     // A way of guessing: the button it taps, from the six numbers shown.

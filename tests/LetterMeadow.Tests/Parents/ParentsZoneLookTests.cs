@@ -13,8 +13,8 @@ public sealed class ParentsZoneLookTests : IDisposable
 
     [Theory]
     [InlineData(MultiLanguageScript.English, Theme.EnglishFont)]
-    [InlineData(MultiLanguageScript.Arabic, Theme.ArabicParagraphFont)]
-    public void The_about_text_starts_right_under_its_title_in_the_languages_paragraph_font(string language, string font)
+    [InlineData(MultiLanguageScript.Arabic, Theme.ArabicFont)]
+    public void The_about_text_starts_right_under_its_title_in_the_languages_own_font(string language, string font)
     {
         using var host = game.Start(SceneNames.ParentsZone);
         MultiLanguageScript.currentLang = language;

@@ -17,7 +17,7 @@ public sealed class HouseAdsPlayTests : IDisposable
     [Fact]
     public void Lets_go_on_the_card_closes_it_and_opens_the_game_it_invites_to()
     {
-        using var host = game.Start(SceneNames.GuessThePicture);
+        using var host = game.Start(SceneNames.MainMenu);
         host.World.Services.Set(HouseAds.Networks(host.World, new ServiceSettings { Ads = AdsMode.House }));
         HousePacing.AllowCardsNow(host);
         var ads = AdsGameObject.Find(host.World)!;
@@ -32,7 +32,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         Assert.Null(host.World.Find(HouseCards.InterstitialName));
         Assert.False(host.World.IsPaused);
         Assert.Equal(invited.Scene, host.World.Scenes.ActiveScene!.Name);
-        Assert.NotEqual(SceneNames.GuessThePicture, invited.Scene);
+        Assert.NotEqual(SceneNames.MainMenu, invited.Scene);
     }
 
     [Fact]

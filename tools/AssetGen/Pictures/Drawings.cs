@@ -23,7 +23,6 @@ internal static class Drawings
         new Nail(),
         new Grass(),
         new Jumper(),
-        new Headdress(),
         new Cart(),
         new CartGlow(),
         new BalloonPiece(),

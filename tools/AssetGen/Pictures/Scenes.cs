@@ -9,7 +9,8 @@ internal static class Scenes
 {
     /// <summary>
     /// A landscape from "key=value" settings, then "|" and an optional layer list on top:
-    /// sky=TOP,BOTTOM hills=FAR,NEAR ground=COLOUR sun clouds=N flowers=N fence road stars confetti=N seed=N.
+    /// sky=TOP,BOTTOM hills=FAR,NEAR ground=COLOUR sun clouds=N clear=LEFT,TOP,RIGHT,BOTTOM (fractions of the
+    /// picture: a place no cloud covers, such as a title's) flowers=N fence road stars confetti=N seed=N.
     /// </summary>
     public static void Background(SKCanvas canvas, Job job, Art art)
     {
@@ -53,6 +54,7 @@ internal static class Scenes
         }
 
         var clouds = int.Parse(settings.GetValueOrDefault("clouds", "0"), CultureInfo.InvariantCulture);
+        var clear = settings.TryGetValue("clear", out var box) ? Box(box, w, h) : (SKRect?)null;
         for (var i = 0; i < clouds; i++)
         {
             var cx = w * ((i + 0.3f + (0.4f * (float)random.NextDouble())) / clouds);
@@ -63,7 +65,14 @@ internal static class Scenes
                 cy = Math.Max(cy, h * 0.36f);
             }
 
-            Cloud(canvas, cx, cy, h * (0.05f + (0.03f * (float)random.NextDouble())));
+            var r = h * (0.05f + (0.03f * (float)random.NextDouble()));
+            if (clear is { } keep && cx + (2f * r) > keep.Left && cx - (2f * r) < keep.Right && cy + (1.2f * r) > keep.Top && cy - (1.4f * r) < keep.Bottom)
+            {
+                // A cloud behind the title would put yellow letters on white: it moves aside, to the nearer side.
+                cx = cx < keep.MidX ? keep.Left - (2f * r) : keep.Right + (2f * r);
+            }
+
+            Cloud(canvas, cx, cy, r);
         }
 
         var horizon = h * float.Parse(settings.GetValueOrDefault("horizon", "0.62"), CultureInfo.InvariantCulture);
@@ -440,6 +449,12 @@ internal static class Scenes
         }
 
         return d;
+    }
+
+    private static SKRect Box(string fractions, float w, float h)
+    {
+        var f = fractions.Split(',').Select(x => float.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        return new SKRect(f[0] * w, f[1] * h, f[2] * w, f[3] * h);
     }
 
     private static SKColor[] Colours(Dictionary<string, string> settings, string key, string fallback) =>

@@ -104,7 +104,7 @@ recipe_click() {
     "${SOXF[@]}" -m "$a" "$b" "$out" pad 0 0.16
 }
 
-# slide OUT TIMBRE FROM TO SECONDS — a pitch slide ("oops", soft buzzes).
+# slide OUT TIMBRE FROM TO SECONDS — a pitch slide ("oops", the gentle hum of a wrong answer).
 recipe_slide() {
     local out=$1 timbre=$2 from=$3 to=$4 dur=$5
     local tail
@@ -112,7 +112,15 @@ recipe_slide() {
     case $timbre in
         sine) "${SOXN[@]}" "$out" synth "$dur" sine "$from/$to" fade h 0.01 "$dur" "$tail" pad 0 0.04 ;;
         wobble) "${SOXN[@]}" "$out" synth "$dur" sine "$from/$to" tremolo 9 40 fade h 0.01 "$dur" "$tail" pad 0 0.04 ;;
-        buzz) "${SOXN[@]}" "$out" synth "$dur" sawtooth "$from/$to" vol 0.5 lowpass 700 lowpass 900 tremolo 14 30 fade h 0.02 "$dur" "$tail" pad 0 0.04 ;;
+        hum)
+            # A soft falling "hmm": a sine with a rounded triangle an octave up, a slow wobble, no edge. sox's
+            # sawtooth and square lie below zero, so a lowpassed one is mostly inaudible offset: none here,
+            # and a high pass keeps the clip centred whatever the synthesiser does.
+            local a b
+            a=$(tmpname); b=$(tmpname)
+            "${SOXN[@]}" "$a" synth "$dur" sine "$from/$to"
+            "${SOXN[@]}" "$b" synth "$dur" triangle "$(awk -v f="$from" 'BEGIN { print f * 2 }')/$(awk -v f="$to" 'BEGIN { print f * 2 }')" vol 0.25 lowpass 1200
+            "${SOXF[@]}" -m "$a" "$b" "$out" tremolo 5 25 fade h 0.03 "$dur" "$tail" highpass 50 pad 0 0.04 ;;
         *) echo "unknown slide timbre '$timbre'" >&2; return 1 ;;
     esac
 }

@@ -8,6 +8,7 @@ using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
 
@@ -34,17 +35,20 @@ internal static class BalloonsScene
 
         var scoreBoard = SceneBuilder.Element(w, "ScoreBoard", canvas, Theme.TopLeft, new Vector2(290, -70), new Vector2(280, 76));
         scoreBoard.Decoration(Theme.BoardPicture);
-        var scoreText = Theme.Label(SceneBuilder.Stretched(w, "Score", scoreBoard), "Score : 0", 34);
+        var scoreText = Theme.Localized(Theme.Label(SceneBuilder.Stretched(w, "Score", scoreBoard), MultiLanguageScript.KeyPrefix + "balloons_score", 34));
+        scoreText.GetComponent<MultiLanguageScript>()!.setReplaceHolder(["0"]);
 
         var roundBoard = SceneBuilder.Element(w, "RoundBoard", canvas, Theme.TopRight, new Vector2(-110, -70), new Vector2(180, 76));
         roundBoard.Decoration(Theme.BoardPicture);
-        var roundText = Theme.Label(SceneBuilder.Stretched(w, "Round", roundBoard), "1", 34);
+        var roundText = Theme.Label(SceneBuilder.Stretched(w, "Round", roundBoard), "", 34);
+        LocalizedNumbers.Show(roundText, 1);
 
         var livesBar = SceneBuilder.Element(w, "Lives", canvas, Theme.TopRight, new Vector2(-390, -70), new Vector2(300, 60));
         var livesImage = Theme.FilledBar(livesBar, "Fill", new Color(0.95f, 0.35f, 0.4f), inset: new Vector2(14, 12), amount: 1);
         var heart = SceneBuilder.Element(w, "Heart", livesBar, new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(74, 74));
         heart.Decoration("Images/UI/heart", preserveAspect: true);
-        var livesText = Theme.Label(SceneBuilder.Stretched(w, "Count", heart), "3", 30, Color.White);
+        var livesText = Theme.Label(SceneBuilder.Stretched(w, "Count", heart), "", 30, Color.White);
+        LocalizedNumbers.Show(livesText, 3);
 
         var bubble = SceneBuilder.Element(w, "LetterBubble", canvas, Theme.TopMiddle, new Vector2(0, -95), new Vector2(170, 170));
         bubble.Decoration(Theme.LetterSlotPicture);

@@ -6,6 +6,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Learning;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
@@ -97,7 +98,7 @@ public sealed partial class GameControllerScript : PresentsBarOwner
         {
             World.Random.Reseed(World.Random.Range(0, 1000));
             round = PlainPrefs.GetInt(PrefKeys.ROUND_BALLONS, PrefKeys.ROUND_BALLONS_DEFAULT);
-            if (roundText is not null) roundText.Value = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (roundText is not null) LocalizedNumbers.Show(roundText, round);
             var ranges = SettingsControllerScript.getSettingsRange();
             var available = LettersUtility.GetSelectedSettingsLetersIndexe(ranges).Distinct().Count();
             var count = Math.Min(maxBallonsForRound, Math.Min(available, ballonArray.Length));
@@ -186,6 +187,7 @@ public sealed partial class GameControllerScript : PresentsBarOwner
         bool m;
         var isAfterWrong = false;
         var ended = false;
+        LearningLog.Answer(World, selectedLetter, letterName.ToString(), letterName == selectedLetter, ballonsNamesArrChar.Count(c => c != '\0'), LetterForm.Capital);
         if (letterName == selectedLetter)
         {
             playerScore += 100;
@@ -269,12 +271,15 @@ public sealed partial class GameControllerScript : PresentsBarOwner
 
     private void ShowScore()
     {
-        if (scoreText is not null) scoreText.Value = "Score : " + playerScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // "Score : N" in the language's own words and digits; the label's localizer fills it in as it starts too.
+        if (scoreText?.GetComponent<MultiLanguageScript>() is not { } localizer) return;
+        localizer.setReplaceHolder([playerScore.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (localizer.multiLangTextKey is not null) localizer.RefreshTextsAndData();
     }
 
     private void ShowLives()
     {
-        if (livesText is not null) livesText.Value = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (livesText is not null) LocalizedNumbers.Show(livesText, lives);
         if (livesImage is not null) livesImage.FillAmount = maxLivesForRound <= 0 ? 0 : lives / (float)maxLivesForRound;
     }
 

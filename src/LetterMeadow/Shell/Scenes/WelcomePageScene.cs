@@ -17,7 +17,9 @@ internal static class WelcomePageScene
         var menu = SceneBuilder.Object(w, "GameManager").AddComponent<GameManagerScript>();
         SceneBuilder.Object(w, "WelcomePage").AddComponent<WelcomePageScripts>();
         Theme.Title(canvas, "app_title", at: new Vector2(0, -110), size: 96, ink: Theme.Sunny);
-        Theme.PictureButton(canvas, "PlayButton", Theme.NextPicture, menu.OnMainMenuClicked, at: new Vector2(0, -40), size: 240, label: "lets_play");
+        var play = Theme.PictureButton(canvas, "PlayButton", Theme.NextPicture, menu.OnMainMenuClicked, at: new Vector2(0, -40), size: 240, label: "lets_play");
+        // Its arrow and the hand that points at it say "go on": both turn with the interface.
+        play.GameObject.GetComponent<Engine.UI.Image>()!.TurnsWithInterface = true;
         // The hand shows where to tap; a chicken on the meadow greets the child.
         Decor.DecorPieces.PointingHand(w, new Vector3(-2.75f, -0.5f, 0), size: 1.7f);
         Decor.DecorPieces.Chicken(w, new Vector3(3.2f, -3.35f, 0), size: 1.5f, facingLeft: true);

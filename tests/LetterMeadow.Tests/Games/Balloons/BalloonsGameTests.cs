@@ -129,6 +129,25 @@ public sealed class BalloonsGameTests : IDisposable
     }
 
     [Fact]
+    public void In_arabic_the_score_round_and_lives_are_written_in_its_words_digits_and_font()
+    {
+        using var host = Start("A-H", MultiLanguageScript.Arabic);
+        host.Advance(12.9);
+        var c = Controller(host);
+        Pop(host, Balloon(host, c.selectedLetter));
+        host.Frame();
+        Assert.Equal(100, GameControllerScript.playerScore);
+        var score = c.scoreText!;
+        Assert.Contains("١٠٠", score.Value, StringComparison.Ordinal);
+        Assert.DoesNotContain("Score", score.Value, StringComparison.Ordinal);
+        // Its own words, shaped for drawing ("النقاط").
+        Assert.Contains(score.Value, ch => ch is >= '\uFE70' and <= '\uFEFF');
+        Assert.Equal(Languages.Arabic.Number(c.round), c.roundText!.Value);
+        Assert.Equal(Languages.Arabic.Number(GameControllerScript.lives), c.livesText!.Value);
+        Assert.All(new[] { score, c.roundText, c.livesText }, t => Assert.Equal(Theme.ArabicFont, t.Font!.ResourcePath));
+    }
+
+    [Fact]
     public void The_right_balloon_scores_a_wrong_one_costs_a_life_and_is_asked_again_without_speech()
     {
         using var host = Start("A-H");

@@ -7,9 +7,9 @@ using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
 using LetterMeadow.Shell;
 
-namespace LetterMeadow.Tests.Services;
+namespace LetterMeadow.Tests.Games.GuessPicture;
 
-public sealed class HouseAdPacingTests : IDisposable
+public sealed class GuessPictureHouseCardPacingTests : IDisposable
 {
     private const string Dialog = "RichDialogBox(Clone)";
     private const double PlaySeconds = 30 * 60;
