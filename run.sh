@@ -40,7 +40,8 @@ ensure_packages "${WINDOW_PACKAGES[@]}"
 if [[ "${1:-}" == --install ]]; then exec scripts/install-desktop.sh --install out/app; fi
 if [[ -z "${DISPLAY:-}" ]]; then
     ensure_packages "${VIRTUAL_SCREEN_PACKAGES[@]}"
-    echo "no display: running on a virtual screen (Xvfb)" >&2
+    echo "no display: the game runs on a virtual screen (Xvfb) that nobody sees; Ctrl+C stops it." >&2
+    echo "To see what it shows: ./run.sh --screenshot shot.png --frames 120 (then open shot.png)" >&2
     exec xvfb-run -a -s "-screen 0 1280x800x24" "$program" "$@"
 fi
 exec "$program" "$@"

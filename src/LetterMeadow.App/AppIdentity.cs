@@ -14,6 +14,7 @@ internal static class AppIdentity
     public static AppNames Names { get; } = new()
     {
         DataFolderName = "letter-meadow",
+        WindowsDataFolderName = "LetterMeadow",
         AssetsVariable = "LETTER_MEADOW_ASSETS",
         DeviceIdSalt = "letter-meadow/device-identifier/1\n",
         TempPrefix = "letter-meadow-",

@@ -11,22 +11,26 @@ internal sealed record AppOptions
     public int Frames { get; init; }
     public bool Bench { get; init; }
     public string? BenchProbe { get; init; }
+    public string? BenchPlay { get; init; }
     public bool Help { get; init; }
     public bool SelfCheck { get; init; }
     public bool Showcase { get; init; }
     public string? ContactSheetFolder { get; init; }
     public IReadOnlyList<string> Taps { get; init; } = [];
+    /// <summary>"English" or "Arabic" for this run alone; null: the stored choice.</summary>
+    public string? Language { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
 
     /// <summary>The text of --help, with the scenes of this build.</summary>
     public static string Usage => $"""
         letter-meadow [options]
           --data-dir DIR          keep preferences, analytics and the log in DIR (default
-                                  $XDG_DATA_HOME/letter-meadow, or ~/.local/share/letter-meadow)
+        {DefaultDataFolder}
           --scene NAME            start at the scene NAME, one of:
         {SceneList()}
           --screenshot FILE       with --frames: write the last frame to FILE (PNG) and exit
           --frames N              run N frames, then exit
+          --language en|ar        play this run in English or Arabic (the parents' choice stays as stored)
           --seed N                seed the shared random generator
           --tap PATH              tap the object PATH a second after the last tap (again for more taps): an
                                   active object's name ("ProgressButton"), or a name followed by the names of
@@ -45,6 +49,10 @@ internal sealed record AppOptions
         top right of the parents' zone (behind the parents' gate); the game starts in English the first time.
         One copy of the game runs per data folder: a second one brings the first window to the front.
         """;
+
+    private static string DefaultDataFolder => OperatingSystem.IsWindows()
+        ? @"                          %LOCALAPPDATA%\LetterMeadow)"
+        : "                          $XDG_DATA_HOME/letter-meadow, or ~/.local/share/letter-meadow)";
 
     private static string SceneList()
     {
@@ -91,7 +99,17 @@ internal sealed record AppOptions
                 "--showcase" => o with { Showcase = true },
                 "--contact-sheet" => o with { ContactSheetFolder = Value() },
                 "--tap" => o with { Taps = [.. o.Taps, Value()] },
+                "--language" => o with
+                {
+                    Language = Value() switch
+                    {
+                        "en" => "English",
+                        "ar" => "Arabic",
+                        var v => throw new FormatException($"{a} is en or ar, not {v}"),
+                    },
+                },
                 "--bench-probe" => o with { BenchProbe = LetterMeadow.App.Bench.BenchProbe.Modes.Contains(Value()) ? args[i] : throw new FormatException($"{a} is one of {string.Join(", ", LetterMeadow.App.Bench.BenchProbe.Modes)}") },
+                "--bench-play" => o with { BenchPlay = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new FormatException($"unknown option {a}"),
             };

@@ -31,18 +31,25 @@ internal static class ContactSheetRun
             });
             var tour = new SceneTour(host) { Seed = seed };
             var written = 0;
+            // Each picture at full size too, for a closer look: its folder in LETTER_MEADOW_SHEET_FRAMES.
+            var framesFolder = Environment.GetEnvironmentVariable("LETTER_MEADOW_SHEET_FRAMES");
+            if (!string.IsNullOrEmpty(framesFolder)) Directory.CreateDirectory(framesFolder);
             foreach (var language in Languages.All)
             {
                 using var sheet = new ContactSheet();
-                void Visit(TourStop stop)
+                void Shoot(string label)
                 {
                     window.BeginFrame(out _);
                     window.RequestRepaint();
                     window.Present(host.World.DrawList);
-                    sheet.AddScreen(stop.Label);
+                    sheet.AddScreen(label);
+                    if (!string.IsNullOrEmpty(framesFolder))
+                        window.SaveScreenshot(Path.Combine(framesFolder, $"{Code(language)}-{sheet.Count:00}.png"));
                 }
+                void Visit(TourStop stop) => Shoot(stop.Label);
                 tour.Walk(language, Visit);
                 Showcase.WritingStops.Walk(host, language, Visit);
+                Showcase.LetterMapShowcase.Walk(host, language, Shoot);
                 var path = Path.Combine(folder, $"contact-sheet-{Code(language)}.png");
                 if (!sheet.Save(path, $"{AppIdentity.Title}: {language.Name}, {sheet.Count} pictures (seed {seed})"))
                 {

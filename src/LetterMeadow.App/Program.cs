@@ -1,4 +1,5 @@
 using LetterMeadow.App.Bench;
+using LetterMeadow.App.Platform;
 using LetterMeadow.App.Showcase;
 using LetterMeadow.Engine;
 using LetterMeadow.Engine.Hosting;
@@ -13,6 +14,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         AppOptions options;
         try
         {
@@ -65,7 +67,7 @@ internal static class Program
 
     private static int AlreadyRunning(AppOptions options, string dataDir, int running)
     {
-        var raised = SingleInstance.AskToRaise(running);
+        var raised = SingleInstance.AskToRaise(dataDir, running);
         Console.WriteLine(raised
             ? $"letter-meadow: the game is already running (process {running}, data folder {dataDir}); its window comes to the front"
             : $"letter-meadow: the game is already running with the data folder {dataDir}");
@@ -79,9 +81,11 @@ internal static class Program
         // The showcase and stress scenes are not the child's: only asked for (and by the benchmark) are they added.
         // The window build shows the house ads unless the settings file says "none".
         var game = options.Showcase || options.BenchProbe is not null
-            ? new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House }
-            : new LetterMeadowGame { DefaultAds = AdsMode.House };
-        var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe);
+            ? new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House, Language = options.Language }
+            : new LetterMeadowGame { DefaultAds = AdsMode.House, Language = options.Language };
+        var play = options.BenchPlay is null ? null : GameModules.All.SelectMany(m => m.Plays).FirstOrDefault(p => p.Name == options.BenchPlay);
+        if (options.BenchPlay is not null && play is null) Console.WriteLine($"# no way of playing named {options.BenchPlay}: the scene is measured untouched");
+        var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe, play);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions
         {
@@ -123,6 +127,7 @@ internal static class Program
             return 1;
         }
         using var _ = window;
+        using var exitSignals = ExitSignals.Listen();
         probe?.AttachPlay(scene, () => window.PaintCount);
         var loop = new GameLoop(world, window)
         {
@@ -136,10 +141,13 @@ internal static class Program
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FirstFramePresented = probe is null ? null : probe.FirstFrame,
-            StopWhen = probe is null ? null : probe.Done,
+            StopWhen = probe is null ? () => exitSignals.Requested : () => exitSignals.Requested || probe.Done(),
             PointerOverride = options.Taps.Count == 0 ? null : new ScriptedTaps(world, options.Taps).PointerAt,
         };
         loop.Run();
+        // However the run ends (the window closed, the game's own quit, a request from the system, the last frame
+        // of a scripted run), the scene is left as for another: its visit is written down.
+        world.End();
         probe?.Report(loop.FramesRun);
         if (options.ScreenshotPath is null) return 0;
         if (!loop.ScreenshotWritten)

@@ -1,32 +1,31 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Text;
+using LetterMeadow.App.Platform;
 using LetterMeadow.Engine.Services;
 
 namespace LetterMeadow.App;
 
 /// <summary>
-/// One running game per data folder. The first copy holds a lock on "game.lock" in the folder (the kernel lets go of it
-/// when the process ends, however it ends) with its process number written in it, and listens for SIGUSR1: a second
-/// copy on the same folder sends that signal, which brings the first window to the front, says so, and ends.
+/// One running game per data folder. The first copy holds "game.lock" in the folder open for itself (the system
+/// lets go of it when the process ends, however it ends), with its process number written in it, and listens for
+/// a call to the front (<see cref="RaiseChannel"/>): a second copy on the same folder makes that call, which brings
+/// the first window to the front, says so, and ends.
+/// <para>
+/// On Linux the hold is an exclusive lock (flock) and the call a signal; on Windows the hold is the open file itself,
+/// shared for reading only so that the second copy can read the number, and the call a named event.
+/// </para>
 /// </summary>
-internal sealed partial class SingleInstance : IDisposable
+internal sealed class SingleInstance : IDisposable
 {
     public const string FileName = "game.lock";
 
-    // SIGUSR1: the same number on every Linux architecture the game is built for.
-    private const int RaiseSignal = 10;
-
     private readonly FileStream? lockFile;
-    private readonly PosixSignalRegistration? listener;
-    private readonly StrongBox<int> raiseRequests;
+    private readonly RaiseChannel? channel;
 
-    private SingleInstance(FileStream? lockFile, PosixSignalRegistration? listener, StrongBox<int> raiseRequests)
+    private SingleInstance(FileStream? lockFile, RaiseChannel? channel)
     {
         this.lockFile = lockFile;
-        this.listener = listener;
-        this.raiseRequests = raiseRequests;
+        this.channel = channel;
     }
 
     /// <summary>The path of the lock in <paramref name="dataFolder"/>.</summary>
@@ -40,33 +39,28 @@ internal sealed partial class SingleInstance : IDisposable
     {
         running = 0;
         var path = PathIn(dataFolder);
-        // The listener comes first: once the number is in the file, the signal must not end this copy.
-        var requests = new StrongBox<int>();
-        PosixSignalRegistration? listener = null;
-        try
-        {
-            listener = PosixSignalRegistration.Create((PosixSignal)RaiseSignal, c =>
-            {
-                c.Cancel = true;
-                Interlocked.Increment(ref requests.Value);
-            });
-        }
-        catch (Exception e) when (e is PlatformNotSupportedException or IOException or ArgumentOutOfRangeException)
-        {
-            Log.Line($"a second copy of the game cannot bring this window to the front ({e.Message})");
-        }
+        // The listener comes first: once the number is in the file, a call must find this copy ready for it.
+        var channel = RaiseChannel.Listen(dataFolder);
 
         FileStream stream;
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.OpenOrCreate,
+                Access = FileAccess.ReadWrite,
+                // Linux: FileShare.None is an exclusive lock (flock) that another copy's open cannot get. Windows:
+                // a file open for writing cannot be opened for writing again while it is shared for reading only.
+                Share = OperatingSystem.IsWindows() ? FileShare.Read : FileShare.None,
+                // Unbuffered: nothing is left to write when the file is closed (a full disk would fail there).
+                BufferSize = 0,
+            };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            // FileShare.None is an exclusive lock (flock) that another copy's open cannot get.
             stream = new FileStream(path, options);
         }
-        catch (IOException) when (File.Exists(path) && IsLocked(path))
+        catch (IOException e) when (File.Exists(path) && LockProbe.IsHeld(path, e))
         {
-            listener?.Dispose();
+            channel?.Dispose();
             running = Holder(path);
             return null;
         }
@@ -74,32 +68,32 @@ internal sealed partial class SingleInstance : IDisposable
         {
             // A folder the game cannot lock (read only, say) still lets it run, without the guard.
             Log.Line($"the data folder {dataFolder} cannot be locked ({e.Message}): a second copy would not be stopped");
-            return new SingleInstance(null, listener, requests);
+            return new SingleInstance(null, channel);
         }
 
         try
         {
             stream.SetLength(0);
             stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            stream.Flush();
         }
         catch (IOException e)
         {
+            // A full disk, say: the hold stands all the same, only the number is missing.
             Log.Line($"the lock {path} could not be written ({e.Message})");
         }
-        return new SingleInstance(stream, listener, requests);
+        return new SingleInstance(stream, channel);
     }
 
     /// <summary>True when another copy asked for the window since the last call.</summary>
-    public bool TakeRaiseRequest() => Interlocked.Exchange(ref raiseRequests.Value, 0) > 0;
+    public bool TakeRaiseRequest() => channel?.TakeRequest() == true;
 
-    /// <summary>Asks the copy <paramref name="process"/> to bring its window to the front.</summary>
-    /// <returns>True when the signal was sent.</returns>
-    public static bool AskToRaise(int process) => process > 0 && Kill(process, RaiseSignal) == 0;
+    /// <summary>Asks the copy <paramref name="process"/> that holds <paramref name="dataFolder"/> to bring its window to the front.</summary>
+    /// <returns>True when the call was made.</returns>
+    public static bool AskToRaise(string dataFolder, int process) => RaiseChannel.Call(dataFolder, process);
 
     public void Dispose()
     {
-        listener?.Dispose();
+        channel?.Dispose();
         if (lockFile is null) return;
         try
         {
@@ -110,16 +104,15 @@ internal sealed partial class SingleInstance : IDisposable
         {
             // The lock goes with the process anyway.
         }
-        lockFile.Dispose();
-    }
-
-    /// <summary>Whether another process holds the lock (an open that fails for any other reason is no such copy).</summary>
-    private static bool IsLocked(string path)
-    {
-        using var probe = DataFile.OpenRead(path, out _, out _);
-        if (probe is null) return false;
-        return Flock((int)probe.SafeFileHandle.DangerousGetHandle(), LockShared | LockNonBlocking) != 0
-            && Marshal.GetLastPInvokeError() == WouldBlock;
+        try
+        {
+            lockFile.Dispose();
+        }
+        catch (IOException e)
+        {
+            // Closing can still report an earlier failed write (a full disk): the game's data is not in this file.
+            Log.Line($"the lock {lockFile.Name} was not closed cleanly ({e.Message})");
+        }
     }
 
     /// <summary>The process number in the lock, read without taking it (the holder keeps its lock meanwhile).</summary>
@@ -128,14 +121,4 @@ internal sealed partial class SingleInstance : IDisposable
         var bytes = DataFile.ReadAll(path, 64, out _);
         return bytes is not null && int.TryParse(Encoding.ASCII.GetString(bytes).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : 0;
     }
-
-    private const int LockShared = 1;
-    private const int LockNonBlocking = 4;
-    private const int WouldBlock = 11;
-
-    [LibraryImport("libc.so.6", EntryPoint = "kill", SetLastError = true)]
-    private static partial int Kill(int process, int signal);
-
-    [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
-    private static partial int Flock(int fd, int operation);
 }

@@ -4,7 +4,9 @@ namespace LetterMeadow.Engine.Raylib;
 
 /// <summary>
 /// Tells whether an X display can be opened. raylib crashes the process when it opens a window without
-/// a display, so the App asks here first and exits with the reason instead.
+/// a display, so the App asks here first and exits with the reason instead. On Windows (and macOS) the
+/// window system is the desktop the program was started on: there is nothing to check beforehand, and
+/// a window system that refuses is caught while the window opens (<see cref="WindowStartGuard"/>).
 /// <para>
 /// The first connection that succeeds is kept open until <see cref="Release"/>. An X server whose last
 /// client leaves resets itself and refuses new connections for a moment: a probe that closed at once
@@ -25,9 +27,17 @@ public static partial class Display
     private static nint held;
     private static string? heldName;
 
-    /// <summary>Checks the display named by the <c>DISPLAY</c> environment variable.</summary>
+    /// <summary>True where windows are opened on an X display (Linux and the BSDs).</summary>
+    public static bool UsesX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+
+    /// <summary>Checks the display named by the <c>DISPLAY</c> environment variable (always true where there is no X display to check).</summary>
     public static bool IsAvailable(out string reason)
     {
+        if (!UsesX11)
+        {
+            reason = "";
+            return true;
+        }
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(name))
         {

@@ -36,6 +36,15 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>… and at its farthest-moving corner.</summary>
     private const float SlowCornerSpeed = 150f;
 
+    /// <summary>A slow change is painted every this many frames (a filling bar or a new tint too: they move nothing) …</summary>
+    private const int FramesBetweenSlowPaints = 4;
+
+    /// <summary>… or, when it moves less than this far in reference pixels (at its fastest corner) in that time, less often …</summary>
+    private const float SlowStep = 2.5f;
+
+    /// <summary>… down to every this many frames.</summary>
+    private const int MostFramesBetweenSlowPaints = 8;
+
     /// <summary>Input this recent keeps the full frame rate for slow changes.</summary>
     private static readonly TimeSpan SteeredFor = TimeSpan.FromSeconds(1);
 
@@ -56,8 +65,14 @@ public sealed class RaylibWindow : IWindowBackend
     private readonly SubBufferCopy? subBuffer;
     private readonly DrawListDamage damage = new();
     private readonly List<(int X, int Y, int W, int H)> parts = [];
+    private readonly QuickPresses? quickPresses = QuickPresses.TryOpen();
+    /// <summary>The left button as raylib showed it last frame.</summary>
+    private bool raylibWasDown;
+    /// <summary>A press made up for a quick tap is held down this frame and let go the next.</summary>
+    private bool madeUpPress;
 
     private bool disposed;
+    private string? pendingIcon;
     private bool inputPolled;
     private TimeSpan? lastBegin;
     /// <summary>When the last frame was due: the frame rate is kept from one to the next, whatever a frame's work took.</summary>
@@ -103,6 +118,7 @@ public sealed class RaylibWindow : IWindowBackend
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
+        ComposeTable.SkipUnlessChosen();
         var socketsBefore = WindowEvents.Sockets();
         WindowStartGuard.Begin();
         try
@@ -124,8 +140,8 @@ public sealed class RaylibWindow : IWindowBackend
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Math.Max(1, options.TargetFps));
         RL.SetWindowMinSize(320, 200);
-        var window = new RaylibWindow(options, events);
-        if (options.IconPath != null) window.SetIcon(options.IconPath);
+        // The icon is set after the first frame: decoding it and handing it to the window system wait till then.
+        var window = new RaylibWindow(options, events) { pendingIcon = options.IconPath };
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -200,8 +216,8 @@ public sealed class RaylibWindow : IWindowBackend
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
         var mouse = RL.GetMousePosition();
-        var down = RL.IsMouseButtonDown(MouseButton.Left);
-        var buttons = AnyButtonDown();
+        var down = QuickTap(RL.IsMouseButtonDown(MouseButton.Left));
+        var buttons = AnyButtonDown() || down;
         var focused = RL.IsWindowFocused();
         var onScreen = RL.IsCursorOnScreen();
         if (mouse != lastMouse || buttons != lastButtons || onScreen != lastOnScreen) lastActivity = lastInput = now;
@@ -220,6 +236,28 @@ public sealed class RaylibWindow : IWindowBackend
         // Outside the window the last position is stale, unless a held button keeps reporting a drag.
         var present = LetterboxMapping.OnCanvas(reference) && (onScreen || (focused && down));
         return new PointerState(present, reference, down);
+    }
+
+    /// <summary>
+    /// The left button this frame: raylib's, or pressed for one frame where a press and its release both came
+    /// within one poll (raylib then shows neither), so that a quick tap is a tap.
+    /// </summary>
+    private bool QuickTap(bool raylibDown)
+    {
+        var pressedNow = raylibDown && !raylibWasDown;
+        raylibWasDown = raylibDown;
+        if (quickPresses is null) return raylibDown;
+        if (pressedNow) quickPresses.Seen();
+        if (madeUpPress)
+        {
+            // Let go for at least a frame after a made-up press.
+            madeUpPress = false;
+            return raylibDown;
+        }
+        if (raylibDown || quickPresses.Unseen <= 0 || !quickPresses.Released) return raylibDown;
+        quickPresses.Seen();
+        madeUpPress = true;
+        return true;
     }
 
     private static readonly (KeyboardKey Raylib, Input.Key Key, bool Repeats)[] KeyTable =
@@ -259,8 +297,12 @@ public sealed class RaylibWindow : IWindowBackend
     private void PollInput()
     {
         DrainKeyQueue();
+        ReadQuickPresses();
         RL.PollInputEvents();
     }
+
+    /// <summary>Reads the raw presses that came, before raylib's poll reads the window's.</summary>
+    private void ReadQuickPresses() => quickPresses?.Read(RL.IsCursorOnScreen());
 
     /// <summary>Moves raylib's pressed keys into our own queue (reading raylib's empties it).</summary>
     private bool DrainKeyQueue()
@@ -298,11 +340,11 @@ public sealed class RaylibWindow : IWindowBackend
             {
                 if (parts.Count > 0) PaintParts(drawList, mapping, height);
                 // A slow change that nobody is steering (a filling bar, a swinging tail, a chicken pecking in the
-                // corner) moves a pixel or less a frame: half the frame rate shows it as smoothly. Moving game
-                // objects (balloons, tiles, trains), or a change under a finger or the keys, keep the full rate.
+                // corner) is painted 15 times a second, as a cartoon is drawn, and one that moves a pixel or so in
+                // that time (a hand turning slowly) less often still: the eye cannot tell. Moving game objects
+                // (balloons, tiles, trains), or a change under a finger or the keys, keep the full rate.
                 var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
-                var slow = damage.LargestStep.Centre / seconds <= SlowCentreSpeed && damage.LargestStep.Corner / seconds <= SlowCornerSpeed;
-                WaitForNextFrame(slow && now - lastInput > SteeredFor ? 2 : 1);
+                WaitForNextFrame(now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1);
             }
             else
             {
@@ -331,6 +373,9 @@ public sealed class RaylibWindow : IWindowBackend
         {
             releaseWanted = false;
             textures.ReleaseAllBut(drawList.Commands, LetterboxMapping.ForWindow(width, height));
+            // Pictures on screen decoded again smaller look a little different: paint them so everywhere, not
+            // only where something changes next (a partial paint would mix the two).
+            if (textures.Redecoded) repaintWanted = true;
             fonts.ReleaseAllBut(drawList.Commands);
             NativeMemory.Trim();
         }
@@ -344,6 +389,20 @@ public sealed class RaylibWindow : IWindowBackend
     }
 
     public void RequestRepaint() => repaintWanted = true;
+
+    /// <summary>
+    /// How many frames to wait before the next paint after a change that moved <paramref name="step"/> in
+    /// <paramref name="seconds"/>: one for fast changes, <see cref="FramesBetweenSlowPaints"/> to
+    /// <see cref="MostFramesBetweenSlowPaints"/> for slow ones.
+    /// </summary>
+    internal static int FramesBetweenPaints((float Centre, float Corner) step, double seconds, int fps = 60)
+    {
+        var (centre, corner) = (step.Centre / seconds, step.Corner / seconds);
+        if (centre > SlowCentreSpeed || corner > SlowCornerSpeed) return 1;
+        var perFrame = corner / Math.Max(1, fps);
+        if (perFrame <= 0) return FramesBetweenSlowPaints;
+        return (int)Math.Clamp(SlowStep / perFrame, FramesBetweenSlowPaints, MostFramesBetweenSlowPaints);
+    }
 
     /// <summary>The next <see cref="Present"/> releases the textures and font atlases its list does not draw (see <see cref="IWindowBackend.ReleaseUnused"/>).</summary>
     public void ReleaseUnused() => releaseWanted = true;
@@ -381,8 +440,14 @@ public sealed class RaylibWindow : IWindowBackend
         RL.EndScissorMode();
         // EndDrawing polls the input too: keep the keys pressed before it.
         DrainKeyQueue();
+        ReadQuickPresses();
         RL.EndDrawing();
         PaintCount++;
+        if (pendingIcon is { } icon)
+        {
+            pendingIcon = null;
+            SetIcon(icon);
+        }
     }
 
 
@@ -486,7 +551,7 @@ public sealed class RaylibWindow : IWindowBackend
     }
 
     private bool InputStirred() =>
-        DrainKeyQueue() | RL.GetMousePosition() != lastMouse || AnyButtonDown() != lastButtons
+        DrainKeyQueue() | quickPresses is { Unseen: > 0, Released: true } || RL.GetMousePosition() != lastMouse || AnyButtonDown() != lastButtons
         || RL.GetMouseWheelMove() != 0f || RL.IsWindowResized() || RL.IsWindowFocused() != lastFocused
         || RL.IsCursorOnScreen() != lastOnScreen || RL.WindowShouldClose();
 
@@ -510,6 +575,7 @@ public sealed class RaylibWindow : IWindowBackend
         disposed = true;
         textures.Dispose();
         fonts.Dispose();
+        quickPresses?.Dispose();
         RL.CloseWindow();
         anyOpen = false;
     }

@@ -5,7 +5,8 @@ namespace LetterMeadow.Engine.Raylib;
 /// <summary>
 /// Shows one rectangle of the back buffer in the window without a swap (GLX_MESA_copy_sub_buffer, which
 /// Mesa's software renderer has): a frame in which only a small part changed is painted there alone,
-/// and only that part is sent to the X server. Null where the extension is missing.
+/// and only that part is sent to the X server. Null where the extension is missing, and on a system
+/// without X (Windows, macOS): there every painted frame is painted whole and swapped.
 /// </summary>
 internal sealed unsafe partial class SubBufferCopy
 {
@@ -25,6 +26,7 @@ internal sealed unsafe partial class SubBufferCopy
     /// <summary>For the context current on this thread (the window's, once it is open).</summary>
     public static SubBufferCopy? ForCurrentContext()
     {
+        if (!Display.UsesX11) return null;
         try
         {
             var display = glXGetCurrentDisplay();

@@ -17,7 +17,9 @@ internal static class WindowStartGuard
     private const string PlatformFailed = "GLFW: Failed to initialize GLFW";
 
     /// <summary>The line written to standard error (and the log) before the process ends.</summary>
-    public const string Message = "letter-meadow: cannot open the game window: the window system refused to start (is the X display still accepting clients?)";
+    public static string Message => Display.UsesX11
+        ? "letter-meadow: cannot open the game window: the window system refused to start (is the X display still accepting clients?)"
+        : "letter-meadow: cannot open the game window: the window system refused to start";
 
     public static unsafe void Begin() => RL.SetTraceLogCallback(&OnLog);
 

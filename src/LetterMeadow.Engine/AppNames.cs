@@ -11,6 +11,9 @@ public sealed record AppNames
     /// <summary>The data folder's name under the user's data home (also the temp fallback's name).</summary>
     public required string DataFolderName { get; init; }
 
+    /// <summary>The data folder's name under <c>%LOCALAPPDATA%</c> on Windows (the Linux name when not given).</summary>
+    public string? WindowsDataFolderName { get; init; }
+
     /// <summary>The environment variable that names the assets folder explicitly.</summary>
     public required string AssetsVariable { get; init; }
 

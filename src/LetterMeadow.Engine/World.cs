@@ -298,6 +298,32 @@ public sealed class World : IDisposable
         finally { Objects.EndBatch(); }
     }
 
+    /// <summary>True once <see cref="End"/> ran.</summary>
+    public bool HasEnded { get; private set; }
+
+    /// <summary>
+    /// Ends the open scenes as leaving them for another would: every object of the loaded scenes is destroyed and
+    /// its destroyed step runs (where components write what a visit leaves behind). The persistent objects stay.
+    /// For the app's exit, however it comes (the window closed, a request from the system): no frame follows.
+    /// Runs once; later calls do nothing.
+    /// </summary>
+    public void End()
+    {
+        if (HasEnded) return;
+        HasEnded = true;
+        MakeCurrent();
+        try
+        {
+            Objects.ProcessDestroys();
+            Scenes.CloseAll();
+        }
+        catch (Exception e)
+        {
+            // The exit goes on: what could be written was written.
+            Log.Line($"ending the scene failed: {e}");
+        }
+    }
+
     public void Dispose()
     {
         Audio.Dispose();

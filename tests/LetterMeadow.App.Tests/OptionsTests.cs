@@ -7,6 +7,7 @@ public sealed class OptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
     [InlineData("--fullscreen-please")]
+    [InlineData("--language", "fr")]
     public void Bad_options_end_with_usage_and_exit_code_2(params string[] args)
     {
         using var game = GameProcess.Start(args);

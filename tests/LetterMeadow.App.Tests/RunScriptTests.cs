@@ -80,6 +80,20 @@ public sealed class RunScriptTests(PublishedGame game) : IDisposable
         Assert.Contains("flag at the", output);
     }
 
+    [WindowFact]
+    public void Without_a_display_it_says_the_game_runs_on_a_virtual_screen_and_how_to_stop_it_or_see_it()
+    {
+        var repo = Checkout();
+        Directory.CreateSymbolicLink(Path.Combine(repo, "assets"), Path.Combine(GameProcess.RepositoryRoot, "assets"));
+        var shot = Path.Combine(root, "shot.png");
+        var (code, output) = Run(repo, Directory.CreateDirectory(Path.Combine(root, "home")).FullName, "--data-dir", Path.Combine(root, "data"), "--screenshot", shot, "--frames", "5");
+        Assert.True(code == 0, output);
+        Assert.Contains("virtual screen", output);
+        Assert.Contains("Ctrl+C stops it", output);
+        Assert.Contains("./run.sh --screenshot shot.png", output);
+        Assert.True(File.Exists(shot));
+    }
+
     [Theory]
     [InlineData("plain", false)]
     [InlineData("tom jerry", true)]

@@ -186,6 +186,31 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Instant_clicks_and_held_presses_all_land_awake_or_asleep()
+    {
+        using var game = GameProcess.Start("--data-dir", dataDir, "--showcase", "--scene", "Showcase");
+        var window = XDo.FindWindow(game.Id, "Letter Meadow", TimeSpan.FromSeconds(20));
+        Assert.True(game.WaitForLine("scene loaded: Showcase", TimeSpan.FromSeconds(30)), game.Errors);
+        Assert.NotNull(window);
+        Thread.Sleep(300);
+        XDo.Run("mousemove", "--window", window, "760", "360");
+        Thread.Sleep(200);
+        for (var i = 1; i <= 100; i++)
+        {
+            // Press and release in one go (both in the same frame), or held for 80 ms; every tenth after
+            // a pause long enough for the still window to have gone to sleep.
+            if (i <= 50) XDo.Run("click", "1");
+            else XDo.Run("mousedown", "1", "sleep", "0.08", "mouseup", "1");
+            Thread.Sleep(i % 10 == 0 ? 1500 : 150);
+        }
+        var last = $"showcase: button tapped {100}";
+        Assert.True(game.WaitForLine(last, TimeSpan.FromSeconds(10)),
+            $"{game.Lines.Count(l => l.Contains("showcase: button tapped", StringComparison.Ordinal))} taps of 100\n{string.Join("\n", game.Lines.TakeLast(5))}");
+        Thread.Sleep(500);
+        Assert.DoesNotContain(game.Lines, l => l.Contains("showcase: button tapped 101", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void The_menu_plays_by_keyboard_tab_to_a_game_enter_opens_it_escape_goes_home()
     {
         using var game = GameProcess.Start("--data-dir", dataDir, "--scene", "scena/MainMenuScene");

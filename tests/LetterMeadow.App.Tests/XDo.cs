@@ -29,7 +29,7 @@ internal static class XDo
         return null;
     }
 
-    /// <summary>Presses, holds, and releases: an instant click would put both in one frame and be lost.</summary>
+    /// <summary>Presses, holds a moment and releases, as a finger does.</summary>
     public static void Tap(string window, int x, int y)
     {
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -17,10 +17,11 @@ internal sealed class GameHost : IDisposable
     /// A host at <paramref name="scene"/> (the loading scene when null) on this data folder, with the
     /// class-wide state of a fresh process: each start is a new run of the app.
     /// </summary>
-    public HeadlessHost Start(string? scene = null, int seed = 1)
-    {
-        return HeadlessHost.Start(new LetterMeadowGame(), scene, DataDir, seed, resourceRoot: Assets);
-    }
+    public HeadlessHost Start(string? scene = null, int seed = 1) => Start(new LetterMeadowGame(), scene, seed);
+
+    /// <summary>As <see cref="Start(string?, int)"/>, with a game set up by the test (a language for this run, say).</summary>
+    public HeadlessHost Start(LetterMeadowGame definition, string? scene = null, int seed = 1) =>
+        HeadlessHost.Start(definition, scene, DataDir, seed, resourceRoot: Assets);
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using LetterMeadow.Engine;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Bench;
 
@@ -12,9 +13,12 @@ namespace LetterMeadow.App.Bench;
 /// threads), then 15 s of it (CPU and wake-ups); "scenes": every scene of the game opened in turn, then
 /// the main menu, and the resident size after it; "play": the scene alone, untouched, 5 s after its first
 /// frame, then 10 s of it (CPU and frames painted); "bare": a window of the game's size alone, one cleared
-/// frame painted, its resident size 10 s after it (what the game's own share is measured above).
+/// frame painted, its resident size 10 s after it (what the game's own share is measured above);
+/// "tracing": the writing game with a child's hand tracing letters in it (<see cref="TracingHand"/>), measured
+/// like "play" under the name "Tracing". A "play" with
+/// an <see cref="ActivityPlay"/> is that way of playing the scene, under the play's name.
 /// </summary>
-internal sealed class BenchProbe(string mode)
+internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
 {
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
@@ -41,7 +45,10 @@ internal sealed class BenchProbe(string mode)
     private Func<int> paints = () => 0;
     private int paintsAtStart;
 
-    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare"];
+    public static readonly string[] Modes = ["windowed", "boot", "idle", "scenes", "play", "bare", "tracing"];
+
+    private readonly Stopwatch sinceFirstFrame = new();
+    private TracingHand? hand;
 
     public bool WantsVSync => mode != "windowed";
 
@@ -53,12 +60,13 @@ internal sealed class BenchProbe(string mode)
         world = target;
         scenes = gameScenes;
         menu = mainMenu;
+        play?.Prepare(target);
     }
 
     /// <summary>For "play": the scene's name in the figures and the window's count of painted frames.</summary>
     public void AttachPlay(string sceneName, Func<int> paintCount)
     {
-        playName = FigureName(sceneName);
+        playName = play?.Name ?? (mode == "tracing" ? "Tracing" : FigureName(sceneName));
         paints = paintCount;
     }
 
@@ -73,12 +81,15 @@ internal sealed class BenchProbe(string mode)
             Print(mode == "boot" ? "boot-first-frame-ms" : "first-frame-ms", sinceStart.TotalMilliseconds);
         }
         if (mode == "boot") Print("boot-first-frame-cpu-s", Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds);
+        if (mode == "tracing" && world is not null) hand = new TracingHand(world);
         clock.Start();
+        sinceFirstFrame.Start();
     }
 
     public bool Done()
     {
         frames++;
+        if (frames == 1 && world is not null) play?.Play(world);
         switch (mode)
         {
             case "windowed":
@@ -90,12 +101,15 @@ internal sealed class BenchProbe(string mode)
                 return clock.Elapsed >= BootSpan;
             case "scenes":
                 return WalkScenes();
-            case "play":
+            case "play" or "tracing":
+                hand?.Step(sinceFirstFrame.Elapsed);
+                if (hand?.Problem is not null) return true;
                 if (!idleMeasuring && clock.Elapsed >= PlaySettle)
                 {
                     idleMeasuring = true;
                     cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                     paintsAtStart = paints();
+                    hand?.Restart();
                     clock.Restart();
                 }
                 return idleMeasuring && clock.Elapsed >= PlaySpan;
@@ -134,10 +148,22 @@ internal sealed class BenchProbe(string mode)
                 Print("pss-after-all-scenes-mb", ProportionalMegabytes());
                 Print("managed-heap-after-all-scenes-mb", GC.GetTotalMemory(false) / 1048576.0);
                 break;
-            case "play":
+            case "tracing" when hand?.Problem is { } problem:
+                Console.WriteLine($"# the tracing hand could not play: {problem}");
+                hand.Stop();
+                break;
+            case "play" or "tracing":
                 var span = Math.Max(1e-9, clock.Elapsed.TotalSeconds);
-                Print($"play-cpu-pct-{playName}", 100.0 * (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds / span);
-                Print($"play-paints-per-s-{playName}", (paints() - paintsAtStart) / span);
+                var playCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
+                var painted = paints() - paintsAtStart;
+                if (hand is not null)
+                {
+                    hand.Stop();
+                    Console.WriteLine($"# strokes traced: {hand.Strokes}");
+                    Print($"play-cpu-pct-{playName}PenDown", hand.PenDownCpuPercent);
+                }
+                Print($"play-cpu-pct-{playName}", 100.0 * playCpu / span);
+                Print($"play-paints-per-s-{playName}", painted / span);
                 break;
             case "bare":
                 Print("bare-window-rss-mb", ResidentMegabytes());

@@ -13,7 +13,9 @@ namespace LetterMeadow.App.Bench;
 /// frame and peak memory; the start at the loading bar (first frame, its CPU, the CPU until 10 s after
 /// it); a bare window's memory and the untouched main menu's (memory and its share above the bare
 /// window, threads, idle CPU and wake-ups); the memory after every scene of the game was opened in turn;
-/// and each scene a child plays in, alone in its window and untouched: its CPU and frames painted.
+/// and each scene a child plays in, alone in its window and untouched: its CPU and frames painted; and the
+/// ways of playing that the modules declare (<see cref="ActivityPlay"/>), measured the same way; and the
+/// writing game while a child's hand traces letters in it.
 /// </summary>
 internal static class Benchmark
 {
@@ -39,6 +41,9 @@ internal static class Benchmark
             BenchProbe.Print("rss-over-bare-mb", menu - bare);
         ok &= RunChild(["--bench-probe", "scenes", "--scene", SceneNames.MainMenu], figures);
         foreach (var scene in PlayedScenes()) ok &= RunChild(["--bench-probe", "play", "--scene", scene], figures);
+        foreach (var play in GameModules.All.SelectMany(m => m.Plays))
+            ok &= RunChild(["--bench-probe", "play", "--scene", play.Scene, "--bench-play", play.Name], figures);
+        ok &= RunChild(["--bench-probe", "tracing", "--scene", SceneNames.AlphabetMenu], figures);
         return ok ? 0 : 1;
     }
 

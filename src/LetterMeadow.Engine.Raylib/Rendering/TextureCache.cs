@@ -87,7 +87,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
     {
         var now = clock.Elapsed;
         Touch(commands, now);
-        ReduceToDrawn(commands, mapping);
+        Redecoded = ReduceToDrawn(commands, mapping);
         released.Clear();
         foreach (var pair in loaded)
             if (pair.Value.Handle is not null && pair.Value.LastUsed < now) released.Add(pair);
@@ -116,8 +116,9 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
     /// picture drawn larger later is loaded again whole (<see cref="Enlarge"/>): a larger window, a growing
     /// card.
     /// </summary>
-    private void ReduceToDrawn(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping)
+    private bool ReduceToDrawn(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping)
     {
+        var any = false;
         drawnSizes.Clear();
         foreach (ref readonly var c in commands)
         {
@@ -135,9 +136,17 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
             var smaller = TextureHandle.LoadResized(texture.FilePath, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
             if (smaller is null) continue;
             Replace(entry, smaller);
+            any = true;
         }
         drawnSizes.Clear();
+        return any;
     }
+
+    /// <summary>
+    /// True when the last <see cref="ReleaseAllBut"/> decoded pictures the list draws again at a smaller size:
+    /// what is on the screen was painted with the larger ones.
+    /// </summary>
+    public bool Redecoded { get; private set; }
 
     /// <summary>The size in window pixels at which a quad draws its whole texture (its part of it scaled up to the whole).</summary>
     public static (float W, float H) DrawnTextureSize(in DrawCommand c, LetterboxMapping mapping)

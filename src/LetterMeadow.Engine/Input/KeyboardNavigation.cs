@@ -82,6 +82,9 @@ public sealed class KeyboardNavigation
     /// <summary>Takes a key press; it is handled at the start of a coming frame (one a frame).</summary>
     public void Enqueue(KeyPress key) => pending.Enqueue(key);
 
+    /// <summary>Key presses handled so far, whatever they did: a screen that any key leaves compares it with an earlier count.</summary>
+    public long KeysHandled { get; private set; }
+
     /// <summary>Puts the ring on <paramref name="obj"/> (or takes it away with null).</summary>
     public void Focus(GameObject? obj)
     {
@@ -115,7 +118,11 @@ public sealed class KeyboardNavigation
                 dropFocus = null;
                 return new PointerState(true, position, false);
             case Mode.Carry:
-                if (pending.Count > 0) HandleCarryKey(pending.Dequeue());
+                if (pending.Count > 0)
+                {
+                    KeysHandled++;
+                    HandleCarryKey(pending.Dequeue());
+                }
                 // A drop is still held this frame, where it ends, and let go the next.
                 if (mode != Mode.Carry) return new PointerState(true, position, true);
                 Glide();
@@ -124,6 +131,7 @@ public sealed class KeyboardNavigation
 
         if (pending.Count == 0) return real;
         var key = pending.Dequeue();
+        KeysHandled++;
         return Handle(key) ? new PointerState(true, position, true) : real;
     }
 

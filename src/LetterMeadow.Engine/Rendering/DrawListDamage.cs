@@ -6,8 +6,9 @@ namespace LetterMeadow.Engine.Rendering;
 /// Finds the parts of the canvas that changed from the last painted draw list to the next: the bounds of
 /// the commands that differ, before and after, gathered into a few rectangles (things that change far
 /// apart, such as two balloons at either side, stay apart; those that overlap or lie close become one).
-/// A change of the list's structure (a command more or less, another kind, another clip, another clear
-/// colour) is a change of the whole picture. A window backend uses it to paint only what changed.
+/// Commands inserted or removed (a trail of ink growing, a plate lit under a word) are damaged where they
+/// paint; a clip added, removed or changed, or another clear colour, is a change of the whole picture.
+/// A window backend uses it to paint only what changed.
 /// </summary>
 public sealed class DrawListDamage
 {
@@ -52,32 +53,9 @@ public sealed class DrawListDamage
     public IReadOnlyList<(Vector2 Min, Vector2 Max)>? Compare(DrawList list)
     {
         var commands = list.Commands;
-        var whole = previousCount != commands.Length || list.ClearColor != previousClear;
         boxes.Clear();
-        var (centreStep, cornerStep) = (0f, 0f);
-        for (var i = 0; !whole && i < commands.Length; i++)
-        {
-            ref readonly var now = ref commands[i];
-            ref readonly var before = ref previous[i];
-            if (Same(in now, in before)) continue;
-            if (now.Kind != before.Kind || now.Kind is DrawKind.PushClip or DrawKind.PopClip)
-            {
-                whole = true;
-                break;
-            }
-            if (GrownAlongOneEdge(in before, in now, out var stripMin, out var stripMax))
-            {
-                Add(stripMin, stripMax);
-                continue;
-            }
-            var (centre, corner) = Step(in before, in now);
-            centreStep = MathF.Max(centreStep, centre);
-            cornerStep = MathF.Max(cornerStep, corner);
-            var (a0, a1) = Bounds(in before);
-            var (b0, b1) = Bounds(in now);
-            Add(a0 - new Vector2(Margin), a1 + new Vector2(Margin));
-            Add(b0 - new Vector2(Margin), b1 + new Vector2(Margin));
-        }
+        centreStep = cornerStep = 0f;
+        var whole = previousCount < 0 || list.ClearColor != previousClear || !Diff(commands, previous.AsSpan(0, Math.Max(0, previousCount)));
         if (previous.Length < commands.Length) previous = new DrawCommand[Math.Max(commands.Length, previous.Length * 2)];
         commands.CopyTo(previous);
         previousCount = commands.Length;
@@ -86,6 +64,88 @@ public sealed class DrawListDamage
         if (whole) return null;
         Merge();
         return boxes;
+    }
+
+    private float centreStep, cornerStep;
+
+    /// <summary>
+    /// Lines the two lists up and adds the bounds of what differs. The commands both lists begin and end
+    /// with are left alone; between them, a list longer than the other has one run of commands inserted
+    /// (or removed), placed where the fewest of the commands around it then differ from their counterparts
+    /// (a dot added to a trail, a plate put under a word, while a tail swings elsewhere). False when the
+    /// whole picture changed: a clip added, removed or changed.
+    /// </summary>
+    private bool Diff(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<DrawCommand> before)
+    {
+        var (n, m) = (now.Length, before.Length);
+        var head = 0;
+        while (head < n && head < m && Same(in now[head], in before[head])) head++;
+        var tail = 0;
+        while (tail < n - head && tail < m - head && Same(in now[n - 1 - tail], in before[m - 1 - tail])) tail++;
+        var nowMiddle = now[head..(n - tail)];
+        var beforeMiddle = before[head..(m - tail)];
+        var paired = Math.Min(nowMiddle.Length, beforeMiddle.Length);
+        var gap = Math.Abs(nowMiddle.Length - beforeMiddle.Length);
+        var nowShift = nowMiddle.Length > beforeMiddle.Length ? gap : 0;
+        var beforeShift = gap - nowShift;
+
+        // Where the run goes: the first `at` commands pair up with the same place in the other list, the rest
+        // with the same place counted from the end.
+        var at = paired;
+        if (gap > 0)
+        {
+            var laterDiffering = 0;
+            for (var i = 0; i < paired; i++)
+                if (!Same(in nowMiddle[i + nowShift], in beforeMiddle[i + beforeShift])) laterDiffering++;
+            var (best, earlierDiffering) = (laterDiffering, 0);
+            at = 0;
+            for (var i = 0; i < paired; i++)
+            {
+                if (!Same(in nowMiddle[i], in beforeMiddle[i])) earlierDiffering++;
+                if (!Same(in nowMiddle[i + nowShift], in beforeMiddle[i + beforeShift])) laterDiffering--;
+                if (earlierDiffering + laterDiffering < best)
+                {
+                    best = earlierDiffering + laterDiffering;
+                    at = i + 1;
+                }
+            }
+        }
+        for (var i = 0; i < paired; i++)
+        {
+            var later = i >= at;
+            if (!Pair(in nowMiddle[later ? i + nowShift : i], in beforeMiddle[later ? i + beforeShift : i])) return false;
+        }
+        var run = nowShift > 0 ? nowMiddle.Slice(at, gap) : beforeMiddle.Slice(at, gap);
+        foreach (ref readonly var c in run)
+        {
+            if (c.Kind is DrawKind.PushClip or DrawKind.PopClip) return false;
+            var (min, max) = Bounds(in c);
+            Add(min - new Vector2(Margin), max + new Vector2(Margin));
+        }
+        return true;
+    }
+
+    /// <summary>Adds what changed between a command and its counterpart; false when a clip changed.</summary>
+    private bool Pair(in DrawCommand now, in DrawCommand before)
+    {
+        if (Same(in now, in before)) return true;
+        if (now.Kind is DrawKind.PushClip or DrawKind.PopClip || before.Kind is DrawKind.PushClip or DrawKind.PopClip) return false;
+        if (GrownAlongOneEdge(in before, in now, out var stripMin, out var stripMax))
+        {
+            Add(stripMin, stripMax);
+            return true;
+        }
+        if (now.Kind == before.Kind)
+        {
+            var (centre, corner) = Step(in before, in now);
+            centreStep = MathF.Max(centreStep, centre);
+            cornerStep = MathF.Max(cornerStep, corner);
+        }
+        var (a0, a1) = Bounds(in before);
+        var (b0, b1) = Bounds(in now);
+        Add(a0 - new Vector2(Margin), a1 + new Vector2(Margin));
+        Add(b0 - new Vector2(Margin), b1 + new Vector2(Margin));
+        return true;
     }
 
     private void Add(Vector2 min, Vector2 max)

@@ -126,6 +126,13 @@ public sealed class SceneManager
 
     private void Replace(SceneDefinition def)
     {
+        CloseAll();
+        Build(def, additiveLoad: false);
+    }
+
+    /// <summary>Destroys every loaded scene's objects at once, as a replacing load does, and forgets pending loads.</summary>
+    internal void CloseAll()
+    {
         foreach (var scene in loaded)
         {
             var roots = scene.RootObjects;
@@ -134,7 +141,7 @@ public sealed class SceneManager
         }
         loaded.Clear();
         additive.Clear();
-        Build(def, additiveLoad: false);
+        pendingReplace = null;
     }
 
     private void Build(SceneDefinition def, bool additiveLoad)

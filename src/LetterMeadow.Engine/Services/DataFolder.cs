@@ -3,7 +3,8 @@ namespace LetterMeadow.Engine.Services;
 /// <summary>
 /// Finds the user's data folder, where the preference store, the analytics file, the log and the device identifier
 /// file live: an explicit folder (the App's <c>--data-dir</c>) when given, else <c>$XDG_DATA_HOME/NAME</c>,
-/// else <c>~/.local/share/NAME</c>, NAME being the app's <see cref="AppNames.DataFolderName"/>. Called once at
+/// else <c>~/.local/share/NAME</c>, NAME being the app's <see cref="AppNames.DataFolderName"/>; on Windows
+/// <c>%LOCALAPPDATA%\NAME</c> with the app's <see cref="AppNames.WindowsDataFolderName"/>. Called once at
 /// start-up, before anything is stored. The folder holds a child's play history: it is made for the user alone
 /// (0700, see <see cref="PrivateFiles"/>).
 /// </summary>
@@ -21,12 +22,16 @@ public static class DataFolder
     /// <param name="explicitFolder">A folder chosen by the user; null or empty to use the standard place.</param>
     /// <returns>The full path of an existing folder (unless even the fallback could not be created).</returns>
     public static string Resolve(AppNames app, string? explicitFolder = null) =>
-        Resolve(app.DataFolderName, explicitFolder, Environment.GetEnvironmentVariable);
+        Resolve(app.DataFolderName, explicitFolder, Environment.GetEnvironmentVariable,
+            OperatingSystem.IsWindows() ? app.WindowsDataFolderName ?? app.DataFolderName : null);
 
-    internal static string Resolve(string appFolderName, string? explicitFolder, Func<string, string?> environment)
+    // windowsFolderName: the folder's name under the local application data folder, on Windows; null elsewhere.
+    internal static string Resolve(string appFolderName, string? explicitFolder, Func<string, string?> environment, string? windowsFolderName = null)
     {
         var chosen = !string.IsNullOrWhiteSpace(explicitFolder);
-        var folder = chosen ? Path.GetFullPath(explicitFolder!) : Locate(appFolderName, environment);
+        var folder = chosen ? Path.GetFullPath(explicitFolder!)
+            : windowsFolderName is not null ? LocateOnWindows(windowsFolderName, environment)
+            : Locate(appFolderName, environment);
         string problem;
         if (folder is null)
         {
@@ -50,6 +55,15 @@ public static class DataFolder
         if (fallbackProblem is not null)
             Log.Line($"Data folder {fallback} could not be created either ({fallbackProblem}); nothing will be kept.");
         return fallback;
+    }
+
+    /// <summary>The user's local (not roaming) application data: a child's history stays on the machine it was made on.</summary>
+    private static string? LocateOnWindows(string folderName, Func<string, string?> environment)
+    {
+        var local = environment("LOCALAPPDATA");
+        if (string.IsNullOrWhiteSpace(local) || !Path.IsPathRooted(local))
+            local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return string.IsNullOrWhiteSpace(local) ? null : Path.Combine(local, folderName);
     }
 
     private static string? Locate(string appFolderName, Func<string, string?> environment)

@@ -10,7 +10,8 @@ namespace LetterMeadow.Engine.Services;
 /// </summary>
 /// <remarks>
 /// The value is SHA-256 (cut to 20 bytes) of the app's salt (<see cref="AppNames.DeviceIdSalt"/>) and the system's machine id
-/// (<c>/etc/machine-id</c>, else <c>/var/lib/dbus/machine-id</c>); the salt keeps the machine id itself from being
+/// (<c>/etc/machine-id</c>, else <c>/var/lib/dbus/machine-id</c>; on Windows the <c>MachineGuid</c> that Windows keeps
+/// under <c>HKLM\SOFTWARE\Microsoft\Cryptography</c>); the salt keeps the machine id itself from being
 /// derivable or shared with other programs. Where neither file holds an id, a random GUID is kept in the file
 /// <see cref="FileName"/> of the data folder and hashed the same way.
 /// </remarks>
@@ -32,6 +33,7 @@ public static class DeviceIdentifier
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentException.ThrowIfNullOrEmpty(salt);
+        if (OperatingSystem.IsWindows() && WindowsMachineGuid() is { Length: > 0 } machineGuid) return Hash(salt, machineGuid);
         foreach (var candidate in machineIdFiles)
         {
             var machineId = ReadTrimmed(candidate);
@@ -83,6 +85,20 @@ public static class DeviceIdentifier
         var digest = new byte[sha.GetDigestSize()];
         sha.DoFinal(digest, 0);
         return Convert.ToHexStringLower(digest.AsSpan(0, 20));
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("windows")]
+    private static string? WindowsMachineGuid()
+    {
+        try
+        {
+            using var key = Microsoft.Win32.Registry.LocalMachine.OpenSubKey(@"SOFTWARE\Microsoft\Cryptography");
+            return (key?.GetValue("MachineGuid") as string)?.Trim();
+        }
+        catch (Exception e) when (e is System.Security.SecurityException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string? ReadTrimmed(string path)

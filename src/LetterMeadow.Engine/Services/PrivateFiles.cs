@@ -7,8 +7,9 @@ namespace LetterMeadow.Engine.Services;
 /// <summary>
 /// Files of the data folder, which hold a child's play history: folders only the user can enter (0700),
 /// files only the user can read (0600), no symbolic link followed when a file is written, and the folder
-/// itself flushed after a file was renamed into it. On Windows the modes do not apply and only the
-/// link checks and the writes remain.
+/// itself flushed after a file was renamed into it. On Windows the modes do not apply: a folder the game
+/// makes is given an access list of the user alone (inherited by what is made in it), and the link checks
+/// and the writes remain.
 /// </summary>
 internal static partial class PrivateFiles
 {
@@ -42,8 +43,36 @@ internal static partial class PrivateFiles
     /// <exception cref="UnauthorizedAccessException">It cannot be created.</exception>
     public static void CreateFolder(string folder)
     {
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        if (OperatingSystem.IsWindows()) CreateWindowsFolder(folder);
         else Directory.CreateDirectory(folder, PrivateFolderMode);
+    }
+
+    /// <summary>A new folder whose access list names the user alone, not what it would inherit from its parent.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("windows")]
+    private static void CreateWindowsFolder(string folder)
+    {
+        var info = new DirectoryInfo(folder);
+        if (info.Exists) return;
+        if (info.Parent is { Exists: false } parent) Directory.CreateDirectory(parent.FullName);
+        try
+        {
+            var user = System.Security.Principal.WindowsIdentity.GetCurrent().User
+                ?? throw new InvalidOperationException("this user has no security identifier");
+            var security = new System.Security.AccessControl.DirectorySecurity();
+            security.SetAccessRuleProtection(isProtected: true, preserveInheritance: false);
+            security.AddAccessRule(new System.Security.AccessControl.FileSystemAccessRule(user,
+                System.Security.AccessControl.FileSystemRights.FullControl,
+                System.Security.AccessControl.InheritanceFlags.ContainerInherit | System.Security.AccessControl.InheritanceFlags.ObjectInherit,
+                System.Security.AccessControl.PropagationFlags.None, System.Security.AccessControl.AccessControlType.Allow));
+            info.Create(security);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or PlatformNotSupportedException
+            or System.Security.Principal.IdentityNotMappedException or System.ComponentModel.Win32Exception)
+        {
+            // The user's own profile folder is private already: the folder inherits that.
+            Log.Line($"Data folder {folder} is made without an access list of its own ({e.Message}).");
+            Directory.CreateDirectory(folder);
+        }
     }
 
     /// <summary>

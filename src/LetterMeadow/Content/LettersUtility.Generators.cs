@@ -49,6 +49,7 @@ public static partial class LettersUtility
     public static List<char> GenerateRandomLettersFromRanges(int count, string pref, bool isSorted, bool isSeriesOfLetters)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (PracticeModel() is { } practice) return PractiseLetters(practice, count, pref, isSorted);
         var selected = Distinct(SelectedOrDefault(pref, nameof(GenerateRandomLettersFromRanges)));
         var n = selected.Count;
         if (count > n)
@@ -83,7 +84,7 @@ public static partial class LettersUtility
         var selected = SelectedOrDefault(pref, nameof(GenerateNewWordFromRanges));
         var random = Random;
         var set = 1 + random.Range(0, 2);
-        var letterIndex = selected[random.Range(0, selected.Count)];
+        var letterIndex = PracticeModel() is { } practice ? PractiseLetter(practice, selected) : selected[random.Range(0, selected.Count)];
         var word = DisplayWord(set, letterIndex);
         return [ResourcePaths.WordPhoto(set, letterIndex), unorderWord(word), word, ResourcePaths.SpokenWord(set, letterIndex)];
     }

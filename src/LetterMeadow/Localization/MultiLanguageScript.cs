@@ -73,6 +73,7 @@ public sealed class MultiLanguageScript : Component
     internal static void ResetShared()
     {
         currentLang = English;
+        runLanguage = null;
         ar_font = null;
         en_font = null;
     }
@@ -83,6 +84,8 @@ public sealed class MultiLanguageScript : Component
     /// </summary>
     public static void changeLang()
     {
+        // A parent's choice is kept, and from now on it is this run's language too.
+        runLanguage = null;
         currentLang = Languages.After(Languages.Current).Name;
         if (World.Current?.Prefs is { } prefs)
         {
@@ -109,13 +112,32 @@ public sealed class MultiLanguageScript : Component
         ApplyLanguage(Languages.Current);
     }
 
+    // A language chosen for one run (a tester's command line): it stands in for the stored one and is not kept.
+    private static string? runLanguage;
+
     /// <summary>
-    /// <see cref="currentLang"/> becomes the language kept in <paramref name="prefs"/>; only a language the
+    /// Makes <paramref name="language"/> (a known language's name) this run's language without storing it: the stored
+    /// choice is left as it is, until a parent switches the language with the flag. Null goes back to the stored one.
+    /// </summary>
+    public static void UseForThisRun(string? language)
+    {
+        runLanguage = language is not null && Languages.Find(language) is not null ? language : null;
+        if (runLanguage is not null) currentLang = runLanguage;
+    }
+
+    /// <summary>
+    /// <see cref="currentLang"/> becomes the language kept in <paramref name="prefs"/> (or the one chosen for this
+    /// run, see <see cref="UseForThisRun"/>); only a language the
     /// app knows is taken, anything else leaves it as it is. The game does this before its first scene is
     /// built, so every scene (a timer that fills from the right, a mirrored layout) starts in it.
     /// </summary>
     public static void RestoreStoredLanguage(PreferenceStore prefs)
     {
+        if (runLanguage is not null)
+        {
+            currentLang = runLanguage;
+            return;
+        }
         var stored = prefs.GetString(CurrentLanguageKey, "");
         if (Languages.Find(stored) is not null) currentLang = stored;
     }

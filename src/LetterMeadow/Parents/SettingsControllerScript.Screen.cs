@@ -72,6 +72,7 @@ public partial class SettingsControllerScript : ICancelHandler
     {
         originalRangeLetters = rangeLetters;
         saveSetting(SETTIGS_LETTERS_RANGE_KEY, rangeLetters);
+        GameObject.FindDescendant(PractiseSwitch.ButtonName)?.GetComponent<PractiseSwitch>()?.Store();
         Close();
     }
 

@@ -10,10 +10,10 @@ using LetterMeadow.Shell.Scenes;
 
 namespace LetterMeadow.Parents;
 
-/// <summary>The settings overlay: which letter ranges the games draw from.</summary>
+/// <summary>The settings overlay: which letter ranges the games draw from, and whether they practise the letters being learnt.</summary>
 internal static class SettingsTemplate
 {
-    public static readonly Vector2 PanelSize = new(800, 560);
+    public static readonly Vector2 PanelSize = new(800, 640);
 
     public const string ResetWritingName = "ResetWritingButton";
 
@@ -27,7 +27,7 @@ internal static class SettingsTemplate
         root.AddComponent<Button>();
         var screen = root.AddComponent<SettingsControllerScript>();
 
-        // One card, compact: the title, the three ranges, and cancel and save under them.
+        // One card, compact: the title, the three ranges, the practice switch, the writing reset, and cancel and save under them.
         var panel = Theme.OverlayPanel(root.Transform, PanelSize);
         Theme.Localized(Theme.Label(SceneBuilder.Element(w, "Title", panel, Theme.TopMiddle, new Vector2(0, -62), new Vector2(700, 60)),
             MultiLanguageScript.KeyPrefix + "choose_letters", 38, Theme.Calm));
@@ -35,15 +35,17 @@ internal static class SettingsTemplate
         for (var i = 0; i < SettingsControllerScript.RangeNames.Length; i++)
         {
             var range = SettingsControllerScript.RangeNames[i];
-            var button = Theme.PanelButton(panel, range, Theme.Centre, new Vector2((i - 1) * 235, 22), new Vector2(210, 140), Theme.ChoiceColour,
+            var button = Theme.PanelButton(panel, range, Theme.Centre, new Vector2((i - 1) * 235, 85), new Vector2(210, 140), Theme.ChoiceColour,
                 range, 56, () => screen.changeSettings(range), Theme.ParentsInk);
             button.Find("Label")!.GameObject.Rect!.OffsetMin = new Vector2(0, 30);
             var bullet = SceneBuilder.Element(w, "bullet " + range, button, Theme.BottomMiddle, new Vector2(0, 30), new Vector2(44, 44));
             bullet.Decoration(Theme.StarPicture, preserveAspect: true);
         }
 
+        PractiseSwitch.Build(w, panel, new Vector2(0, -45));
+
         // The writing game's levels: every letter back to tracing.
-        Theme.PanelButton(panel, ResetWritingName, Theme.Centre, new Vector2(0, -92), new Vector2(600, 64), Theme.ChoiceColour,
+        Theme.PanelButton(panel, ResetWritingName, Theme.Centre, new Vector2(0, -120), new Vector2(600, 64), Theme.ChoiceColour,
             MultiLanguageScript.KeyPrefix + "settings_reset_writing", 27, screen.resetWritingLevels, Theme.ParentsInk);
 
         // Paired buttons read in the language's direction: the interface mirror puts save on the left in Arabic.

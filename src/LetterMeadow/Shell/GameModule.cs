@@ -28,4 +28,7 @@ public abstract class GameModule
 
     /// <summary>This module's figures of the benchmark (none for most).</summary>
     public virtual IReadOnlyList<ActivityBench> Benches => [];
+
+    /// <summary>This module's ways of playing that the benchmark measures in the window (none for most).</summary>
+    public virtual IReadOnlyList<ActivityPlay> Plays => [];
 }

@@ -36,15 +36,20 @@ public sealed class LetterMeadowGame : IGameDefinition
     /// <summary>The ads when the settings file does not choose: none for tests and tools, the house ads in the window.</summary>
     public AdsMode DefaultAds { get; init; } = AdsMode.None;
 
+    /// <summary>The interface language for this run alone ("English" or "Arabic"), not stored; null: the stored one.</summary>
+    public string? Language { get; init; }
+
     public string FirstScene => Scenes.At(0)?.Name ?? throw new InvalidOperationException("the game has no scenes");
 
     public void Configure(World world)
     {
         GameModules.ResetState();
-        // The stored language, before any scene is built: whichever scene the app starts at reads in it.
+        // The stored language (or this run's), before any scene is built: whichever scene the app starts at reads in it.
+        MultiLanguageScript.UseForThisRun(Language);
         MultiLanguageScript.RestoreStoredLanguage(world.Prefs);
         GameModules.AddTemplates(world.Templates);
         GameServices.Configure(world, DefaultAds);
+        Learning.LetterModels.Of(world).StartReading();
         FollowReadingDirection(world);
     }
 

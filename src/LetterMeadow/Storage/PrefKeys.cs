@@ -30,6 +30,13 @@ public static class PrefKeys
     public const string STORY_READ_TO_ME = "story_read_to_me";
     public const int STORY_READ_TO_ME_DEFAULT = 0;
 
+    /// <summary>Int: the parents' practice switch: on (greater than 0) the games draw more often the letters the child is learning.</summary>
+    public const string PRACTISE_LETTERS = "practise_letters";
+    public const int PRACTISE_LETTERS_DEFAULT = 0;
+
+    /// <summary>The saved state of the practice switch (off when absent).</summary>
+    public static bool PractiseOn(PreferenceStore prefs) => prefs.GetInt(PRACTISE_LETTERS, PRACTISE_LETTERS_DEFAULT) > 0;
+
     /// <summary>Text: the interface language, "English" or "Arabic"; when absent the current language stays.</summary>
     public const string CURRENT_LANGUAGE = "currentLanguage";
 

@@ -36,11 +36,105 @@ public sealed class DrawListDamageTests
         Assert.InRange(stretched.Min.X, 295, 300);
         Assert.InRange(stretched.Max.X, 440, 445);
         damage.Compare(List(420));
-        // A command fewer, or a clip, is a new picture.
-        Assert.Null(damage.Compare(List(420, withText: false)));
-        Assert.Null(damage.Compare(List(420, withText: false, clip: true)));
+        // A clip added or taken away is a new picture.
+        Assert.Null(damage.Compare(List(420, clip: true)));
+        Assert.Null(damage.Compare(List(420)));
         damage.Reset();
-        Assert.Null(damage.Compare(List(420, withText: false, clip: true)));
+        Assert.Null(damage.Compare(List(420)));
+    }
+
+    private static DrawList Trail(int dots, Vector2? tail = null, bool plate = false)
+    {
+        var list = new DrawList();
+        list.AddQuad(0, new(0, 0), new(1280, 0), new(1280, 800), new(0, 800), Vector2.Zero, Vector2.One, Color.White);
+        var t = tail ?? new Vector2(1100, 650);
+        list.AddQuad(7, t, t + new Vector2(60, 0), t + new Vector2(60, 40), t + new Vector2(0, 40), Vector2.Zero, Vector2.One, Color.White);
+        for (var i = 0; i < dots; i++) Box(list, new(300 + i * 4, 300), 10, new Color(0.9f, 0.5f, 0.1f));
+        if (plate) Box(list, new(600, 90), 200, Color.White);
+        list.AddGlyph(1, 'W', new(620, 100), 40, Color.White);
+        Box(list, new(40, 700), 80, Color.White);
+        list.Seal();
+        return list;
+    }
+
+    private static void Box(DrawList list, Vector2 at, float size, Color tint) =>
+        list.AddQuad(0, at, at + new Vector2(size, 0), at + new Vector2(size), at + new Vector2(0, size), Vector2.Zero, Vector2.One, tint);
+
+    [Fact]
+    public void Commands_inserted_or_removed_are_damaged_where_they_paint_and_nothing_else()
+    {
+        var damage = new DrawListDamage();
+        damage.Compare(Trail(20));
+        // A dot more at the trail's end, with commands after it: that dot alone.
+        var dot = Assert.Single(damage.Compare(Trail(21))!);
+        Assert.InRange(dot.Min.X, 375, 380);
+        Assert.InRange(dot.Max.X, 390, 395);
+        // A plate put under a word, and taken away again: its box.
+        var plate = Assert.Single(damage.Compare(Trail(21, plate: true))!);
+        Assert.InRange(plate.Min.X, 595, 600);
+        Assert.InRange(plate.Max.Y, 290, 295);
+        Assert.Equal(plate, Assert.Single(damage.Compare(Trail(21))!));
+        // A dot more while a tail far before it in the list swings: the two places, not what lies between.
+        var both = damage.Compare(Trail(22, tail: new(1100, 652)))!;
+        Assert.Equal(2, both.Count);
+        Assert.Contains(both, r => r.Min.X >= 1090 && r.Max.Y <= 700);
+        Assert.Contains(both, r => r.Min.X >= 380 && r.Max.X <= 400);
+    }
+
+    /// <summary>Paints the quads' boxes and glyphs' pens on a grid of 10 px cells, sampled at their centres: what a cell shows, in order.</summary>
+    private static long[,] Raster(DrawList list)
+    {
+        var cells = new long[128, 80];
+        foreach (var c in list.Commands)
+        {
+            var (min, max) = c.Kind == DrawKind.Glyph ? (c.P0, c.P0 + new Vector2(c.Size)) : (c.P0, c.P2);
+            var id = HashCode.Combine(c.ResourceId, c.Tint, c.P0, c.P2, c.Codepoint);
+            for (var x = 0; x < 128; x++)
+                for (var y = 0; y < 80; y++)
+                    if (min.X <= x * 10 + 5 && x * 10 + 5 < max.X && min.Y <= y * 10 + 5 && y * 10 + 5 < max.Y) cells[x, y] = cells[x, y] * 31 + id;
+        }
+        return cells;
+    }
+
+    [Fact]
+    public void Outside_the_damage_the_picture_is_the_same_whatever_was_inserted_removed_or_moved()
+    {
+        var random = new Random(5);
+        var damage = new DrawListDamage();
+        var boxes = Enumerable.Range(0, 40).Select(_ => new Vector2(random.Next(0, 1200), random.Next(0, 720))).ToList();
+        DrawList Make()
+        {
+            var list = new DrawList();
+            foreach (var b in boxes) Box(list, b, 60, new Color(b.X / 1280f, b.Y / 800f, 0.5f));
+            list.Seal();
+            return list;
+        }
+        var before = Make();
+        damage.Compare(before);
+        for (var round = 0; round < 300; round++)
+        {
+            for (var edit = random.Next(1, 4); edit > 0; edit--)
+            {
+                var i = random.Next(0, boxes.Count);
+                switch (random.Next(0, 3))
+                {
+                    case 0: boxes.Insert(i, new(random.Next(0, 1200), random.Next(0, 720))); break;
+                    case 1 when boxes.Count > 5: boxes.RemoveAt(i); break;
+                    default: boxes[i] += new Vector2(random.Next(-20, 21), random.Next(-20, 21)); break;
+                }
+            }
+            var after = Make();
+            var rects = damage.Compare(after);
+            Assert.NotNull(rects);
+            var (a, b) = (Raster(before), Raster(after));
+            for (var x = 0; x < 128; x++)
+                for (var y = 0; y < 80; y++)
+                {
+                    if (a[x, y] == b[x, y]) continue;
+                    Assert.Contains(rects, r => r.Min.X <= x * 10 + 5 && r.Max.X >= x * 10 + 5 && r.Min.Y <= y * 10 + 5 && r.Max.Y >= y * 10 + 5);
+                }
+            before = after;
+        }
     }
 
     private static DrawList Movers(params Vector2[] at)

@@ -29,6 +29,18 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void On_windows_the_folder_is_under_local_application_data_whatever_the_home()
+    {
+        var environment = new Dictionary<string, string> { ["LOCALAPPDATA"] = folder.File("local"), ["HOME"] = folder.File("home"), ["XDG_DATA_HOME"] = folder.File("xdg") };
+
+        var resolved = DataFolder.Resolve("test-app", null, name => environment.GetValueOrDefault(name), windowsFolderName: "WinName");
+
+        Assert.Equal(folder.File("local/WinName"), resolved);
+        Assert.True(Directory.Exists(resolved));
+        Assert.False(Directory.Exists(folder.File("home")) || Directory.Exists(folder.File("xdg")));
+    }
+
+    [Fact]
     public void The_standard_folder_is_the_users_alone_a_chosen_one_keeps_its_rights()
     {
         var old = Directory.CreateDirectory(folder.File("xdg/test-app")).FullName;

@@ -63,6 +63,32 @@ public sealed class MultiLanguageScriptTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_language_for_one_run_is_shown_from_the_first_frame_and_is_not_stored()
+    {
+        using (var host = game.Start(new LetterMeadowGame { Language = MultiLanguageScript.Arabic }, SceneNames.MainMenu))
+        {
+            host.Frame();
+            Assert.Equal(MultiLanguageScript.DefaultArabicFont, FontOf(host, Label));
+            // A scene opened later (each text restores the language as it starts) keeps this run's language.
+            host.Tap("LearnLettersButton");
+            host.Advance(2);
+            Assert.Equal(SceneNames.LearnLetters, host.Scenes[^1].Name);
+            Assert.Equal(MultiLanguageScript.Arabic, MultiLanguageScript.currentLang);
+            Assert.False(new PreferenceStore(host.Prefs.FilePath).HasKey(MultiLanguageScript.CurrentLanguageKey));
+
+            // The flag is a parent's choice: stored, and followed by this run from then on.
+            MultiLanguageScript.changeLang();
+            MultiLanguageScript.RestoreStoredLanguage(host.Prefs);
+            Assert.Equal(MultiLanguageScript.English, MultiLanguageScript.currentLang);
+            Assert.Equal(MultiLanguageScript.English, new PreferenceStore(host.Prefs.FilePath).GetString(MultiLanguageScript.CurrentLanguageKey));
+        }
+        using (var host = game.Start(new LetterMeadowGame { Language = MultiLanguageScript.Arabic }, SceneNames.MainMenu))
+            Assert.Equal(MultiLanguageScript.Arabic, MultiLanguageScript.currentLang);
+        using (var host = game.Start(SceneNames.MainMenu))
+            Assert.Equal(MultiLanguageScript.English, MultiLanguageScript.currentLang);
+    }
+
     [Theory]
     [InlineData(SceneNames.GuessThePicture)]
     [InlineData(SceneNames.ReOrderLetters)]

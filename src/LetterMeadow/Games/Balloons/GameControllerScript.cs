@@ -6,6 +6,7 @@ using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Learning;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
@@ -186,6 +187,7 @@ public sealed partial class GameControllerScript : PresentsBarOwner
         bool m;
         var isAfterWrong = false;
         var ended = false;
+        LearningLog.Answer(World, selectedLetter, letterName.ToString(), letterName == selectedLetter, ballonsNamesArrChar.Count(c => c != '\0'), LetterForm.Capital);
         if (letterName == selectedLetter)
         {
             playerScore += 100;

@@ -6,6 +6,7 @@ using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
+using LetterMeadow.Parents.Progress;
 using LetterMeadow.Rounds;
 
 namespace LetterMeadow.Games.GuessPicture;
@@ -71,6 +72,7 @@ public sealed partial class SheepGamePlayController : PresentsBarOwner, IGameTim
         audioSource?.Stop();
         var right = animtionController.correctImageIndex == n - 1;
         Log.Line($"picture {n}: {(right ? "Right" : "Wrong")}");
+        LearningLog.Answer(World, animtionController.newRandomWord?[2] is [var asked, ..] ? asked : '\0', animtionController.imagesRandom[n - 1]?[2] ?? "", right, animtionController.imagesArray.Count(i => i is { Color.A: > 0 }));
         if (right) doSuccess();
         else
         {

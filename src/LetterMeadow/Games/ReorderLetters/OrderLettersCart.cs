@@ -106,6 +106,7 @@ public sealed class OrderLettersCart : Component, ITriggerHandler2D, IDropTarget
                 outcome = DropOutcome.Right;
             }
             else outcome = DropOutcome.Wrong;
+            DropAnswers.Note(tile, area, outcome == DropOutcome.Right);
         }
         if (outcome != DropOutcome.Right) tile.Transform.Position = startPosition;
         Log.Line($"drop {tile.Tag}: {outcome}");

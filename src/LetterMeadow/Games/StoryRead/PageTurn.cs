@@ -12,6 +12,12 @@ namespace LetterMeadow.Games.StoryRead;
 public sealed class PageTurn : Component
 {
     public const float Duration = 0.5f;
+
+    /// <summary>
+    /// The turn moves in steps of this long (30 a second): the window paints only frames whose picture changed, and a
+    /// page crossing the book in half a second looks as smooth at 30 pictures a second as at 60, for half the paints.
+    /// </summary>
+    public const float StepSeconds = 1f / 30f;
     private const float Travel = 260f;
 
     private Action? atFold;
@@ -46,14 +52,19 @@ public sealed class PageTurn : Component
         }
         turning = Over(Duration, t =>
         {
-            if (t >= 0.5f) RunFold();
-            if (t < 1)
+            if (t >= 1)
             {
-                Apply(t);
+                turning = default;
+                Finish();
                 return;
             }
-            turning = default;
-            Finish();
+            // Each step is shown from the start of its time, the first at once: the page moves in the frame the turn
+            // is asked for (a window still for a while sleeps until its picture changes or something is due, and a
+            // first frame that looked flat would let it sleep through the turn). The content changes with the first
+            // step past the middle, when the page is edge-on.
+            var step = MathF.Min(1, (MathF.Floor(t * Duration / StepSeconds) + 1) * StepSeconds / Duration);
+            if (step >= 0.5f) RunFold();
+            Apply(step);
         });
     }
 
@@ -75,25 +86,23 @@ public sealed class PageTurn : Component
     }
 
     // First half: the page narrows to nothing while sliding towards the spine; second half: it opens from the
-    // other side. An ease in and out on each half keeps the fold soft.
+    // other side. Like a leaf turned by hand it lifts off quickly, is slowest standing on its edge and falls flat
+    // quickly; the page also spends few steps nearly flat, where each step repaints nearly the whole book.
     private void Apply(float t)
     {
-        float width, shift;
+        float width;
         if (t < 0.5f)
         {
-            var u = Ease(t * 2);
-            width = 1 - u;
-            shift = -direction * Travel * u;
+            var rest = 1 - t * 2;
+            width = rest * rest;
         }
         else
         {
-            var u = Ease((t - 0.5f) * 2);
-            width = u;
-            shift = direction * Travel * (1 - u);
+            var open = (t - 0.5f) * 2;
+            width = open * open;
         }
+        var shift = (t < 0.5f ? -direction : direction) * Travel * (1 - width);
         Transform.LocalScale = new Vector3(MathF.Max(0.001f, width), 1, 1);
         Transform.LocalPosition = home + new Vector3(shift, 0, 0);
     }
-
-    private static float Ease(float t) => t * t * (3 - 2 * t);
 }

@@ -7,11 +7,13 @@ namespace LetterMeadow.Games.StoryRead;
 /// <summary>
 /// Lays a sentence's words out as running text across the page's sentence box: each word its own tappable tile,
 /// left to right, a new line when the next word would pass the box's width, every line centred, the lines centred
-/// in the box. A sentence that needs more than <see cref="MaxLines"/> lines at the full size is set smaller.
+/// in the box. A line keeps room at its ends for its first and last word to grow when lit (<see cref="WordPlates.LitScale"/>),
+/// so a lit word never reaches past the box. A sentence that needs more than <see cref="MaxLines"/> lines at the full size
+/// is set smaller.
 /// </summary>
 public static class StoryLayout
 {
-    public const float BoxWidth = 900f;
+    public const float BoxWidth = 880f;
     public const float FontSize = 54f;
     public const float SmallFontSize = 44f;
     public const float WordGap = 4f;
@@ -42,7 +44,8 @@ public static class StoryLayout
         for (var i = 0; i < count; i++)
         {
             var add = (i == first ? 0 : WordGap) + widths[i];
-            if (i > first && width + add > BoxWidth)
+            var growth = (widths[first] + widths[i]) * (WordPlates.LitScale - 1) / 2;
+            if (i > first && width + add + growth > BoxWidth)
             {
                 lines.Add((first, i - first, width));
                 first = i;

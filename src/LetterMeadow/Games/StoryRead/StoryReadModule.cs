@@ -26,5 +26,7 @@ public sealed class StoryReadModule : GameModule
 
     public override IReadOnlyList<ActivityBench> Benches => [new("story-alloc-bytes-per-frame", SceneNames.StoryRead, StoryBench.Measure)];
 
+    public override IReadOnlyList<ActivityPlay> Plays => [StoryBench.PageTurns, StoryBench.ReadToMe];
+
     public override void AddScenes(SceneCatalogue scenes) => scenes.Add(SceneNames.StoryRead, StoryReadScene.Build);
 }

@@ -21,6 +21,12 @@ internal static class StoryReadScene
 {
     public static readonly Vector2 BookSize = new(1000, 620);
 
+    /// <summary>
+    /// How far what the page shows (the letter, a lit word's plate) stays in from the book's edges: the page
+    /// picture's frame and some air inside it.
+    /// </summary>
+    public static readonly Vector2 PageInset = new(56, 52);
+
     public static void Build(World w)
     {
         var canvas = Theme.Stage(w, StoryPaths.Background);
@@ -40,10 +46,11 @@ internal static class StoryReadScene
         page.Decoration(Theme.PanelPicture);
         page.GameObject.AddComponent<PageTurn>();
 
-        var corner = SceneBuilder.Element(w, "LetterCorner", page, Theme.TopLeft, new Vector2(110, -80), new Vector2(190, 120));
+        // The letter stands in the page's corner with air on both sides, above the first picture.
+        var corner = SceneBuilder.Element(w, "LetterCorner", page, Theme.TopLeft, new Vector2(150, -102), new Vector2(170, 96));
         // A clear backing takes the touch; the letters are drawn on it.
         corner.Image(null, Color.Clear);
-        SceneBuilder.Stretched(w, "Letters", corner).Text("Aa", Theme.EnglishFont, 100, Theme.TitleInk, TextAnchor.MiddleCenter).RaycastTarget = false;
+        SceneBuilder.Stretched(w, "Letters", corner).Text("Aa", Theme.EnglishFont, 76, Theme.TitleInk, TextAnchor.MiddleCenter).RaycastTarget = false;
         Theme.Tappable(corner, book.OnLetterClicked);
 
         for (var i = 0; i < StoryBook.PictureCount; i++)
@@ -54,7 +61,7 @@ internal static class StoryReadScene
             Theme.Tappable(picture, () => book.OnPictureClicked(index));
         }
 
-        var sentence = SceneBuilder.Element(w, "Sentence", page, Theme.Centre, new Vector2(0, -192), new Vector2(StoryLayout.BoxWidth, 170));
+        var sentence = SceneBuilder.Element(w, "Sentence", page, Theme.Centre, new Vector2(0, -170), new Vector2(StoryLayout.BoxWidth, 170));
         for (var i = 0; i < StoryBook.WordSlots; i++)
         {
             var index = i;

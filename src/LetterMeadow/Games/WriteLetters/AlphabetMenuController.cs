@@ -104,6 +104,7 @@ public sealed class AlphabetMenuController : Component
         totalLettersTraced++;
         Log.Line($"write letters: {letter} written");
         LearningLog.LetterMet(World, letter);
+        WritingAnswers.Written(World, letter, tracing?.level ?? WritingLevels.Trace);
         presentLetter = char.ToLowerInvariant(letter) - 'a';
         bars?.Award();
     }

@@ -33,6 +33,7 @@ public sealed partial class LetterTracing
     // way or another stroke first is told at once and the pen shows the stroke due.
     private void Missed()
     {
+        WritingAnswers.Refused(World, currentLetter, level);
         if (level == WritingLevels.Write && WrongOrderOrWay() is { } help)
         {
             FadeWetInk(sayTryAgain: false);

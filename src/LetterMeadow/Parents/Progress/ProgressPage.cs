@@ -13,7 +13,7 @@ namespace LetterMeadow.Parents.Progress;
 /// The parents' progress page: what the child played in the last eight weeks, read from the logs on this
 /// machine when the page opens — visits and minutes per week for all games or one, between them rounds won and
 /// presents earned (or what the game's card counts instead: the story's pages read and words tapped), the letter
-/// ranges that were on, and how often each letter came up. The history can be cleared.
+/// ranges that were on, and the letter map (<see cref="LetterMap"/>). The history can be cleared.
 /// </summary>
 /// <remarks>
 /// The page is drawn at once; the logs are read a slice per frame (<see cref="ProgressLogReader"/>) under a
@@ -36,7 +36,6 @@ public sealed class ProgressPage : Component, ICancelHandler
     public ProgressChart? minutes;
     public Image[] tabs = [];
     public GameObject[] subtitles = [];
-    public Image[] letterTiles = [];
     public GameObject? emptyNote;
     public MultiLanguageScript? damagedNote;
     public GameObject? readingNote;
@@ -110,6 +109,7 @@ public sealed class ProgressPage : Component, ICancelHandler
     public void ClearHistory()
     {
         ProgressLog.Clear(World.Options.DataFolder);
+        Learning.LetterModels.Of(World).Clear();
         Log.Line("progress: the play history was cleared");
         Reload();
     }
@@ -145,15 +145,6 @@ public sealed class ProgressPage : Component, ICancelHandler
             if (i < subtitles.Length) subtitles[i].SetActive(selected);
         }
 
-        var most = Math.Max(1, report.LettersMet.Max());
-        for (var i = 0; i < letterTiles.Length; i++)
-        {
-            // Unmet letters stay pale; the more often a letter came up, the deeper its green.
-            var share = report.LettersMet[i] / (float)most;
-            letterTiles[i].Color = report.LettersMet[i] == 0
-                ? new Color(0.9f, 0.9f, 0.88f)
-                : Color.Lerp(new Color(0.8f, 0.93f, 0.72f), new Color(0.2f, 0.62f, 0.3f), share);
-        }
         ShowGameNote();
         emptyNote?.SetActive(!reading && report.IsEmpty);
         if (damagedNote is not null)

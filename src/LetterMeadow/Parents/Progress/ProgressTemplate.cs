@@ -81,8 +81,9 @@ internal static class ProgressTemplate
         reading.GameObject.SetActive(false);
 
         BuildNotes(w, root.Transform, page);
-        BuildLetters(w, root.Transform, page);
+        var map = LetterMapTemplate.Build(w, root.Transform);
         BuildFooter(w, root.Transform, page);
+        LetterMapTemplate.BuildDetail(w, root.Transform, map);
         return root;
     }
 
@@ -123,23 +124,6 @@ internal static class ProgressTemplate
             var line = SceneBuilder.Element(w, "GameNote" + game, parent, new Vector2(0.5f, 1f), new Vector2(400, -140), new Vector2(440, 28));
             page.gameNotes[game] = Theme.Localized(line.Text(MultiLanguageScript.KeyPrefix + note.Key, Theme.EnglishFont, 19, Theme.Calm)).GetComponent<MultiLanguageScript>();
             line.GameObject.SetActive(false);
-        }
-    }
-
-    private static void BuildLetters(World w, Transform parent, ProgressPage page)
-    {
-        var label = SceneBuilder.Element(w, "LettersMet", parent, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(600, 32));
-        Theme.Localized(label.Text(MultiLanguageScript.KeyPrefix + "letters_met", Theme.EnglishFont, 24, Theme.Calm));
-        page.letterTiles = new Image[26];
-        const float step = 45;
-        // The letters taught are English in both languages: they read from a to z, left to right.
-        var row = SceneBuilder.Stretched(w, "LetterRow", parent);
-        row.KeepsDirection = true;
-        for (var i = 0; i < 26; i++)
-        {
-            var tile = SceneBuilder.Element(w, "Letter" + (char)('a' + i), row, new Vector2(0.5f, 0f), new Vector2((i - 12.5f) * step, 102), new Vector2(40, 50));
-            page.letterTiles[i] = tile.Decoration(null, Color.White);
-            SceneBuilder.Stretched(w, "Label", tile).Text(((char)('a' + i)).ToString(), Theme.EnglishFont, 30, Theme.ParentsInk);
         }
     }
 

@@ -3,6 +3,7 @@ using LetterMeadow.Content;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
+using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.StoryRead;
@@ -71,13 +72,16 @@ public sealed class StoryReadTests : IDisposable
             var c = (char)('a' + letter);
             Assert.Equal(c, book.CurrentLetter);
             Assert.Equal($"{char.ToUpperInvariant(c)}{c}", host.Find("LetterCorner/Letters").GetComponent<Text>()!.Value);
-            var named = host.Audio.Count;
+            var before = host.Audio.Count;
             host.Tap("LetterCorner");
-            Assert.Equal([ResourcePaths.LetterName(c.ToString())], Started(host, named));
-            for (var set = 1; set <= 3; set++)
-                Assert.Equal(ResourcePaths.WordPhoto(set, letter), host.Find("Picture" + set).GetComponent<Image>()!.Sprite?.Texture.ResourcePath);
-
+            Assert.Equal([ResourcePaths.LetterName(c.ToString())], Started(host, before));
             var written = Sentence(letter).Split(' ');
+            // The pictures, left to right, in the order the sentence names their words.
+            var named = written.Select(StoryPaths.FileWord).ToList();
+            var bySentence = Enumerable.Range(1, 3).OrderBy(set => named.IndexOf(StoryPaths.SentenceForm(LettersUtility.wordsArray[set - 1][letter])[0])).ToList();
+            for (var slot = 1; slot <= 3; slot++)
+                Assert.Equal(ResourcePaths.WordPhoto(bySentence[slot - 1], letter), host.Find("Picture" + slot).GetComponent<Image>()!.Sprite?.Texture.ResourcePath);
+
             Assert.Equal(written, book.Words);
             // The clip's timings name the page's words, and each of the three picture-words is in the sentence.
             Assert.Equal(written, book.Timings!.Select(t => t.Word));
@@ -95,6 +99,19 @@ public sealed class StoryReadTests : IDisposable
             Assert.All(tiles.Zip(tiles.Skip(1)), p => Assert.True(p.First.AnchoredPosition.Y > p.Second.AnchoredPosition.Y
                 || p.First.AnchoredPosition.X + p.First.Size.X / 2 <= p.Second.AnchoredPosition.X - p.Second.Size.X / 2 + 0.01f, "words overlap"));
 
+            // The letter fits its corner and, like every lit word's enlarged plate, stays clear of the page's frame.
+            var page = host.World.Input.ScreenRectOf(host.Find("Book"))!.Value;
+            var inside = new RectF(page.X + StoryReadScene.PageInset.X, page.Y + StoryReadScene.PageInset.Y,
+                page.Width - 2 * StoryReadScene.PageInset.X, page.Height - 2 * StoryReadScene.PageInset.Y);
+            void Inside(string name)
+            {
+                var r = host.World.Input.ScreenRectOf(host.Find(name))!.Value;
+                Assert.True(r.X >= inside.X && r.Y >= inside.Y && r.XMax <= inside.XMax && r.YMax <= inside.YMax, $"page {c}: {name} {r} reaches the frame ({inside})");
+            }
+            Inside("LetterCorner");
+            var corner = host.Find("LetterCorner/Letters").GetComponent<Text>()!;
+            Assert.True(corner.FitsRect, $"the letter is squeezed into its corner ({corner.PreferredWidth}×{corner.PreferredHeight})");
+
             for (var i = 0; i < written.Length; i++)
             {
                 var heard = host.Audio.Count;
@@ -102,11 +119,63 @@ public sealed class StoryReadTests : IDisposable
                 Assert.Equal([StoryPaths.WordClip(written[i])], Started(host, heard));
                 Assert.True(File.Exists(Path.Combine(GameHost.Assets, StoryPaths.WordClip(written[i]) + ".ogg")), written[i]);
                 Assert.Equal(i, book.LitWord);
+                Inside("Word" + i);
             }
             host.Press(Key.Right);
             UntilFlat(host);
         }
         Assert.Equal(Enumerable.Range(0, 26).Sum(l => Sentence(l).Split(' ').Length), book.wordsTapped);
+    }
+
+    [Theory]
+    [InlineData("I-Q:A-H", "abcdefghijklmnopq")]
+    [InlineData("R-Z:I-Q", "ijklmnopqrstuvwxyz")]
+    [InlineData("R-Z:A-H:A-H", "abcdefghrstuvwxyz")]
+    [InlineData("Q-B", "abcdefgh")]
+    public void A_book_goes_a_to_z_whatever_order_its_ranges_were_stored_in(string ranges, string letters)
+    {
+        using var host = Open(ranges);
+        var book = Book(host);
+        var seen = new List<char> { book.CurrentLetter };
+        for (var i = 1; i < letters.Length; i++)
+        {
+            host.Press(Key.Right);
+            UntilFlat(host);
+            seen.Add(book.CurrentLetter);
+        }
+        Assert.Equal(letters, new string([.. seen]));
+    }
+
+    [Fact]
+    public void A_page_is_a_letter_met_after_a_second_on_screen_not_when_flipped_past()
+    {
+        using var host = Open("A-H");
+        int[] Met() => ProgressLog.Read(game.DataDir, host.World.Clock.Now).LettersMet;
+        host.Advance(0.8);
+        Assert.Equal(0, Met()[0]);
+        host.Advance(0.4);
+        Assert.Equal(1, Met()[0]);
+
+        // b and c flipped past within a tenth of a second each; d stays.
+        for (var i = 0; i < 3; i++)
+        {
+            host.Press(Key.Right);
+            host.Advance(0.1);
+        }
+        UntilFlat(host);
+        Assert.Equal('d', Book(host).CurrentLetter);
+        host.Advance(0.5);
+        Assert.Equal([1, 0, 0, 0], Met()[..4]);
+        host.Advance(0.6);
+        Assert.Equal([1, 0, 0, 1], Met()[..4]);
+
+        // Back on a page, it is met again after a second there.
+        host.Press(Key.Left);
+        UntilFlat(host);
+        host.Advance(1.2);
+        Assert.Equal([1, 0, 1, 1], Met()[..4]);
+        host.Advance(10);
+        Assert.Equal([1, 0, 1, 1], Met()[..4]);
     }
 
     [Fact]
@@ -260,6 +329,51 @@ public sealed class StoryReadTests : IDisposable
     }
 
     [Fact]
+    public void Lighting_words_changes_no_number_of_draw_commands_so_the_window_repaints_only_the_plates()
+    {
+        using var host = Open("A-H");
+        var book = Book(host);
+        host.Frame();
+        var unlit = host.World.DrawList.Commands.Length;
+        var counts = new HashSet<int>();
+        // The sentence read with its words lit one after another, then a word tapped and let go.
+        Assert.True(host.AdvanceUntil(() => book.LitWord >= 0, 10), "no word was lit");
+        while (book.LitWord >= 0)
+        {
+            counts.Add(host.World.DrawList.Commands.Length);
+            host.Frame();
+        }
+        host.Tap("Word2");
+        counts.Add(host.World.DrawList.Commands.Length);
+        host.Advance(2);
+        counts.Add(host.World.DrawList.Commands.Length);
+        Assert.Equal([unlit], counts);
+    }
+
+    [Fact]
+    public void A_turn_moves_in_the_frame_it_is_asked_for_and_steps_thirty_times_a_second()
+    {
+        using var host = Open("A-H");
+        var book = Book(host);
+        var page = host.Find("Page");
+        var turn = page.GetComponent<PageTurn>()!;
+        var flat = (page.Transform.LocalScale, page.Transform.LocalPosition);
+        // A window still for a second sleeps until its picture changes: the turn's first frame must not look flat.
+        book.OnNextPage();
+        Assert.NotEqual(flat, (page.Transform.LocalScale, page.Transform.LocalPosition));
+        var steps = new List<(Vector3, Vector3)>();
+        while (turn.IsTurning)
+        {
+            var now = (page.Transform.LocalScale, page.Transform.LocalPosition);
+            if (steps.Count == 0 || steps[^1] != now) steps.Add(now);
+            host.Frame();
+        }
+        Assert.InRange(steps.Count, PageTurn.Duration * 30 - 2, PageTurn.Duration * 30 + 1);
+        Assert.Equal('b', book.CurrentLetter);
+        Assert.Equal(flat, (page.Transform.LocalScale, page.Transform.LocalPosition));
+    }
+
+    [Fact]
     public void Pages_turned_quickly_one_after_another_read_only_the_last()
     {
         using var host = Open("A-H");
@@ -291,7 +405,7 @@ public sealed class StoryReadTests : IDisposable
             UntilFlat(host);
         }
         var heard = host.Audio.Count;
-        host.Tap("Picture" + set);
+        host.Tap("Picture" + (book.PictureSets.ToList().IndexOf(set - 1) + 1));
         Assert.Equal([$"sounds/words/words{set}/{display}"], Started(host, heard));
         Assert.Equal(firstWord, book.Words[book.LitWord]);
         var lit = Enumerable.Range(0, book.WordCount)
