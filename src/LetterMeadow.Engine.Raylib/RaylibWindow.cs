@@ -344,7 +344,9 @@ public sealed class RaylibWindow : IWindowBackend
                 // that time (a hand turning slowly) less often still: the eye cannot tell. Moving game objects
                 // (balloons, tiles, trains), or a change under a finger or the keys, keep the full rate.
                 var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
-                WaitForNextFrame(now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1);
+                var frames = now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1;
+                // A run that counts its frames (scripted taps, a screenshot after N frames) keeps them close to real ones.
+                WaitForNextFrame(options.SleepWhenStill ? frames : Math.Min(frames, 2));
             }
             else
             {

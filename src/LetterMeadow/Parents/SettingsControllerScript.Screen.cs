@@ -25,13 +25,18 @@ public partial class SettingsControllerScript : ICancelHandler
         showBullets();
     }
 
-    /// <summary>Sets every letter of the writing game back to its first level, its stars cleared; the button pales to say it is done.</summary>
+    /// <summary>
+    /// Whether Save sets every letter of the writing game back to its first level. Like the ranges it is an edit of
+    /// the open screen: Cancel (or Escape) keeps the child's stars.
+    /// </summary>
+    public bool resetWritingPending;
+
+    /// <summary>Marks the writing game's levels to be reset on Save (the button pales), or a second tap takes that back.</summary>
     public void resetWritingLevels()
     {
-        World.Prefs.DeleteKey(PrefKeys.WRITING_STARS);
-        World.Prefs.Save();
-        Log.Line("settings: every letter of the writing game is back at level 1");
-        if (GameObject.FindDescendant(SettingsTemplate.ResetWritingName)?.GetComponent<Image>() is { } button) button.Color = Theme.ChoiceColour with { A = 0.45f };
+        resetWritingPending = !resetWritingPending;
+        if (GameObject.FindDescendant(SettingsTemplate.ResetWritingName)?.GetComponent<Image>() is { } button)
+            button.Color = resetWritingPending ? Theme.ChoiceColour with { A = 0.45f } : Theme.ChoiceColour;
     }
 
     /// <summary>Shows the bullets of the ranges in the selection and hides the others.</summary>
@@ -73,6 +78,12 @@ public partial class SettingsControllerScript : ICancelHandler
         originalRangeLetters = rangeLetters;
         saveSetting(SETTIGS_LETTERS_RANGE_KEY, rangeLetters);
         GameObject.FindDescendant(PractiseSwitch.ButtonName)?.GetComponent<PractiseSwitch>()?.Store();
+        if (resetWritingPending)
+        {
+            World.Prefs.DeleteKey(PrefKeys.WRITING_STARS);
+            World.Prefs.Save();
+            Log.Line("settings: every letter of the writing game is back at level 1");
+        }
         Close();
     }
 

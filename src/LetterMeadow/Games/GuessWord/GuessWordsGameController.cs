@@ -90,7 +90,14 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
 
     public void setCallBackReference(GameTimeProgrssBar bar) => progressBarCallBacks = bar;
 
-    public void onFinishedRoundWithoutToSolve() => StartSequence(PlayFinishedWithoutToSolveAnimations(5));
+    public void onFinishedRoundWithoutToSolve()
+    {
+        // The word is solved and its dialog open: the word is won, and the dialog's answer brings the next one.
+        if (winDialog is { IsAlive: true }) return;
+        StartSequence(PlayFinishedWithoutToSolveAnimations(5));
+    }
+
+    private GameObject? winDialog;
 
     /// <summary>After <paramref name="time"/> seconds, plays <paramref name="clipPath"/> (its "{LANG}" resolved) on the game's source.</summary>
     public void playAudioAfterDealy(string clipPath, float time) => Voice.Say(clipPath, time);
@@ -203,8 +210,10 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     public void startRoundFinished()
     {
         answersAudioSource?.PlayOneShot(magicChimeSouldClip);
+        // The word is solved: its timer has nothing left to count (and no warning to sound) while the child looks.
+        progressBarCallBacks?.resetTimer();
         if (World.Find("Canvas") is { } canvas)
-            SettingsControllerScript.showRichMessage(canvas, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
+            winDialog = SettingsControllerScript.showRichMessage(canvas, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
         if (selectedWordClipPath is not null) playAudioAfterDealy(selectedWordClipPath, GuessWordVoice.For(GuessWordVoice.WordAfterSuccess));
     }
 

@@ -119,6 +119,23 @@ public sealed class GuessThePictureTests : IDisposable
         }
     }
 
+    // Found as the time runs short: the bar's warning stops at the touch and none sounds under the dialog, where the
+    // word is spoken.
+    [Fact]
+    public void A_picture_found_late_silences_the_time_warnings_while_its_dialog_is_open()
+    {
+        using var host = Start();
+        UntilStanding(host);
+        Bar(host).sliderAmount = 0.85f;
+        host.Frames(2);
+        Assert.True(Bar(host).audioSource!.IsPlaying);
+        var touchedAt = TapAndTime(host, "AnswerImage" + Correct(host));
+        host.Advance(20);
+        Assert.NotNull(host.World.Find(Dialog));
+        Assert.False(Bar(host).audioSource!.IsPlaying);
+        Assert.DoesNotContain(host.Audio, a => a.Time > touchedAt && a.Kind == AudioEventKind.Started && a.Source.EndsWith(TimeBarBuilder.BarName, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_right_picture_is_praised_and_confirming_its_dialog_brings_a_present_and_the_next_round()
     {
@@ -138,7 +155,8 @@ public sealed class GuessThePictureTests : IDisposable
         var word = Assert.Single(Spoken(host, touchedAt + 1));
         Assert.Equal((answer[3], 3.5), (word.Clip, Math.Round(word.Time - touchedAt, 1)));
 
-        Assert.True(Bar(host).sliderAmount > 0.1f);
+        // The round is won: its time starts again at the touch, and the answer starts it once more.
+        Assert.InRange(Bar(host).sliderAmount, 0.01f, 3.7f * SheepGuessThePictureScene.TimerSpeed);
         host.Tap(Dialog + "/Panel/Ok");
         var c = Controller(host);
         Assert.Null(host.World.Find(Dialog));

@@ -141,6 +141,45 @@ public sealed class GuessTheWordTests : IDisposable
         Assert.Equal(0, c.progressBarCallBacks!.sliderAmount, 2);
     }
 
+    // A word solved just before its time runs out stays won while its dialog is open: the warnings stop, no time-out's
+    // "as you can see" comes, no other word is laid out behind it; the answer brings one next word.
+    [Fact]
+    public void A_word_solved_at_the_end_of_its_time_stays_won_however_long_its_dialog_is_open()
+    {
+        using var host = StartWith("Apple", "A-H");
+        var c = Controller(host);
+        host.Advance(9);
+        var free = Slots(c).ToList();
+        foreach (var tile in Tiles(c))
+        {
+            if (free.Count == 1) c.progressBarCallBacks!.sliderAmount = 0.95f;
+            var slot = free.First(s => s.Tag == tile.Tag);
+            free.Remove(slot);
+            DropOn(host, tile, slot);
+        }
+        host.Frame();
+        var solvedAt = host.Time;
+        var dialog = host.Find("RichDialogBox(Clone)");
+        var board = c.boardImageHolderInstance;
+        host.Advance(60);
+        Assert.False(c.progressBarCallBacks!.audioSource!.IsPlaying);
+        // And a dialog left open until the time runs out once more.
+        c.progressBarCallBacks!.sliderAmount = 0.999f;
+        host.Advance(10);
+        Assert.DoesNotContain(HeardSince(host, solvedAt), x => x.Clip.Contains("as_you_can_see_", StringComparison.Ordinal));
+        Assert.DoesNotContain(HeardSince(host, solvedAt), x => x.Source.EndsWith(TimeBarBuilder.BarName, StringComparison.Ordinal) && x.Time < solvedAt + 60);
+        Assert.Same(board, c.boardImageHolderInstance);
+        Assert.Equal("Apple", c.newRandomWord[2]);
+
+        host.Tap(dialog.Find("Panel/Ok")!);
+        var next = c.boardImageHolderInstance;
+        Assert.NotSame(board, next);
+        Assert.Equal(0, c.progressBarCallBacks!.sliderAmount, 2);
+        host.Advance(10);
+        Assert.Same(next, c.boardImageHolderInstance);
+        Assert.Equal(1, c.totalSolvedWords);
+    }
+
     [Theory]
     [InlineData("Apple", "A-H", "an")]
     [InlineData("Uniform", "R-Z", "an")]

@@ -172,6 +172,7 @@ public sealed class WritingLevelsTests : IDisposable
             host.Tap("SettingsButton");
             host.Advance(1);
             host.Tap(SettingsTemplate.ResetWritingName);
+            host.Tap("Save");
             host.Frame();
             Assert.Equal(0, WritingLevels.StarsOf(host.Prefs, 'A'));
         }
