@@ -5,9 +5,26 @@ using Raylib_cs;
 namespace LetterMeadow.Engine.Raylib;
 
 /// <summary>Paints draw commands in order through raylib's batch, mapped from reference pixels onto the window.</summary>
-internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
+internal sealed class DrawListPainter
 {
+    private readonly TextureCache textures;
+    private readonly FontCache fonts;
+
+    public DrawListPainter(TextureCache textures, FontCache fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+        interiorOf = InteriorOf;
+    }
+
     private readonly List<(int X, int Y, int W, int H)> clips = [];
+    private readonly DrawListOcclusion occlusion = new();
+    private readonly List<DrawListOcclusion.PixelRect> pieces = [];
+    private readonly Func<int, DrawCommand, DrawListOcclusion.Interior?> interiorOf;
+    private LetterboxMapping planned;
+
+    /// <summary>Commands left out of the last paint as hidden under a later opaque picture, and those painted only around one.</summary>
+    public (int Hidden, int Cut) LastOcclusion { get; private set; }
 
     /// <summary>
     /// Paints the commands inside <paramref name="canvasClip"/> (window pixels; the canvas's own scissor,
@@ -17,8 +34,13 @@ internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
     {
         clips.Clear();
         clips.Add(canvasClip);
-        foreach (ref readonly var c in commands)
+        planned = mapping;
+        var part = new DrawListOcclusion.PixelRect(canvasClip.X, canvasClip.Y, canvasClip.X + canvasClip.W, canvasClip.Y + canvasClip.H);
+        occlusion.Plan(commands, mapping.Scale, mapping.Offset, part, interiorOf);
+        var (hidden, cut) = (0, 0);
+        for (var i = 0; i < commands.Length; i++)
         {
+            ref readonly var c = ref commands[i];
             switch (c.Kind)
             {
                 case DrawKind.PushClip:
@@ -32,10 +54,55 @@ internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
             // A tint that rounds to no alpha at all leaves every pixel as it was (a clear backing that takes touches):
             // blending it over the whole of its area would cost as much as a visible one.
             if (ColorBytes.Byte(c.Tint.A) == 0 || OutsideClip(in c, mapping)) continue;
-            if (c.Kind == DrawKind.Quad) PaintQuad(in c, mapping);
-            else if (c.Kind == DrawKind.Glyph) PaintGlyph(in c, mapping);
+            if (occlusion.IsHidden(i))
+            {
+                hidden++;
+                continue;
+            }
+            var under = occlusion.CutOf(i);
+            if (under.IsEmpty)
+            {
+                PaintOne(in c, mapping);
+                continue;
+            }
+            // Mostly under a later opaque picture: painted only in the pieces of the clip around it.
+            cut++;
+            var clip = clips[^1];
+            DrawListOcclusion.Around(new DrawListOcclusion.PixelRect(clip.X, clip.Y, clip.X + clip.W, clip.Y + clip.H), under, pieces);
+            foreach (var piece in pieces)
+            {
+                Scissor((piece.X0, piece.Y0, piece.X1 - piece.X0, piece.Y1 - piece.Y0));
+                PaintOne(in c, mapping);
+            }
+            Scissor(clip);
         }
         if (clips.Count > 1) Scissor(canvasClip);
+        LastOcclusion = (hidden, cut);
+    }
+
+    private void PaintOne(in DrawCommand c, LetterboxMapping mapping)
+    {
+        if (c.Kind == DrawKind.Quad) PaintQuad(in c, mapping);
+        else if (c.Kind == DrawKind.Glyph) PaintGlyph(in c, mapping);
+    }
+
+    /// <summary>
+    /// The opaque interior of a quad's texture as it will be painted now, or null when it cannot hide anything: not
+    /// loaded, about to be loaded larger, or filtered from its mipmaps (whose smaller levels blend its edge inwards).
+    /// </summary>
+    private DrawListOcclusion.Interior? InteriorOf(int id, DrawCommand c)
+    {
+        var texture = textures.Get(id);
+        if (texture is not { OpaqueInterior: { } interior } || texture.HasMipmaps) return null;
+        if (texture.Width != interior.Width || texture.Height != interior.Height) return null;
+        if (texture.IsReduced)
+        {
+            var (w, h) = TextureCache.DrawnTextureSize(in c, planned);
+            if (w > texture.Width + 1f || h > texture.Height + 1f) return null;
+        }
+        var p0 = planned.ToWindow(c.P0);
+        if (IsMuchSmaller(texture, c.UvMax - c.UvMin, p0, planned.ToWindow(c.P1), planned.ToWindow(c.P3))) return null;
+        return interior;
     }
 
     /// <summary>True when the command cannot reach into the current clip (a partial paint skips most of the list so).</summary>

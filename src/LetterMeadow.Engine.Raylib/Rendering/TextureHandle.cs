@@ -1,3 +1,4 @@
+using LetterMeadow.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -22,6 +23,9 @@ internal sealed class TextureHandle : IDisposable
     public int Height => texture.Height;
     public bool HasMipmaps => texture.Mipmaps > 1;
 
+    /// <summary>The texels of alpha 255 about its centre, found when it was decoded (null: none, or not known).</summary>
+    public DrawListOcclusion.Interior? OpaqueInterior { get; private init; }
+
     /// <summary>True when the picture was decoded smaller than its file, at the size it was drawn.</summary>
     public bool IsReduced { get; private init; }
 
@@ -43,10 +47,32 @@ internal sealed class TextureHandle : IDisposable
     public static TextureHandle? Load(string path)
     {
         if (!File.Exists(path)) return null;
-        var t = RL.LoadTexture(path);
+        // Decoded here rather than by LoadTexture (which does the same inside) to find its opaque interior on the way.
+        var image = RL.LoadImage(path);
+        if (!RL.IsImageValid(image)) return null;
+        var interior = InteriorOf(image);
+        var t = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
         if (!RL.IsTextureValid(t)) return null;
         RL.SetTextureFilter(t, TextureFilter.Bilinear);
-        return new TextureHandle(t, path);
+        return new TextureHandle(t, path) { OpaqueInterior = interior };
+    }
+
+    /// <summary>The picture's opaque interior: all of it when its pixels have no alpha, none when their layout is not a plain one.</summary>
+    private static unsafe DrawListOcclusion.Interior? InteriorOf(Image image)
+    {
+        var (w, h) = (image.Width, image.Height);
+        if (image.Data == null || w <= 0 || h <= 0 || image.Mipmaps > 1) return null;
+        var (bytes, alphaAt) = image.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => (4, 3),
+            PixelFormat.UncompressedGrayAlpha => (2, 1),
+            PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5 => (0, 0),
+            _ => (-1, 0),
+        };
+        if (bytes < 0) return null;
+        if (bytes == 0) return new DrawListOcclusion.Interior(w, h, 0, 0, w, h);
+        return DrawListOcclusion.FindInterior(new ReadOnlySpan<byte>(image.Data, checked(w * h * bytes)), w, h, bytes, alphaAt);
     }
 
     /// <summary>
@@ -59,11 +85,12 @@ internal sealed class TextureHandle : IDisposable
         var image = RL.LoadImage(path);
         if (!RL.IsImageValid(image)) return null;
         RL.ImageResize(ref image, width, height);
+        var interior = InteriorOf(image);
         var t = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (!RL.IsTextureValid(t)) return null;
         RL.SetTextureFilter(t, TextureFilter.Bilinear);
-        return new TextureHandle(t, path) { IsReduced = true };
+        return new TextureHandle(t, path) { IsReduced = true, OpaqueInterior = interior };
     }
 
     /// <summary>
