@@ -1,9 +1,10 @@
 using System.Numerics;
-using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Parents;
 using LetterMeadow.Shell;
+
+using static LetterMeadow.Tests.Games.WriteLetters.WritingProbe;
 
 namespace LetterMeadow.Tests.Games.WriteLetters;
 
@@ -14,23 +15,13 @@ public sealed class TracingInkTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private HeadlessHost Open()
-    {
-        var host = game.Start(SceneNames.AlphabetMenu);
-        host.Frame();
-        return host;
-    }
-
-    private static AlphabetMenuController Menu(HeadlessHost host) =>
-        host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
-
     public static TheoryData<string> Cuts => ["next letter", "watch me again", "escape and back"];
 
     [Theory]
     [MemberData(nameof(Cuts))]
     public void A_demonstration_cut_short_while_the_pen_draws_leaves_the_next_ink_in_the_childs_colour(string cut)
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('D', demonstrate: true);
@@ -65,7 +56,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void Quick_misses_and_taps_in_a_row_leave_the_ink_and_the_start_dot_as_they_were()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('L', demonstrate: false);
@@ -102,7 +93,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void One_stroke_held_and_moved_for_a_minute_ends_once_its_ink_is_far_too_long_and_its_ink_stays_bounded()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('O', demonstrate: false);
@@ -133,7 +124,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void A_stored_range_the_game_does_not_know_offers_the_first_range()
     {
-        using var host = Open();
+        using var host = Open(game);
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, "K-Q:nonsense");
         host.World.Scenes.LoadScene(SceneNames.AlphabetMenu);
         host.Frames(2);
