@@ -61,7 +61,8 @@ internal static class AlphabetMenuScene
         controller.tracingPage = page.GameObject;
         page.GameObject.AddComponent(new TracingPageBack { menu = controller });
         controller.tracing = BuildTracing(w, page, new Vector2(-150, 0), voice, controller);
-        BuildPageButtons(page, controller, 420);
+        // The column of buttons beside the paper keeps its labels clear of the notebook the background shows at the bottom right.
+        BuildPageButtons(page, controller, 405);
     }
 
     private static RectTransform BuildMenu(World w, Transform canvas, AlphabetMenuController controller)
@@ -200,6 +201,8 @@ internal static class AlphabetMenuScene
     {
         var w = page.GameObject.World;
         var pair = SceneBuilder.Element(w, "LetterArrows", page, Theme.Centre, new Vector2(x, -60), new Vector2(270, 120));
+        // A present rests over the arrows, not over the letter being praised.
+        controller.presentPlace = pair.GameObject;
         var arrows = Theme.ReadsLeftToRight(SceneBuilder.Stretched(w, "InLetterOrder", pair));
         Theme.PictureButton(arrows, PreviousName, "Images/UI/button-previous", controller.OnPreviousLetterClicked, at: new Vector2(-80, 0), size: 110);
         Theme.PictureButton(arrows, NextName, Theme.NextPicture, controller.OnNextLetterClicked, at: new Vector2(80, 0), size: 110);
