@@ -11,10 +11,10 @@ internal static partial class ComposeTable
 {
     private const string Variable = "XCOMPOSEFILE";
 
-    /// <summary>Before the window opens, on X11 systems only.</summary>
+    /// <summary>Before the window opens, where windows open on an X display.</summary>
     public static void SkipUnlessChosen()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Variable) is not null) return;
+        if (!Display.UsesX11 || Environment.GetEnvironmentVariable(Variable) is not null) return;
         // The native environment, which the X library reads (the runtime's own copy is not).
         _ = setenv(Variable, "/dev/null", 0);
     }

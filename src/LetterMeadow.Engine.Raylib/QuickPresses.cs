@@ -11,8 +11,8 @@ namespace LetterMeadow.Engine.Raylib;
 /// what was read here has reached raylib's connection by its poll.
 /// <para>
 /// <see cref="Unseen"/> is the presses read here that raylib did not show as a press (negative when raylib
-/// showed one first). Where the X input extension is missing, <see cref="TryOpen"/> gives null and quick
-/// taps stay as raylib reports them.
+/// showed one first). Where there is no X display or its input extension is older than 2.1, <see cref="TryOpen"/>
+/// gives null and quick taps stay as raylib reports them.
 /// </para>
 /// </summary>
 internal sealed unsafe partial class QuickPresses : IDisposable
@@ -43,6 +43,7 @@ internal sealed unsafe partial class QuickPresses : IDisposable
     /// <summary>A connection to the display asking for raw button events; null when that cannot be had.</summary>
     public static QuickPresses? TryOpen()
     {
+        if (!Display.UsesX11) return null;
         try
         {
             var display = XOpenDisplay(null);

@@ -51,8 +51,11 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>How often the textures held are checked against their budget.</summary>
     private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
 
-    /// <summary>A change over more of the canvas than this is painted whole (a swap is then as cheap).</summary>
-    private const double MaxPartialShare = 0.4;
+    /// <summary>
+    /// A change over more of the canvas than this is painted whole (a swap is then as cheap). A page turning in a
+    /// book changes half to three quarters of the canvas in a step: painted there alone it costs less than whole.
+    /// </summary>
+    private const double MaxPartialShare = 0.8;
     private static bool anyOpen;
 
     private readonly WindowOptions options;
@@ -344,7 +347,9 @@ public sealed class RaylibWindow : IWindowBackend
                 // that time (a hand turning slowly) less often still: the eye cannot tell. Moving game objects
                 // (balloons, tiles, trains), or a change under a finger or the keys, keep the full rate.
                 var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
-                WaitForNextFrame(now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1);
+                var frames = now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1;
+                // A run that counts its frames (scripted taps, a screenshot after N frames) keeps them close to real ones.
+                WaitForNextFrame(options.SleepWhenStill ? frames : Math.Min(frames, 2));
             }
             else
             {

@@ -21,8 +21,9 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
 
     /// <summary>
-    /// Let a still window sleep until input or due work (false: it keeps <see cref="TargetFps"/>, for runs
-    /// that count frames, such as scripted taps and screenshots).
+    /// Let a still window sleep until input or due work, and paint slow changes nobody steers 15 times a second
+    /// or less (false: it keeps <see cref="TargetFps"/> and paints them at least every other frame, for runs that
+    /// count frames, such as scripted taps and screenshots).
     /// </summary>
     public bool SleepWhenStill { get; init; } = true;
 
