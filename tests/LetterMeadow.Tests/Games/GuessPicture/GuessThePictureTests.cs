@@ -11,6 +11,7 @@ using LetterMeadow.Services.Ads;
 using LetterMeadow.Tests.Services;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
+using LetterMeadow.Tests.Rounds;
 
 namespace LetterMeadow.Tests.Games.GuessPicture;
 
@@ -205,6 +206,19 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.Equal(SheepAnimationController.ExitState, sheep.animator.CurrentStateName);
         UntilStanding(host);
         Assert.NotSame(answer, sheep.newRandomWord);
+    }
+
+    // Found late, its dialog left open for longer than a round: no warning or time-out under it, then the next
+    // round's whole time from the answer.
+    [Fact]
+    public void The_timer_stands_still_while_the_success_dialog_is_open()
+    {
+        using var host = Start();
+        WinDialogTimer.StandsStillUntilAnswered(host, () =>
+        {
+            UntilStanding(host);
+            host.Tap("AnswerImage" + Correct(host));
+        }, "Ok", betweenRounds: 0);
     }
 
     [Theory]
