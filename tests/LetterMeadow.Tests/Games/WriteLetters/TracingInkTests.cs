@@ -1,9 +1,14 @@
 using System.Numerics;
-using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Parents;
 using LetterMeadow.Shell;
+
+using static LetterMeadow.Tests.Games.WriteLetters.WritingProbe;
 
 namespace LetterMeadow.Tests.Games.WriteLetters;
 
@@ -14,23 +19,13 @@ public sealed class TracingInkTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private HeadlessHost Open()
-    {
-        var host = game.Start(SceneNames.AlphabetMenu);
-        host.Frame();
-        return host;
-    }
-
-    private static AlphabetMenuController Menu(HeadlessHost host) =>
-        host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
-
     public static TheoryData<string> Cuts => ["next letter", "watch me again", "escape and back"];
 
     [Theory]
     [MemberData(nameof(Cuts))]
     public void A_demonstration_cut_short_while_the_pen_draws_leaves_the_next_ink_in_the_childs_colour(string cut)
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('D', demonstrate: true);
@@ -65,7 +60,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void Quick_misses_and_taps_in_a_row_leave_the_ink_and_the_start_dot_as_they_were()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('L', demonstrate: false);
@@ -102,7 +97,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void One_stroke_held_and_moved_for_a_minute_ends_once_its_ink_is_far_too_long_and_its_ink_stays_bounded()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('O', demonstrate: false);
@@ -130,10 +125,55 @@ public sealed class TracingInkTests : IDisposable
         Assert.Equal(0, page.strokeIndex);
     }
 
+    [Theory]
+    [InlineData(MultiLanguageScript.English, 600, 300, 810, 320)] // out over the right of the frame
+    [InlineData(MultiLanguageScript.English, 450, 400, 470, 100)] // out over the top
+    [InlineData(MultiLanguageScript.English, 300, 500, 260, 790)] // out over the bottom
+    [InlineData(MultiLanguageScript.Arabic, 700, 300, 440, 330)]  // the paper on the right: out over its left
+    public void Ink_dragged_off_the_paper_stops_at_the_inside_of_its_frame(string language, float x0, float y0, float x1, float y1)
+    {
+        using var host = Open(game);
+        MultiLanguageScript.currentLang = language;
+        Menu(host).OpenLetter('A', demonstrate: false);
+        host.Advance(2);
+        host.PressAt(new Vector2(x0, y0));
+        for (var k = 1; k <= 20; k++) host.MoveTo(Vector2.Lerp(new Vector2(x0, y0), new Vector2(x1, y1), k / 20f));
+        host.Frame();
+
+        // The paper's orange frame is about 20 to 32 pixels in from its rectangle; the ink stays inside it.
+        var paper = host.World.Input.ScreenRectOf(host.Find(AlphabetMenuScene.PageName + "/Paper"))!.Value;
+        var inside = RectF.FromMinMax(paper.Min + new Vector2(30, 30), paper.Max - new Vector2(30, 30));
+        var dot = host.World.Resources.LoadSprite(AlphabetMenuScene.DotPicture)!.Texture.Id;
+        var clips = new Stack<RectF>();
+        var clip = new RectF(0, 0, 1280, 800);
+        var shown = 0;
+        foreach (var c in host.World.DrawList.Commands.ToArray())
+        {
+            if (c.Kind == DrawKind.PushClip)
+            {
+                clips.Push(clip);
+                var min = Vector2.Max(clip.Min, c.P0);
+                clip = RectF.FromMinMax(min, Vector2.Max(min, Vector2.Min(clip.Max, c.P1)));
+            }
+            else if (c.Kind == DrawKind.PopClip) clip = clips.Pop();
+            else if (c.Kind == DrawKind.Quad && c.ResourceId == dot && c.Tint with { A = 1 } == LetterTracing.InkColor)
+            {
+                var min = Vector2.Max(clip.Min, Vector2.Min(c.P0, c.P2));
+                var max = Vector2.Min(clip.Max, Vector2.Max(c.P0, c.P2));
+                if (max.X <= min.X || max.Y <= min.Y) continue;
+                shown++;
+                Assert.True(inside.Contains(min) && inside.Contains(max), $"ink at {min}-{max} is outside {inside}");
+            }
+        }
+        Assert.True(shown > 10, $"{shown} dots of ink shown");
+        host.Lift();
+        MultiLanguageScript.currentLang = MultiLanguageScript.English;
+    }
+
     [Fact]
     public void A_stored_range_the_game_does_not_know_offers_the_first_range()
     {
-        using var host = Open();
+        using var host = Open(game);
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, "K-Q:nonsense");
         host.World.Scenes.LoadScene(SceneNames.AlphabetMenu);
         host.Frames(2);
