@@ -440,8 +440,7 @@ public sealed class RaylibWindow : IWindowBackend
         RL.ClearBackground(barColor);
         var (x, y, w, h) = CanvasRectangle(mapping);
         RL.BeginScissorMode(x, y, w, h);
-        RL.DrawRectangle(x, y, w, h, ColorBytes.ToRaylib(drawList.ClearColor));
-        painter.Paint(drawList.Commands, mapping, (x, y, w, h));
+        painter.Paint(drawList.Commands, mapping, (x, y, w, h), ColorBytes.ToRaylib(drawList.ClearColor));
         RL.EndScissorMode();
         // EndDrawing polls the input too: keep the keys pressed before it.
         DrainKeyQueue();
@@ -505,8 +504,7 @@ public sealed class RaylibWindow : IWindowBackend
         foreach (var part in parts)
         {
             RL.BeginScissorMode(part.X, part.Y, part.W, part.H);
-            RL.DrawRectangle(part.X, part.Y, part.W, part.H, clear);
-            painter.Paint(drawList.Commands, mapping, part);
+            painter.Paint(drawList.Commands, mapping, part, clear);
             RL.EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();

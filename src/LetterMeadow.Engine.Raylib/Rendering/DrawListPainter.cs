@@ -27,16 +27,19 @@ internal sealed class DrawListPainter
     public (int Hidden, int Cut) LastOcclusion { get; private set; }
 
     /// <summary>
-    /// Paints the commands inside <paramref name="canvasClip"/> (window pixels; the canvas's own scissor,
-    /// already set by the caller), honouring the list's nested clips.
+    /// Fills <paramref name="canvasClip"/> (window pixels; the canvas's own scissor, already set by the caller) with
+    /// <paramref name="clear"/> and paints the commands inside it, honouring the list's nested clips.
     /// </summary>
-    public void Paint(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping, (int X, int Y, int W, int H) canvasClip)
+    public void Paint(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping, (int X, int Y, int W, int H) canvasClip, Raylib_cs.Color clear)
     {
         clips.Clear();
         clips.Add(canvasClip);
         planned = mapping;
         var part = new DrawListOcclusion.PixelRect(canvasClip.X, canvasClip.Y, canvasClip.X + canvasClip.W, canvasClip.Y + canvasClip.H);
         occlusion.Plan(commands, mapping.Scale, mapping.Offset, part, interiorOf);
+        // The clear colour only shows where no opaque picture lies over it (most paints have a background picture).
+        DrawListOcclusion.Around(part, occlusion.Backdrop, pieces);
+        foreach (var piece in pieces) Raylib_cs.Raylib.DrawRectangle(piece.X0, piece.Y0, piece.X1 - piece.X0, piece.Y1 - piece.Y0, clear);
         var (hidden, cut) = (0, 0);
         for (var i = 0; i < commands.Length; i++)
         {

@@ -85,6 +85,9 @@ public sealed class DrawListOcclusion
                 if (cover.Area > 0) covers.Add((i, cover));
             }
         }
+        Backdrop = default;
+        foreach (var (_, rect) in covers)
+            if (rect.Area > Backdrop.Area && rect.Area >= CutFrom) Backdrop = rect;
         if (covers.Count == 0) return;
         for (var i = 0; i < commands.Length; i++)
         {
@@ -113,6 +116,12 @@ public sealed class DrawListOcclusion
             if (bestArea >= CutFrom) cuts[i] = best;
         }
     }
+
+    /// <summary>
+    /// The largest part of the planned rectangle one cover hides (empty when none hides enough to be worth it): what is
+    /// painted before every command there, the clear colour, need not be painted there either.
+    /// </summary>
+    public PixelRect Backdrop { get; private set; }
 
     /// <summary>True when the command at <paramref name="index"/> paints nothing that stays visible in the planned rectangle.</summary>
     public bool IsHidden(int index) => index < areas.Length && !areas[index].IsEmpty && cuts[index] == areas[index];

@@ -81,11 +81,14 @@ public sealed class DrawListOcclusionTests
         // The plain quad covers the canvas but is clipped to its left part: what lies right of the clip stays.
         Assert.True(occlusion.IsHidden(0));
         Assert.False(occlusion.IsHidden(1));
+        // The clear colour shows only outside what the cover hides (a pixel in from its edges).
+        Assert.Equal(new DrawListOcclusion.PixelRect(1, 1, 300, 799), occlusion.Backdrop);
 
         // Painting only the rectangle 150..450: the first quad's part in it is hidden, the second's is not.
         occlusion.Plan(list.Commands, 1f, Vector2.Zero, new(150, 0, 450, 800), InteriorOf);
         Assert.True(occlusion.IsHidden(0));
         Assert.False(occlusion.IsHidden(1));
+        Assert.Equal(new DrawListOcclusion.PixelRect(150, 1, 300, 799), occlusion.Backdrop);
     }
 
     [Fact]
