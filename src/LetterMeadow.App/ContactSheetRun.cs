@@ -48,8 +48,7 @@ internal static class ContactSheetRun
                 }
                 void Visit(TourStop stop) => Shoot(stop.Label);
                 tour.Walk(language, Visit);
-                Showcase.WritingStops.Walk(host, language, Visit);
-                Showcase.StoryStops.Walk(host, language, Visit);
+                foreach (var module in GameModules.All) module.WalkContactSheet(host, language, Visit);
                 Showcase.LetterMapShowcase.Walk(host, language, Shoot);
                 var path = Path.Combine(folder, $"contact-sheet-{Code(language)}.png");
                 if (!sheet.Save(path, $"{AppIdentity.Title}: {language.Name}, {sheet.Count} pictures (seed {seed})"))

@@ -84,8 +84,9 @@ internal static class Program
             ? new LetterMeadowGame(ShowcaseGame.AddScenes) { DefaultAds = AdsMode.House, Language = options.Language }
             : new LetterMeadowGame { DefaultAds = AdsMode.House, Language = options.Language };
         var play = options.BenchPlay is null ? null : GameModules.All.SelectMany(m => m.Plays).FirstOrDefault(p => p.Name == options.BenchPlay);
-        if (options.BenchPlay is not null && play is null) Console.WriteLine($"# no way of playing named {options.BenchPlay}: the scene is measured untouched");
-        var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe, play);
+        var trace = options.BenchPlay is null ? null : GameModules.All.SelectMany(m => m.Traces).FirstOrDefault(t => t.Name == options.BenchPlay);
+        if (options.BenchPlay is not null && play is null && trace is null) Console.WriteLine($"# no way of playing named {options.BenchPlay}: the scene is measured untouched");
+        var probe = options.BenchProbe is null ? null : new BenchProbe(options.BenchProbe, play, trace);
         using var audio = new RaylibAudioDevice();
         using var world = new World(new WorldOptions
         {

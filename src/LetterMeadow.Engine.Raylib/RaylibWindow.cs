@@ -51,8 +51,11 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>How often the textures held are checked against their budget.</summary>
     private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(1);
 
-    /// <summary>A change over more of the canvas than this is painted whole (a swap is then as cheap).</summary>
-    private const double MaxPartialShare = 0.4;
+    /// <summary>
+    /// A change over more of the canvas than this is painted whole (a swap is then as cheap). A page turning in a
+    /// book changes half to three quarters of the canvas in a step: painted there alone it costs less than whole.
+    /// </summary>
+    private const double MaxPartialShare = 0.8;
     private static bool anyOpen;
 
     private readonly WindowOptions options;

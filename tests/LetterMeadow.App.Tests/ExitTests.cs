@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Tests;
 
@@ -18,11 +19,17 @@ public sealed class ExitTests(PublishedGame game) : IDisposable
         catch (IOException) { }
     }
 
+    // Every game of the menu, closed one way or the other in turn.
+    public static TheoryData<string, string, string> Games()
+    {
+        var data = new TheoryData<string, string, string>();
+        var cards = GameModules.Catalogue.Cards;
+        for (var i = 0; i < cards.Count; i++) data.Add(cards[i].Scene, i % 2 == 0 ? "sigterm" : "close button", cards[i].EventName);
+        return data;
+    }
+
     [WindowTheory]
-    [InlineData("StoryRead", "sigterm", "Story Read")]
-    [InlineData("AlphabetMenu", "close button", "Write Letters")]
-    [InlineData("scena/BallonsPronouncedLetters", "sigterm", "Balloons Round")]
-    [InlineData("scena/BallonsPronouncedLetters", "close button", "Balloons Round")]
+    [MemberData(nameof(Games))]
     public void Closing_the_window_or_a_sigterm_leaves_the_scene_as_going_home_does_and_exits_with_0(string scene, string how, string visitEvent)
     {
         using var p = GameProcess.StartExecutable(game.Executable, Environment, "--data-dir", data, "--scene", scene);

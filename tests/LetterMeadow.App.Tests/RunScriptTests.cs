@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Tests;
 
@@ -75,7 +76,7 @@ public sealed class RunScriptTests(PublishedGame game) : IDisposable
         Assert.True(code == 0, output);
         Assert.Empty(DotnetCalls());
         Assert.DoesNotContain("virtual screen", output);
-        Assert.Contains("\"scena/SheepGuessThePicture\"", output);
+        Assert.Contains($"\"{GameModules.Catalogue.Cards[0].Scene}\"", output);
         Assert.Contains("\"ProgressPage(Clone)/Tab2\"", output);
         Assert.Contains("flag at the", output);
     }

@@ -230,9 +230,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(game.WaitForLine("scene loaded: scena/MainMenuScene", TimeSpan.FromSeconds(30)), game.Errors);
         Assert.NotNull(window);
         Thread.Sleep(300);
-        // The music and hint switches, the parents' button, then the games from the top left.
+        // The music and hint switches, the parents' button, then the games from the top left: the second game.
         XDo.Keys(window, "Tab", "Tab", "Tab", "Tab", "Tab", "Return");
-        Assert.True(game.WaitForLine("scene loaded: scena/BallonsPronouncedLetters", TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
+        Assert.True(game.WaitForLine("scene loaded: " + GameModules.Catalogue.Cards[1].Scene, TimeSpan.FromSeconds(10)), string.Join("\n", game.Lines));
         XDo.Keys(window, "Escape");
         var home = System.Diagnostics.Stopwatch.StartNew();
         while (game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)) < 2 && home.Elapsed < TimeSpan.FromSeconds(10))
@@ -321,11 +321,11 @@ public sealed class WindowTests : IDisposable
             "--scene", "scena/MainMenuScene", "--screenshot", plain, "--frames", "360"))
             Assert.True(game.ExitCode == 0, game.Errors);
         using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(90), GameProcess.GameDll, "--data-dir", Path.Combine(dataDir, "back"),
-            "--scene", "scena/MainMenuScene", "--tap", "BalloonsButton", "--tap", "NoSuchThing", "--tap", "HomeButton", "--screenshot", back, "--frames", "600"))
+            "--scene", "scena/MainMenuScene", "--tap", GameModules.Catalogue.Cards[0].ButtonName, "--tap", "NoSuchThing", "--tap", "HomeButton", "--screenshot", back, "--frames", "600"))
         {
             Assert.True(game.ExitCode == 0, game.Errors);
             Assert.Equal(2, game.Lines.Count(l => l.Contains("scene loaded: scena/MainMenuScene", StringComparison.Ordinal)));
-            Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/BallonsPronouncedLetters", StringComparison.Ordinal));
+            Assert.Contains(game.Lines, l => l.Contains("scene loaded: " + GameModules.Catalogue.Cards[0].Scene, StringComparison.Ordinal));
         }
         var a = Raylib.LoadImage(plain);
         var b = Raylib.LoadImage(back);

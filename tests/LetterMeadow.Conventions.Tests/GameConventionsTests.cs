@@ -28,6 +28,31 @@ public sealed class GameConventionsTests
     public void The_shared_letter_and_word_paths_are_made_only_by_ResourcePaths() =>
         Assert.Equal("", Findings(SourceRules.SharedPathFindings, "src/LetterMeadow/Content/ResourcePaths.cs"));
 
+    private static readonly string[] GameFolders =
+        [.. Directory.EnumerateDirectories(Path.Combine(Repository.Root, Game, "Games")).Select(d => Path.GetFileName(d)!)];
+
+    [Fact]
+    public void No_file_outside_a_games_folders_names_the_game()
+    {
+        var sources = Repository.Sources(Game, "src/LetterMeadow.App", "tests/LetterMeadow.Tests", "tests/LetterMeadow.App.Tests").ToList();
+        Assert.NotEmpty(GameFolders);
+        var findings = sources.SelectMany(p => SourceRules.GameNameFindings(p, File.ReadAllText(Path.Combine(Repository.Root, p)), GameFolders));
+        Assert.Equal("", string.Join("\n", findings));
+    }
+
+    [Theory]
+    [InlineData("src/LetterMeadow/Parents/A.cs", "using LetterMeadow.Games.Balloons;", 1)]
+    [InlineData("src/LetterMeadow/Parents/A.cs", "class A { int M() => LetterMeadow.Games.WriteLetters.WritingLevels.Count; }", 1)]
+    [InlineData("tests/LetterMeadow.Tests/Parents/A.cs", "class A { object M() => new Games.GuessPicture.SheepTailTests(); }", 1)]
+    [InlineData("src/LetterMeadow/Games/Balloons/A.cs", "using LetterMeadow.Games.ReorderLetters;", 1)]
+    [InlineData("src/LetterMeadow/Games/Balloons/A.cs", "using LetterMeadow.Games.Balloons;", 0)]
+    [InlineData("tests/LetterMeadow.Tests/Games/WordTiles/A.cs", "using LetterMeadow.Games.ReorderLetters;", 0)]
+    [InlineData("src/LetterMeadow/Shell/GameModules.cs", "class A { object M() => new Games.Balloons.BalloonsModule(); }", 0)]
+    [InlineData("src/LetterMeadow/Parents/A.cs", "class A { bool M(K k) => k.Games.TryGetValue(1, out _); }", 0)]
+    [InlineData("src/LetterMeadow/Parents/A.cs", "using LetterMeadow.Games.Kites;", 0)]
+    public void The_game_folder_rule_finds_a_game_named_outside_its_folders(string path, string source, int findings) =>
+        Assert.Equal(findings, SourceRules.GameNameFindings(path, source, ["Balloons", "WriteLetters", "GuessPicture", "ReorderLetters", "WordTiles"]).Count());
+
     [Theory]
     [InlineData("var side = MultiLanguageScript.currentLang == MultiLanguageScript.Arabic ? -1 : 1;", 1)]
     [InlineData("if (currentLang != \"English\") return;", 1)]

@@ -14,11 +14,11 @@ namespace LetterMeadow.App.Bench;
 /// the main menu, and the resident size after it; "play": the scene alone, untouched, 5 s after its first
 /// frame, then 10 s of it (CPU and frames painted); "bare": a window of the game's size alone, one cleared
 /// frame painted, its resident size 10 s after it (what the game's own share is measured above);
-/// "tracing": the writing game with a child's hand tracing letters in it (<see cref="TracingHand"/>), measured
-/// like "play" under the name "Tracing". A "play" with
+/// "tracing": an <see cref="ActivityTrace"/> (the writing game) with a child's hand tracing letters in it
+/// (<see cref="TracingHand"/>), measured like "play" under the trace's name. A "play" with
 /// an <see cref="ActivityPlay"/> is that way of playing the scene, under the play's name.
 /// </summary>
-internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
+internal sealed class BenchProbe(string mode, ActivityPlay? play = null, ActivityTrace? trace = null)
 {
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
@@ -66,7 +66,7 @@ internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
     /// <summary>For "play": the scene's name in the figures and the window's count of painted frames.</summary>
     public void AttachPlay(string sceneName, Func<int> paintCount)
     {
-        playName = play?.Name ?? (mode == "tracing" ? "Tracing" : FigureName(sceneName));
+        playName = play?.Name ?? (mode == "tracing" && trace is not null ? trace.Name : FigureName(sceneName));
         paints = paintCount;
     }
 
@@ -81,7 +81,7 @@ internal sealed class BenchProbe(string mode, ActivityPlay? play = null)
             Print(mode == "boot" ? "boot-first-frame-ms" : "first-frame-ms", sinceStart.TotalMilliseconds);
         }
         if (mode == "boot") Print("boot-first-frame-cpu-s", Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds);
-        if (mode == "tracing" && world is not null) hand = new TracingHand(world);
+        if (mode == "tracing" && world is not null && trace is not null) hand = new TracingHand(world, trace);
         clock.Start();
         sinceFirstFrame.Start();
     }

@@ -43,7 +43,8 @@ internal static class Benchmark
         foreach (var scene in PlayedScenes()) ok &= RunChild(["--bench-probe", "play", "--scene", scene], figures);
         foreach (var play in GameModules.All.SelectMany(m => m.Plays))
             ok &= RunChild(["--bench-probe", "play", "--scene", play.Scene, "--bench-play", play.Name], figures);
-        ok &= RunChild(["--bench-probe", "tracing", "--scene", SceneNames.AlphabetMenu], figures);
+        foreach (var trace in GameModules.All.SelectMany(m => m.Traces))
+            ok &= RunChild(["--bench-probe", "tracing", "--scene", trace.Scene, "--bench-play", trace.Name], figures);
         return ok ? 0 : 1;
     }
 

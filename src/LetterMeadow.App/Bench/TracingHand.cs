@@ -2,30 +2,28 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LetterMeadow.Engine;
-using LetterMeadow.Games.WriteLetters;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.App.Bench;
 
 /// <summary>
 /// A child writing letters in the real window, for the benchmark: the pointer of the X display driven by
-/// xdotool, as a mouse or a finger would. It taps a letter on the writing menu, then traces each stroke the
-/// page asks for, from its start along its path at a child's pace (<see cref="Pace"/> reference pixels a
-/// second, a move every frame), lifting between strokes, and on to the next letter when the page moves on.
+/// xdotool, as a mouse or a finger would. It plays an <see cref="ActivityTrace"/>: taps its start button (a letter
+/// on the writing menu), then traces each stroke the page asks for, from its start along its path at a child's pace
+/// (the trace's reference pixels a second, a move every frame), lifting between strokes, and on to the next letter
+/// when the page moves on.
 /// What is to be traced is read on the game's thread (<see cref="Step"/>, once a frame); xdotool runs on a
 /// thread of its own. Expects the window at its reference size (1280×800: window pixels are reference pixels).
 /// </summary>
 internal sealed class TracingHand
 {
-    /// <summary>How fast the finger moves along a stroke, in reference pixels a second: the demonstration pen's pace.</summary>
-    public const float Pace = LetterTracing.PenSpeed;
-
-    private const string Letter = "Letter_H";
     private static readonly TimeSpan TapAfter = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan BetweenStrokes = TimeSpan.FromSeconds(0.35);
     private const double MoveSeconds = 1.0 / 60.0;
     private const string MoveSleep = "0.0167";
 
     private readonly World world;
+    private readonly ActivityTrace trace;
     private volatile bool stopped;
     private readonly Lock gate = new();
     private Thread? driver;
@@ -34,7 +32,7 @@ internal sealed class TracingHand
     private IReadOnlyList<Vector2>? stroke;
     private bool answered;
 
-    public TracingHand(World world) => this.world = world;
+    public TracingHand(World world, ActivityTrace trace) => (this.world, this.trace) = (world, trace);
 
     /// <summary>Why the hand cannot play here (no xdotool, no window found), or null.</summary>
     public string? Problem { get; private set; }
@@ -65,10 +63,10 @@ internal sealed class TracingHand
         if (driver is null)
         {
             if (sinceFirstFrame < TapAfter) return;
-            var button = world.FindPath(Letter);
+            var button = world.FindPath(trace.StartButton);
             if (button is null)
             {
-                Problem = $"no {Letter} on the writing menu";
+                Problem = $"no {trace.StartButton} in {trace.Scene}";
                 driver = new Thread(() => { });
                 return;
             }
@@ -80,18 +78,9 @@ internal sealed class TracingHand
         lock (gate)
         {
             if (!wantStroke || answered) return;
-            stroke = NextStroke();
+            stroke = trace.NextStroke(world);
             answered = true;
         }
-    }
-
-    /// <summary>The stroke the page waits for, in reference pixels, or null while it shows, celebrates or is not open.</summary>
-    private IReadOnlyList<Vector2>? NextStroke()
-    {
-        var page = world.FindObjectOfType<LetterTracing>();
-        if (page is null || !page.IsActiveAndEnabled || page.isDemonstrating || page.isCelebrating) return null;
-        if (page.strokeIndex < 0 || page.strokeIndex >= page.StrokeCount) return null;
-        return page.StrokePathInReferencePixels(page.strokeIndex);
     }
 
     private IReadOnlyList<Vector2>? Ask()
@@ -149,7 +138,7 @@ internal sealed class TracingHand
     private List<string> Trace(IReadOnlyList<Vector2> path)
     {
         var args = new List<string> { "mousemove", "--window", window!, S(path[0].X), S(path[0].Y), "mousedown", "1" };
-        var step = Pace * (float)MoveSeconds;
+        var step = trace.Pace * (float)MoveSeconds;
         var (at, leg) = (path[0], 1);
         while (leg < path.Count)
         {

@@ -29,7 +29,9 @@ internal sealed class DrawListPainter(TextureCache textures, FontCache fonts)
                     Scissor(clips[^1]);
                     continue;
             }
-            if (c.Tint.A <= 0f || OutsideClip(in c, mapping)) continue;
+            // A tint that rounds to no alpha at all leaves every pixel as it was (a clear backing that takes touches):
+            // blending it over the whole of its area would cost as much as a visible one.
+            if (ColorBytes.Byte(c.Tint.A) == 0 || OutsideClip(in c, mapping)) continue;
             if (c.Kind == DrawKind.Quad) PaintQuad(in c, mapping);
             else if (c.Kind == DrawKind.Glyph) PaintGlyph(in c, mapping);
         }

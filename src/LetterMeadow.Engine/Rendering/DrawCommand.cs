@@ -11,7 +11,10 @@ public struct DrawCommand
     public DrawKind Kind;
     /// <summary>Quad: <see cref="Texture.Id"/> (0 = plain colour). Glyph: <see cref="FontAsset"/> id.</summary>
     public int ResourceId;
-    /// <summary>Quad corners: top-left, top-right, bottom-right, bottom-left.</summary>
+    /// <summary>
+    /// Quad corners: top-left, top-right, bottom-right, bottom-left. Glyph: P0 the pen (top-left of its line), P1
+    /// and P2 the corners of the box its ink stays in (both zero when unknown).
+    /// </summary>
     public Vector2 P0, P1, P2, P3;
     /// <summary>Quad: texture coordinates 0..1 of the top-left and bottom-right corners.</summary>
     public Vector2 UvMin, UvMax;

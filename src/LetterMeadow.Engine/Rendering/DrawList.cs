@@ -38,7 +38,11 @@ public sealed class DrawList
         c.Tint = tint;
     }
 
-    public void AddGlyph(int fontId, int codepoint, Vector2 penTopLeft, float emSize, Color tint)
+    /// <summary>
+    /// Adds a glyph; <paramref name="inkReach"/>, when known, is where its font can put ink around the pen (see
+    /// <see cref="Typography.FontMetrics.InkReach"/>), otherwise a generous box of ems is assumed.
+    /// </summary>
+    public void AddGlyph(int fontId, int codepoint, Vector2 penTopLeft, float emSize, Color tint, (Vector2 Min, Vector2 Max)? inkReach = null)
     {
         ref var c = ref Add();
         c.Kind = DrawKind.Glyph;
@@ -47,6 +51,11 @@ public sealed class DrawList
         c.P0 = penTopLeft;
         c.Size = emSize;
         c.Tint = tint;
+        if (inkReach is { } reach)
+        {
+            c.P1 = penTopLeft + reach.Min;
+            c.P2 = penTopLeft + reach.Max;
+        }
     }
 
     /// <summary>Clips what follows to an axis-aligned rectangle (reference pixels) until the matching <see cref="PopClip"/>.</summary>

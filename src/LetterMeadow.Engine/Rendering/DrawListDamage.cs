@@ -260,6 +260,7 @@ public sealed class DrawListDamage
     {
         if (c.Kind == DrawKind.Glyph)
         {
+            if (c.P2.X > c.P1.X && c.P2.Y > c.P1.Y) return (c.P1, c.P2);
             var reach = new Vector2(c.Size * GlyphReach);
             return (c.P0 - reach, c.P0 + reach);
         }

@@ -84,7 +84,10 @@ public static class ArabicShaper
     /// shaped whole; it fits when <paramref name="preferredHeight"/> of it is not greater than that of
     /// the current display line alone (so no display line wraps inside the element unless one word is
     /// wider than it). A trial that fits becomes the current display line; one that does not closes it,
-    /// and the word starts the next. Display lines are joined by line feeds, top to bottom.</para>
+    /// and the word starts the next. Display lines are joined by line feeds, top to bottom. In a text with
+    /// Arabic in it the words of a bracket pair go as one piece ("(Carnegie Mellon University)" is never
+    /// broken after "Mellon"), tried the same way, unless the pair alone would take more than one line:
+    /// then its words go one by one.</para>
     /// <para>Every display line is shaped whole, as a line of the right-to-left paragraph when the text
     /// has Arabic in it (as <see cref="Shape"/> lays out each line of such a text): runs of Latin words
     /// and numbers keep their order and bracket pairs stay whole. For a line of Arabic words only, the
@@ -123,18 +126,36 @@ public static class ArabicShaper
         {
             var paragraph = new ArabicParagraph(source, rightToLeft, keepDiacritics, easternDigits);
             var first = 0;
+            var end = 0;
+            var wordByWord = 0;
             string? shown = null;
             float? shownHeight = null;
-            for (var w = 1; w < paragraph.WordCount; w++)
+            while (end < paragraph.WordCount)
             {
-                shown ??= paragraph.Line(first, w);
+                // The next piece: a word, or the words of a bracket pair while they fit on a line by
+                // themselves; else the pair's words one by one.
+                var start = end;
+                var stop = start + 1;
+                if (start >= wordByWord)
+                {
+                    while (stop < paragraph.WordCount && paragraph.InsideBrackets(stop)) stop++;
+                    if (stop - start > 1 && Measure(paragraph.Line(start, stop)) > Measure(paragraph.Line(start, start + 1)))
+                    {
+                        wordByWord = stop;
+                        stop = start + 1;
+                    }
+                }
+                end = stop;
+                if (start == 0) continue;
+
+                shown ??= paragraph.Line(first, start);
                 var before = shownHeight ??= Measure(shown);
-                var trial = paragraph.Line(first, w + 1);
+                var trial = paragraph.Line(first, stop);
                 var height = Measure(trial);
                 if (height > before)
                 {
                     result.Append(shown).Append('\n');
-                    first = w;
+                    first = start;
                     shown = null;
                     shownHeight = null;
                 }

@@ -63,6 +63,10 @@ public sealed partial class FontMetrics
         font.UnitsPerEm = U16(head, 18);
         if (font.UnitsPerEm is < 16 or > 16384) throw Bad($"head.unitsPerEm {font.UnitsPerEm} is outside 16..16384");
 
+        // The box around every glyph of the font (head table); a box with no area says nothing.
+        int xMin = S16(head, 36), yMin = S16(head, 38), xMax = S16(head, 40), yMax = S16(head, 42);
+        if (xMax > xMin && yMax > yMin) font.glyphBox = (xMin, yMin, xMax, yMax);
+
         font.Ascender = S16(hhea, 4);
         font.Descender = S16(hhea, 6);
         font.LineGap = S16(hhea, 8);

@@ -71,4 +71,23 @@ public sealed partial class FontMetrics
 
     /// <summary>Distance from the top of a line to its baseline: Ascender × emSize / UnitsPerEm.</summary>
     public float AscentPixels(float emSize) => Ascender * emSize / UnitsPerEm;
+
+    /// <summary>The rasteriser rounds each glyph's box out to its own pixels: this much of an em is added on every side.</summary>
+    private const float InkSlack = 0.1f;
+
+    private (int XMin, int YMin, int XMax, int YMax)? glyphBox;
+
+    /// <summary>
+    /// Where any glyph of the font can put ink, from its pen at the top-left of its line (y down), at an em size
+    /// of <paramref name="emSize"/> pixels: the font's box around all its glyphs, with a little slack. Null when the
+    /// font gives no usable box.
+    /// </summary>
+    public (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)? InkReach(float emSize)
+    {
+        if (glyphBox is not { } b) return null;
+        var scale = emSize / UnitsPerEm;
+        var slack = InkSlack * emSize;
+        return (new System.Numerics.Vector2(b.XMin * scale - slack, (Ascender - b.YMax) * scale - slack),
+            new System.Numerics.Vector2(b.XMax * scale + slack, (Ascender - b.YMin) * scale + slack));
+    }
 }

@@ -109,12 +109,13 @@ public sealed class Text : Graphic
         var r = GameObject.Rect!.LocalRect;
         var tint = EffectiveColor;
         var size = shownFontSize * painter.Scale;
+        var reach = font!.Metrics.InkReach(size);
         foreach (ref readonly var g in layout!.Glyphs)
         {
             // Glyph pens are from the box's top-left, y down; local space is y up.
             var p = painter.Map(r.X + g.Pen.X, r.YMax - g.Pen.Y);
             var c = g.Color == Color.White ? tint : g.Color * new Color(1, 1, 1, tint.A);
-            list.AddGlyph(font!.Id, g.Codepoint, p, size, c);
+            list.AddGlyph(font.Id, g.Codepoint, p, size, c, reach);
         }
     }
 }

@@ -28,11 +28,11 @@ internal static class ParentsZoneScene
         Theme.Title(canvas, "parents_corner", at: new Vector2(0, -70), size: 60, ink: Theme.Calm);
 
         Theme.HomeButton(canvas, menu);
-        Theme.PictureButton(canvas, "SettingsButton", "Images/Menu/Settings", menu.OnSettingsClicked,
+        var settings = Theme.PictureButton(canvas, "SettingsButton", "Images/Menu/Settings", menu.OnSettingsClicked,
             at: new Vector2(-480, 90), size: 170, label: "choose_letters", labelWidth: LabelWidth);
-        Theme.PictureButton(canvas, "ProgressButton", "Images/Menu/Progress", () => ProgressTemplate.Open(w, canvas.GameObject),
+        var progress = Theme.PictureButton(canvas, "ProgressButton", "Images/Menu/Progress", () => ProgressTemplate.Open(w, canvas.GameObject),
             at: new Vector2(-260, 90), size: 170, label: "progress_button", labelWidth: LabelWidth);
-        Theme.MusicSwitch(canvas, menu, at: new Vector2(-480, -170), size: 170, label: "music", labelWidth: LabelWidth);
+        var music = Theme.MusicSwitch(canvas, menu, at: new Vector2(-480, -170), size: 170, label: "music", labelWidth: LabelWidth);
 
         var about = SceneBuilder.Element(w, "About", canvas, Theme.Centre, new Vector2(200, -40), new Vector2(640, 460));
         about.Decoration(Theme.PanelPicture);
@@ -54,6 +54,13 @@ internal static class ParentsZoneScene
         flags.GameObject.AddComponent(new MultiLanguageScript
         {
             FlagsArray = [w.Resources.LoadSprite(Languages.Arabic.Flag)!, w.Resources.LoadSprite(Languages.English.Flag)!],
+        });
+
+        // The three buttons' labels at one size, that of the longest as it fits, in every language; after the
+        // labels in the tree, so that a language switch is fitted in the frame it happens.
+        SceneBuilder.Object(w, "LabelSizes").AddComponent(new SameSizeLabels
+        {
+            labels = [.. new[] { settings, progress, music }.Select(b => b.GameObject.Transform.Find("LabelBack/Label")!.GameObject.GetComponent<Text>()!)],
         });
 
         if (hidden)

@@ -9,8 +9,9 @@ namespace LetterMeadow.Rounds;
 /// The round timer of the timed games: a bar that fills from empty to full while a round runs, a first
 /// looping warning from 70 %, a second from 90 % (it replaces the first and keeps looping after the
 /// time-out), and one report to the game when the bar is full. The game starts the count again with
-/// <see cref="resetTimer"/>; there is no paused state. The fill follows the reading direction: from the
-/// left in English, from the right in Arabic.
+/// <see cref="resetTimer"/>, and stands the bar still while a won round's dialog is open with
+/// <see cref="StandStillWhile"/>. The fill follows the reading direction: from the left in English, from the
+/// right in Arabic.
 /// </summary>
 public sealed class GameTimeProgrssBar : Component
 {
@@ -41,6 +42,10 @@ public sealed class GameTimeProgrssBar : Component
     public bool finishedRound;
 
     private Image? image;
+    private GameObject? holder;
+
+    /// <summary>The bar stands still: an object it was told to wait for is still there.</summary>
+    public bool IsStandingStill => holder is { IsAlive: true };
 
     protected override void OnCreated()
     {
@@ -56,6 +61,8 @@ public sealed class GameTimeProgrssBar : Component
 
     protected override void OnUpdate()
     {
+        if (IsStandingStill) return;
+        holder = null;
         var shown = image?.FillAmount ?? MathF.Min(sliderAmount, 1f);
         if (shown < 1f)
         {
@@ -88,6 +95,20 @@ public sealed class GameTimeProgrssBar : Component
         if (audioSource is not null && audioSource.IsPlaying) audioSource.Stop();
         sliderAmount = 0;
         if (image is not null) image.FillAmount = 0;
+    }
+
+    /// <summary>
+    /// Stands the bar still for as long as <paramref name="until"/> lives (a won round's dialog: its time is
+    /// not the child's to lose): no filling, no warning, no time-out. A warning that sounds stops, and comes
+    /// again if the bar is still in its window when it goes on from where it stood.
+    /// </summary>
+    public void StandStillWhile(GameObject? until)
+    {
+        if (until is not { IsAlive: true }) return;
+        holder = until;
+        if (audioSource is not null && audioSource.IsPlaying) audioSource.Stop();
+        isPlaying1 = false;
+        isPlaying2 = false;
     }
 
     private void Warn(AudioClip? clip)

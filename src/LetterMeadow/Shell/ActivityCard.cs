@@ -1,3 +1,4 @@
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Rounds;
 
 namespace LetterMeadow.Shell;
@@ -33,6 +34,12 @@ public sealed record ActivityCard(string Scene, string Picture, string NameKey, 
     /// the tab is shown, the numbers that fill its placeholders ("{0}", …). Null: no line.
     /// </summary>
     public ProgressNote? Note { get; init; }
+
+    /// <summary>
+    /// How the activity stands with a letter, as stars: the ones earned and the most there are (the writing game's
+    /// levels), which a letter's detail of the letter map shows. Null: the activity gives none.
+    /// </summary>
+    public Func<PreferenceStore, char, (int Stars, int Of)>? LetterStars { get; init; }
 
     /// <summary>What the button does on <paramref name="menu"/>.</summary>
     public Action TapOn(GameManagerScript menu) => Handler?.Invoke(menu) ?? (() => menu.OpenActivity(this));

@@ -1,5 +1,8 @@
+using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Localization;
+using LetterMeadow.Shell.Tour;
 
 namespace LetterMeadow.Shell;
 
@@ -31,4 +34,13 @@ public abstract class GameModule
 
     /// <summary>This module's ways of playing that the benchmark measures in the window (none for most).</summary>
     public virtual IReadOnlyList<ActivityPlay> Plays => [];
+
+    /// <summary>This module's ways of writing that the benchmark traces with the window's pointer (none for most).</summary>
+    public virtual IReadOnlyList<ActivityTrace> Traces => [];
+
+    /// <summary>
+    /// Shows the contact sheet (`--contact-sheet`) this module's screens the tour does not reach (a page mid-play),
+    /// in <paramref name="language"/>, handing each to <paramref name="visit"/> as it stands; most modules have none.
+    /// </summary>
+    public virtual void WalkContactSheet(HeadlessHost host, InterfaceLanguage language, Action<TourStop> visit) { }
 }

@@ -55,6 +55,16 @@ public class ArabicShaperLinesTests
         Assert.Null(Lay("سلام").LastTrial);
     }
 
+    [Theory]
+    [InlineData(30, "(Carnegie Mellon University)")] // split after "Mellon" the pair would read out of order
+    [InlineData(20, "(Carnegie Mellon")]              // wider than a line: its words go one by one
+    public void A_bracket_pair_stays_on_one_line_where_it_fits(int width, string kept)
+    {
+        var lines = Lay("الأصوات: Flite (Carnegie Mellon University) و espeak-ng.", width).Text.Split('\n');
+        Assert.Contains(lines, l => l.Contains(kept, StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.True(l.EnumerateRunes().Count() <= width, l));
+    }
+
     public static TheoryData<int, string, string> Reference()
     {
         var data = new TheoryData<int, string, string>();

@@ -22,9 +22,6 @@ public sealed class AssetCatalogueTests
 
     private static readonly string[] Languages = ["English", "Arabic"];
 
-    private static readonly string[] BalloonInstructions =
-        ["msg_1_lost", "wow_prize", "extra_life", "now_the1", "now_the2", "pop_the1", "pop_the2", "welldone2_1", "welldone2_2"];
-
     /// <summary>Highest praise number any game draws, per language (the cart game: 0–15 English, 0–18 Arabic).</summary>
     private static readonly Dictionary<string, int> HighestPraise = new() { ["English"] = 15, ["Arabic"] = 18 };
 
@@ -43,16 +40,8 @@ public sealed class AssetCatalogueTests
         new("letter names", LetterNamePaths),
         new("spoken words", () => Words().Select(w => $"sounds/words/words{w.Set}/{w.Display}")),
         new("letters with their words", () => Words().Select(w => $"sounds/mp3/lettersSoundsWithWords/words{w.Set}/{w.Display}")),
-        new("balloon instructions", () => PerLanguage(BalloonInstructions.Select(n => "ballons/" + n))),
         new("praise", () => Languages.SelectMany(l => Range(0, HighestPraise[l]).Select(n => $"sounds/{l}/mp3/right/right{n}"))),
         new("not quite", () => PerLanguage(Range(0, 17).Select(n => $"wrong/wrong{n}"))),
-        new("guess the picture", () => PerLanguage(Range(1, 5).Select(n => $"guess_the_pic/match{n}")
-            .Concat(["drag/wrong/this_is_a_1", "drag/wrong/this_is_an_1"]))),
-        new("reorder letters", () => PerLanguage(["reorder/can_you_re_order", "drag/wrong/not_this_time_1"])),
-        new("guess the word", () => PerLanguage(["guess_the_word/guess1", "guess_the_word/move_the1_1",
-            "guess_the_word/as_you_can_see_a", "guess_the_word/as_you_can_see_an"])),
-        new("writing game", () => PerLanguage(["write/choose_a_letter", "write/trace_the_letter", "write/try_again", "write/watch_me",
-            "write/join_the_dots", "write/write_it_yourself", "write/wrong_way", "write/wrong_order", "write/all_by_yourself"])),
         new("language-free jingles", () => Range(1, 15).SelectMany(n => new[] { $"sounds/mp3/right/right{n}", $"sounds/mp3/wrong/wrong{n}" })),
         new("effects", () => ["sounds/magic-chime-01", "sounds/bottle", "sounds/failure_sound", "sounds/happykids", "sounds/oops", "sounds/button_click"]),
         new("scene clips", () => SceneClips),
@@ -82,12 +71,8 @@ public sealed class AssetCatalogueTests
         new("big letters", () => Letters().Select(l => "Images/LearnLetters/letters Big/" + l)),
         new("capital letters", () => LetterCharacters().Select(c => "Images/LearnLetters/letters Capital/" + c)),
         new("small letters", () => LetterCharacters().Select(c => "Images/LearnLetters/letters Small/" + c)),
-        new("balloons", () => Letters().Select(l => "Images/PronouncedLetters/alphabet baloons/" + l)
-            .Concat(["Images/PronouncedLetters/smashedBallon1", "Images/PronouncedLetters/smashedBallon2"])),
-        new("cart tiles", () => Letters().Select(l => "Images/Reorder Letters/alphabet/letter_" + l)),
         new("interface", () => new[] { "Images/Settings/Sound-Icon", "Images/Settings/Sound-off" }.Concat(FlagPictures)),
-        new("writing game", () => ["Images/WriteLetters/dot", "Images/WriteLetters/arrow", "Images/WriteLetters/pen",
-            "Images/WriteLetters/watch-me", "Images/Menu/WriteLetters", "Images/Backgrounds/WriteLetters"]),
+        .. GameAssets().SelectMany(g => g.PictureFamilies).Select(f => new Family(f.Name, f.Paths)),
     ];
 
     /// <summary>
@@ -97,24 +82,18 @@ public sealed class AssetCatalogueTests
     /// in English; the letter names must fit the 0.4 s between the letter and "now_the2" after a
     /// praise, the shortest gap after a letter in both languages.
     /// </summary>
-    public static TheoryData<string, double, double> ChainedClips => new()
+    public static TheoryData<string, double, double> ChainedClips()
     {
-        { "sounds/{LANG}/mp3/ballons/msg_1_lost", 5.0, 7.5 },
-        { "sounds/{LANG}/mp3/ballons/pop_the1", 0.9, 1.2 },
-        { "sounds/{LANG}/mp3/ballons/now_the1", 1.0, 4.0 },
-        { "sounds/{LANG}/mp3/ballons/welldone2_1", 2.3, 2.5 },
-        { "sounds/{LANG}/mp3/ballons/extra_life", 3.4, 3.4 },
-        { "sounds/{LANG}/mp3/ballons/wow_prize", 3.5, 3.5 },
-        { "sounds/{LANG}/mp3/right/right{1-15}", 0.9, 3.5 },
-        { "sounds/happykids", 3.5, 3.5 },
-        { "sounds/{LANG}/mp3/drag/wrong/this_is_a_1", 1.7, 1.7 },
-        { "sounds/{LANG}/mp3/drag/wrong/this_is_an_1", 1.7, 1.7 },
-        { "sounds/{LANG}/mp3/guess_the_word/as_you_can_see_a", 3.1, 3.1 },
-        { "sounds/{LANG}/mp3/guess_the_word/as_you_can_see_an", 3.1, 3.1 },
-        { "sounds/{LANG}/mp3/guess_the_word/guess1", 5.0, 5.7 },
-        { "sounds/{LANG}/mp3/guess_the_word/move_the1_1", 1.3, 1.9 },
-        { "sounds/LettersNames/{a-z}", 0.4, 0.4 },
-    };
+        var data = new TheoryData<string, double, double>
+        {
+            { "sounds/{LANG}/mp3/right/right{1-15}", 0.9, 3.5 },
+            { "sounds/happykids", 3.5, 3.5 },
+            { "sounds/LettersNames/{a-z}", 0.4, 0.4 },
+        };
+        // A clip two games play is listed by both.
+        foreach (var (pattern, english, arabic) in GameAssets().SelectMany(g => g.ChainedClips).Distinct()) data.Add(pattern, english, arabic);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(ChainedClips))]

@@ -34,8 +34,11 @@ public sealed class ClipLoudnessTests
     [Fact]
     public void Every_spoken_clip_is_at_the_speech_loudness_with_its_peaks_under_the_ceiling()
     {
-        var clips = SpokenFolders.SelectMany(f => Directory.EnumerateFiles(Path.Combine(GameHost.Assets, f), "*.ogg", SearchOption.AllDirectories)).ToList();
-        Assert.True(clips.Count > 400, $"{clips.Count} spoken clips found");
+        // The story's folder goes with the story; the others are shared.
+        var clips = SpokenFolders.Select(f => Path.Combine(GameHost.Assets, f)).Where(Directory.Exists)
+            .SelectMany(f => Directory.EnumerateFiles(f, "*.ogg", SearchOption.AllDirectories)).ToList();
+        // The shared folders alone hold some 300 (the letters, the words, the praise); the games' add to them.
+        Assert.True(clips.Count > 250, $"{clips.Count} spoken clips found");
         var faults = new List<string>();
         foreach (var file in clips)
         {

@@ -148,52 +148,15 @@ public sealed class DecorationTests
     }
 
     [Fact]
-    public void The_welcome_page_has_its_trembling_hand_and_puffing_chicken_and_the_sheep_wags_its_tail()
+    public void The_welcome_page_has_its_trembling_hand_and_puffing_chicken()
     {
         using var game = new GameHost();
-        using (var host = game.Start(LetterMeadow.Shell.SceneNames.WelcomePage))
-        {
-            host.Frames(2);
-            Assert.NotNull(host.Find("PointingHand").GetComponent<RotateHand>());
-            Assert.Equal(ChickenAnimator.LargeTrigger, host.Find("Chicken").GetComponent<Animator>()!.CurrentStateName);
-            host.Advance(2);
-            Assert.Equal("Stand", host.Find("Chicken").GetComponent<Animator>()!.CurrentStateName);
-            Assert.Equal(Vector3.One, host.Find("Chicken").Transform.LocalScale);
-        }
-        using (var host = game.Start(LetterMeadow.Shell.SceneNames.GuessThePicture))
-        {
-            host.Frames(2);
-            var tail = host.Find("Sheep/Body/Tail");
-            var before = tail.Transform.LocalRotation;
-            host.Advance(1);
-            Assert.NotEqual(before, tail.Transform.LocalRotation);
-            Assert.NotNull(tail.GetComponent<RotateTale>());
-        }
-    }
-
-    [Fact]
-    public void The_dog_beside_the_learn_letters_page_wags_its_tail_about_its_root()
-    {
-        using var game = new GameHost();
-        using var host = game.Start(LetterMeadow.Shell.SceneNames.LearnLetters);
+        using var host = game.Start(LetterMeadow.Shell.SceneNames.WelcomePage);
         host.Frames(2);
-        var tail = host.Find("Dog/Tail");
-        var swing = tail.GetComponent<RotateDogTale>()!;
-        var wag = host.Find("Dog/Tail/Wag").Transform;
-        var root = tail.Transform.Position;
-        var (turns, last, low, high) = (0, swing.direction, 0f, 0f);
-        for (var i = 0; i < 120; i++) // two seconds
-        {
-            host.Frame();
-            if (swing.direction != last) turns++;
-            last = swing.direction;
-            var z = 2 * MathF.Asin(tail.Transform.Rotation.Z) * 180 / MathF.PI;
-            (low, high) = (MathF.Min(low, z), MathF.Max(high, z));
-        }
-        Assert.True(turns >= 4, $"{turns} turns in two seconds");
-        Assert.InRange(high, 15, 25);
-        Assert.InRange(low, -25, -15);
-        Assert.Equal(root, tail.Transform.Position);
-        Assert.NotEqual(root, wag.Position);
+        Assert.NotNull(host.Find("PointingHand").GetComponent<RotateHand>());
+        Assert.Equal(ChickenAnimator.LargeTrigger, host.Find("Chicken").GetComponent<Animator>()!.CurrentStateName);
+        host.Advance(2);
+        Assert.Equal("Stand", host.Find("Chicken").GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(Vector3.One, host.Find("Chicken").Transform.LocalScale);
     }
 }

@@ -2,6 +2,7 @@ using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
+using LetterMeadow.Shell;
 using static LetterMeadow.Tests.Localization.LocalizedScene;
 
 namespace LetterMeadow.Tests.Localization;
@@ -73,10 +74,12 @@ public sealed class ArabicMultipleLineFixTests : IDisposable
     [Fact]
     public void Latin_names_and_brackets_in_the_about_text_read_as_written()
     {
-        using var host = MainMenu(game);
-        var text = ArabicText(host, 560, HorizontalWrapMode.Wrap);
-        var lines = ArabicMultipleLineFix.Fix(StringOf("Arabic", "about_text"), text).Split('\n');
-        foreach (var run in new[] { "espeak-ng", "Quicksand (OFL)", "DejaVu Sans", "(Twitter, Inc", "contributors)", "CC-BY 4.0" })
+        using var host = game.Start(SceneNames.ParentsZone);
+        MultiLanguageScript.currentLang = MultiLanguageScript.Arabic;
+        host.Frames(3);
+        var lines = host.Find("AboutText").GetComponent<Text>()!.Value.Split('\n');
+        // A bracket pair split over two lines would be read out of order: each stays on one line.
+        foreach (var run in new[] { "espeak-ng", "Quicksand (OFL)", "DejaVu Sans", "(Carnegie Mellon University)", "(Twitter, Inc and other contributors)", "CC-BY 4.0" })
             Assert.True(lines.Any(l => l.Contains(run, StringComparison.Ordinal)), $"\"{run}\" is not shown as written:\n{string.Join('\n', lines)}");
     }
 

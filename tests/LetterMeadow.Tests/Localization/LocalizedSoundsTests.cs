@@ -10,8 +10,8 @@ public sealed class LocalizedSoundsTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData("English", "sounds/{LANG}/mp3/reorder/can_you_re_order", "sounds/English/mp3/reorder/can_you_re_order")]
-    [InlineData("Arabic", "sounds/{LANG}/mp3/reorder/can_you_re_order", "sounds/Arabic/mp3/reorder/can_you_re_order")]
+    [InlineData("English", "sounds/{LANG}/mp3/right/right1", "sounds/English/mp3/right/right1")]
+    [InlineData("Arabic", "sounds/{LANG}/mp3/right/right1", "sounds/Arabic/mp3/right/right1")]
     [InlineData("Arabic", "{LANG}/{LANG}", "Arabic/Arabic")]
     [InlineData("Arabic", "sounds/{lang}/LANG/{LANG", "sounds/{lang}/LANG/{LANG")]
     [InlineData("Arabic", "sounds/LettersNames/a", "sounds/LettersNames/a")]
@@ -26,12 +26,12 @@ public sealed class LocalizedSoundsTests : IDisposable
     public void Each_language_loads_its_own_clip()
     {
         using var host = game.Start(SceneNames.MainMenu);
-        const string path = "sounds/{LANG}/mp3/reorder/can_you_re_order";
+        const string path = "sounds/{LANG}/mp3/right/right1";
         var english = LocalizedSounds.LoadClip(host.World.Resources, path);
         MultiLanguageScript.changeLang();
         var arabic = LocalizedSounds.LoadClip(host.World.Resources, path);
-        Assert.Equal("sounds/English/mp3/reorder/can_you_re_order", english?.ResourcePath);
-        Assert.Equal("sounds/Arabic/mp3/reorder/can_you_re_order", arabic?.ResourcePath);
+        Assert.Equal("sounds/English/mp3/right/right1", english?.ResourcePath);
+        Assert.Equal("sounds/Arabic/mp3/right/right1", arabic?.ResourcePath);
         Assert.Null(LocalizedSounds.LoadClip(host.World.Resources, "sounds/{LANG}/mp3/no_such_clip"));
     }
 }

@@ -5,13 +5,17 @@ using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
+using LetterMeadow.Tests.Shell;
 using static LetterMeadow.Tests.Localization.LocalizedScene;
 
 namespace LetterMeadow.Tests.Localization;
 
 public sealed class MultiLanguageScriptTests : IDisposable
 {
-    private const string Label = "LearnLettersButton/LabelBack/Label";
+    // The first game's label on the menu, whichever games are built in.
+    private static readonly string Label = MenuCards.LabelOf(MenuCards.First);
+    private static readonly string LabelKey = MenuCards.First.NameKey;
+    private static readonly string EnglishLabel = StringOf("English", LabelKey);
     private readonly GameHost game = new();
 
     public void Dispose() => game.Dispose();
@@ -30,22 +34,22 @@ public sealed class MultiLanguageScriptTests : IDisposable
             // First run: English, nothing stored.
             Assert.Equal(MultiLanguageScript.English, MultiLanguageScript.currentLang);
             Assert.False(host.Prefs.HasKey(MultiLanguageScript.CurrentLanguageKey));
-            Assert.Equal("Letters", TextOf(host, Label).Value);
+            Assert.Equal(EnglishLabel, TextOf(host, Label).Value);
             Assert.Equal("Letter Meadow", TextOf(host, "Title").Value);
             Assert.Equal(MultiLanguageScript.DefaultEnglishFont, FontOf(host, Label));
 
             MultiLanguageScript.changeLang();
             Assert.Equal("Arabic", new PreferenceStore(host.Prefs.FilePath).GetString(MultiLanguageScript.CurrentLanguageKey));
-            Assert.Equal("Letters", TextOf(host, Label).Value);
+            Assert.Equal(EnglishLabel, TextOf(host, Label).Value);
             host.Frame();
             Assert.Equal(MultiLanguageScript.DefaultArabicFont, FontOf(host, Label));
-            Assert.Equal(Fixed("menu_letters", TextOf(host, Label)), TextOf(host, Label).Value);
+            Assert.Equal(Fixed(LabelKey, TextOf(host, Label)), TextOf(host, Label).Value);
             Assert.Equal(Fixed("app_title", TextOf(host, "Title")), TextOf(host, "Title").Value);
             Assert.Equal(TextAnchor.MiddleCenter, TextOf(host, Label).Alignment);
 
             MultiLanguageScript.changeLang();
             host.Frame();
-            Assert.Equal("Letters", TextOf(host, Label).Value);
+            Assert.Equal(EnglishLabel, TextOf(host, Label).Value);
             Assert.Equal(MultiLanguageScript.DefaultEnglishFont, FontOf(host, Label));
             MultiLanguageScript.changeLang();
         }
@@ -55,7 +59,7 @@ public sealed class MultiLanguageScriptTests : IDisposable
         {
             Assert.Equal(MultiLanguageScript.Arabic, MultiLanguageScript.currentLang);
             host.Frame();
-            foreach (var (path, key) in new[] { (Label, "menu_letters"), ("ParentsButton/LabelBack/Label", "menu_parents"), ("Title", "app_title") })
+            foreach (var (path, key) in new[] { (Label, LabelKey), ("ParentsButton/LabelBack/Label", "menu_parents"), ("Title", "app_title") })
             {
                 Assert.Equal(MultiLanguageScript.DefaultArabicFont, FontOf(host, path));
                 Assert.Equal(Fixed(key, TextOf(host, path)), TextOf(host, path).Value);
@@ -71,9 +75,9 @@ public sealed class MultiLanguageScriptTests : IDisposable
             host.Frame();
             Assert.Equal(MultiLanguageScript.DefaultArabicFont, FontOf(host, Label));
             // A scene opened later (each text restores the language as it starts) keeps this run's language.
-            host.Tap("LearnLettersButton");
+            host.Tap(MenuCards.First.ButtonName);
             host.Advance(2);
-            Assert.Equal(SceneNames.LearnLetters, host.Scenes[^1].Name);
+            Assert.Equal(MenuCards.First.Scene, host.Scenes[^1].Name);
             Assert.Equal(MultiLanguageScript.Arabic, MultiLanguageScript.currentLang);
             Assert.False(new PreferenceStore(host.Prefs.FilePath).HasKey(MultiLanguageScript.CurrentLanguageKey));
 
@@ -89,14 +93,19 @@ public sealed class MultiLanguageScriptTests : IDisposable
             Assert.Equal(MultiLanguageScript.English, MultiLanguageScript.currentLang);
     }
 
+    public static TheoryData<string> GameScenes() => [.. MenuCards.All.Select(c => c.Scene)];
+
     [Theory]
-    [InlineData(SceneNames.GuessThePicture)]
-    [InlineData(SceneNames.ReOrderLetters)]
-    [InlineData(SceneNames.MatchSmallCapital)]
-    [InlineData(SceneNames.GuessTheWord)]
-    [InlineData(SceneNames.Balloons)]
+    [MemberData(nameof(GameScenes))]
     public void A_run_that_starts_at_a_game_plays_it_in_the_stored_language_from_the_start(string scene)
     {
+        // What the game says in words in English in its first seconds (a game may speak only letters and words, no language's).
+        bool speaks;
+        using (var host = game.Start(scene))
+        {
+            host.Advance(8);
+            speaks = host.Audio.Any(a => a.Clip.StartsWith("sounds/English/", StringComparison.Ordinal));
+        }
         using (var host = game.Start(SceneNames.MainMenu))
         {
             host.Prefs.SetString(MultiLanguageScript.CurrentLanguageKey, MultiLanguageScript.Arabic);
@@ -105,7 +114,7 @@ public sealed class MultiLanguageScriptTests : IDisposable
         using (var host = game.Start(scene))
         {
             host.Advance(8);
-            Assert.Contains(host.Audio, a => a.Clip.StartsWith("sounds/Arabic/", StringComparison.Ordinal));
+            Assert.Equal(speaks, host.Audio.Any(a => a.Clip.StartsWith("sounds/Arabic/", StringComparison.Ordinal)));
             Assert.DoesNotContain(host.Audio, a => a.Clip.StartsWith("sounds/English/", StringComparison.Ordinal));
             if (host.World.Find(LetterMeadow.Rounds.TimeBarBuilder.BarName) is { } bar) Assert.True(bar.GetComponent<Image>()!.FillsFromRight);
         }
@@ -137,22 +146,22 @@ public sealed class MultiLanguageScriptTests : IDisposable
     {
         using var host = MainMenu(game);
         var (missing, _) = AddLocalized(host, "Missing", "key:no_such_text");
-        var (cased, _) = AddLocalized(host, "Cased", "Key:menu_letters");
-        var (spaced, _) = AddLocalized(host, "Spaced", " key:menu_letters");
-        var (keyed, script) = AddLocalized(host, "Keyed", "key:menu_words");
+        var (cased, _) = AddLocalized(host, "Cased", "Key:app_title");
+        var (spaced, _) = AddLocalized(host, "Spaced", " key:app_title");
+        var (keyed, script) = AddLocalized(host, "Keyed", "key:menu_parents");
         host.Frame();
         Assert.Equal("", missing.Value);
         Assert.Contains("The specified string does not exist: no_such_text", host.LogLines);
-        Assert.Equal("Key:menu_letters", cased.Value);
-        Assert.Equal(" key:menu_letters", spaced.Value);
-        Assert.Equal("Words", keyed.Value);
+        Assert.Equal("Key:app_title", cased.Value);
+        Assert.Equal(" key:app_title", spaced.Value);
+        Assert.Equal(StringOf("English", "menu_parents"), keyed.Value);
 
         // The key was taken at start: a later text does not change it.
-        keyed.Value = "key:menu_train";
+        keyed.Value = "key:lets_play";
         MultiLanguageScript.changeLang();
         host.Frame();
-        Assert.Equal("menu_words", script.multiLangTextKey);
-        Assert.Equal(Fixed("menu_words", keyed), keyed.Value);
+        Assert.Equal("menu_parents", script.multiLangTextKey);
+        Assert.Equal(Fixed("menu_parents", keyed), keyed.Value);
     }
 
     [Fact]

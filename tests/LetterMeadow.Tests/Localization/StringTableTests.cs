@@ -3,6 +3,7 @@ using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
+using LetterMeadow.Tests.Shell;
 
 namespace LetterMeadow.Tests.Localization;
 
@@ -75,7 +76,7 @@ public sealed class StringTableTests : IDisposable
             Assert.DoesNotContain(objects.Select(o => o.GetComponent<Text>()?.Value),
                 v => v is not null && v.StartsWith(MultiLanguageScript.KeyPrefix, StringComparison.Ordinal));
         }
-        string[] menus = ["app_title", "lets_play", "menu_letters", "menu_balloons", "menu_pictures", "menu_train", "menu_match", "menu_words", "menu_parents"];
+        string[] menus = ["app_title", "lets_play", "menu_parents", .. MenuCards.All.Select(c => c.NameKey)];
         Assert.Superset(menus.ToHashSet(), used);
         Assert.DoesNotContain(used, k => !english.ContainsKey(k));
     }

@@ -4,6 +4,8 @@ using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
+using LetterMeadow.Tests.Shell;
+using static LetterMeadow.Tests.Localization.LocalizedScene;
 
 namespace LetterMeadow.Tests.Localization;
 
@@ -73,15 +75,15 @@ public sealed class ThirdLanguageTests : IDisposable
         Assert.Equal(Pseudo.Name, host.Prefs.GetString(MultiLanguageScript.CurrentLanguageKey));
         host.Frame();
 
-        var label = host.Find("LearnLettersButton/LabelBack/Label").GetComponent<Text>()!;
-        Assert.Equal("~Letters ⁴²~", label.Value);
+        var label = host.Find(MenuCards.LabelOf(MenuCards.First)).GetComponent<Text>()!;
+        Assert.Equal($"~{StringOf("English", MenuCards.First.NameKey)} ⁴²~", label.Value);
         Assert.Equal(Pseudo.Font, label.Font!.ResourcePath);
         Assert.Equal("~Letters ⁴²~", probe.Value);
         Assert.Equal(TextAnchor.UpperLeft, probe.Alignment);
 
         // Its instructions come from its folder; its voice waits as long as English's where it gives no timing.
-        var clip = LocalizedSounds.LoadClip(host.World.Resources, "sounds/{LANG}/mp3/reorder/can_you_re_order");
-        Assert.Equal("sounds/Pseudo/mp3/reorder/can_you_re_order", clip?.ResourcePath);
+        var clip = LocalizedSounds.LoadClip(host.World.Resources, "sounds/{LANG}/mp3/right/right1");
+        Assert.Equal("sounds/Pseudo/mp3/right/right1", clip?.ResourcePath);
         var delays = new VoiceDelays().Cue("letter", english: 1.0f, arabic: 4.0f).Cue("opening", english: 0.9f, arabic: VoiceDelays.Silent);
         Assert.Equal(1.0f, delays.For("letter"));
         Assert.Equal(0.9f, delays.For("opening"));
@@ -89,7 +91,7 @@ public sealed class ThirdLanguageTests : IDisposable
         // And back to English, which reads the table afresh.
         MultiLanguageScript.changeLang();
         host.Frame();
-        Assert.Equal("Letters", label.Value);
+        Assert.Equal(StringOf("English", MenuCards.First.NameKey), label.Value);
         Assert.Equal(TextAnchor.MiddleLeft, probe.Alignment);
 
         // It lasts for the run that added it: a new start knows the built-in languages only.

@@ -11,6 +11,8 @@ public sealed class ParentsZoneLookTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private static readonly string[] Buttons = ["SettingsButton", "ProgressButton", "MusicButton"];
+
     [Theory]
     [InlineData(MultiLanguageScript.English, Theme.EnglishFont)]
     [InlineData(MultiLanguageScript.Arabic, Theme.ArabicFont)]
@@ -26,6 +28,36 @@ public sealed class ParentsZoneLookTests : IDisposable
         Assert.InRange(top - title.YMax, 0, 20);
         Assert.Equal(font, text.Font!.ResourcePath);
         Assert.Equal(26, text.FontSize);
+    }
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English, false)]
+    [InlineData(MultiLanguageScript.Arabic, false)]
+    [InlineData(MultiLanguageScript.English, true)] // and then switched to Arabic at the flag
+    [InlineData(MultiLanguageScript.Arabic, true)]
+    public void The_buttons_labels_share_one_size_the_largest_at_which_each_fits(string language, bool switched)
+    {
+        using var host = game.Start(SceneNames.ParentsZone);
+        MultiLanguageScript.currentLang = language;
+        host.Frames(3);
+        if (switched) host.Tap("Flags");
+        var labels = Buttons.Select(b => host.Find(b + "/LabelBack/Label").GetComponent<Text>()!).ToArray();
+        var size = labels[0].ShownFontSize;
+        Assert.All(labels, l => Assert.Equal(size, l.ShownFontSize));
+        Assert.All(labels, l => Assert.True(l.FitsRect, l.Value));
+        // One size more and one of them would not fit (unless they are all at their full size already).
+        if (size < 30)
+        {
+            Assert.Contains(labels, l =>
+            {
+                var (wanted, floor) = (l.FontSize, l.MinFontSize);
+                (l.FontSize, l.MinFontSize) = (size + 1, 0);
+                var fits = l.FitsRect;
+                (l.FontSize, l.MinFontSize) = (wanted, floor);
+                return !fits;
+            });
+        }
+        MultiLanguageScript.currentLang = MultiLanguageScript.English;
     }
 
     [Fact]

@@ -1,11 +1,19 @@
 using LetterMeadow.Engine.Services;
 using System.Text;
 using LetterMeadow.Parents.Progress;
+using LetterMeadow.Shell;
 
 namespace LetterMeadow.Tests.Parents;
 
-public sealed class ProgressLogTests
+public sealed class ProgressLogTests : IDisposable
 {
+    public ProgressLogTests() => GameModules.Add(new ProgressTestGames(
+        ProgressTestGames.Pops, ProgressTestGames.Trains, ProgressTestGames.Pairs, ProgressTestGames.Words, ProgressTestGames.Pictures));
+
+    public void Dispose() => GameModules.ResetShared();
+
+    private static int Game(ActivityCard card) => ProgressTestGames.PlaceOf(card);
+
     // A Thursday: its week began on Monday the 21st; the oldest week shown began on Monday 2 November.
     private static readonly DateTime Today = new(2026, 12, 24, 18, 0, 0);
 
@@ -23,48 +31,48 @@ public sealed class ProgressLogTests
     public void Visits_fall_into_monday_weeks_with_their_rounds_presents_minutes_and_ranges()
     {
         var report = Read(
-            Visit("Balloons Round", "2026-12-21T09:00:00.0000000", "\"Score\":1700,\"Letters\":\"A-H:R-Z\",\"Time For Level\":120.5"),
-            Visit("Balloons Round", "2026-12-24T17:59:00.0000000+01:00", "\"Score\":100,\"Letters\":\"I-Q\",\"Time For Level\":59.5"),
-            Visit("Reorder Letters", "2026-12-20T23:59:59.0000000", "\"Total rounds\":3,\"Letters\":\"A-H\",\"Time For Level\":300"),
-            Visit("Match Small Capital", "2026-11-02T00:00:00.0000000", "\"Total rounds\":2,\"Letters\":\"A-H\",\"Time For Level\":60"),
-            Visit("Guess The Word", "2026-12-22T10:00:00.0000000", "\"Total solved words\":4,\"Letters\":\"A-H\",\"Time For Level\":\"NaN\""),
+            Visit("Pop Round", "2026-12-21T09:00:00.0000000", "\"Score\":1700,\"Letters\":\"A-H:R-Z\",\"Time For Level\":120.5"),
+            Visit("Pop Round", "2026-12-24T17:59:00.0000000+01:00", "\"Score\":100,\"Letters\":\"I-Q\",\"Time For Level\":59.5"),
+            Visit("Train Round", "2026-12-20T23:59:59.0000000", "\"Total rounds\":3,\"Letters\":\"A-H\",\"Time For Level\":300"),
+            Visit("Pair Round", "2026-11-02T00:00:00.0000000", "\"Total rounds\":2,\"Letters\":\"A-H\",\"Time For Level\":60"),
+            Visit("Word Round", "2026-12-22T10:00:00.0000000", "\"Total solved words\":4,\"Letters\":\"A-H\",\"Time For Level\":\"NaN\""),
             // Before the weeks shown, and an event that is not a visit: neither counts nor is damage.
-            Visit("Guess The Pic", "2026-11-01T23:59:00.0000000", "\"Total solved pics\":9,\"Letters\":\"A-H\",\"Time For Level\":1"),
+            Visit("Picture Round", "2026-11-01T23:59:00.0000000", "\"Total solved pics\":9,\"Letters\":\"A-H\",\"Time For Level\":1"),
             Visit("Showads", "2026-12-22T10:00:00.0000000", "\"Scene\":\"scena/MainMenuScene\",\"Platform\":\"house\""));
 
         Assert.Equal(0, report.DamagedLines);
         Assert.Equal(new DateTime(2026, 11, 2), report.FirstWeek);
-        var balloons = report.Week(7, game: 1);
-        Assert.Equal(2, balloons.Visits);
-        Assert.Equal(18, balloons.RoundsWon);           // 1700 + 100 points, a right balloon is 100
-        Assert.Equal(2, balloons.Presents);             // a present each 800 points of a visit
-        Assert.Equal(3.0, balloons.Minutes, 6);
-        Assert.Equal(0b111, balloons.Ranges);
+        var pops = report.Week(7, game: Game(ProgressTestGames.Pops));
+        Assert.Equal(2, pops.Visits);
+        Assert.Equal(18, pops.RoundsWon);           // 1700 + 100 points, a right balloon is 100
+        Assert.Equal(2, pops.Presents);             // a present each 800 points of a visit
+        Assert.Equal(3.0, pops.Minutes, 6);
+        Assert.Equal(0b111, pops.Ranges);
         var lastWeek = report.Week(7);
-        Assert.Equal(3, lastWeek.Visits);               // balloons twice and the words game
+        Assert.Equal(3, lastWeek.Visits);               // pops twice and the words game
         Assert.Equal(22, lastWeek.RoundsWon);
         Assert.Equal(2, lastWeek.Presents);             // the words game has no presents
-        Assert.Equal(3, report.Week(6, game: 3).Presents); // Sunday night still belongs to the week before
-        Assert.Equal(1, report.Week(0, game: 4).Visits);
+        Assert.Equal(3, report.Week(6, game: Game(ProgressTestGames.Trains)).Presents); // Sunday night still belongs to the week before
+        Assert.Equal(1, report.Week(0, game: Game(ProgressTestGames.Pairs)).Visits);
         Assert.Equal(5, report.EventsCounted);
     }
 
     [Theory]
-    [InlineData("""{"name":"Balloons Round","time":"2026-12-22T10:00:00","values":{"Score":100,"Letters":"A-H","Time For""")] // cut short
-    [InlineData("""{"name":"Balloons Round","time":"2026-12-22T10:00:00","values":{"Score":"lots","Letters":"A-H","Time For Level":1}}""")]
-    [InlineData("""{"name":"Balloons Round","time":"yesterday","values":{"Score":100,"Letters":"A-H","Time For Level":1}}""")]
-    [InlineData("""{"name":"Balloons Round","time":"2026-12-22T10:00:00","values":{"Letters":"A-H","Time For Level":1}}""")] // no count
+    [InlineData("""{"name":"Pop Round","time":"2026-12-22T10:00:00","values":{"Score":100,"Letters":"A-H","Time For""")] // cut short
+    [InlineData("""{"name":"Pop Round","time":"2026-12-22T10:00:00","values":{"Score":"lots","Letters":"A-H","Time For Level":1}}""")]
+    [InlineData("""{"name":"Pop Round","time":"yesterday","values":{"Score":100,"Letters":"A-H","Time For Level":1}}""")]
+    [InlineData("""{"name":"Pop Round","time":"2026-12-22T10:00:00","values":{"Letters":"A-H","Time For Level":1}}""")] // no count
     [InlineData("""{"time":"2026-12-22T10:00:00","values":{}}""")]
     [InlineData("""{"name":"Letter Met","time":"2026-12-22T10:00:00","values":{"Letter":"7"}}""")]
     [InlineData("\u0000\u0000\u0000\u0000")]
     [InlineData("[1,2,3]")]
     public void A_damaged_line_is_skipped_and_counted_and_the_rest_is_read(string damaged)
     {
-        var good = Visit("Guess The Pic", "2026-12-22T10:00:00", "\"Total solved pics\":2,\"Letters\":\"A-H\",\"Time For Level\":30");
+        var good = Visit("Picture Round", "2026-12-22T10:00:00", "\"Total solved pics\":2,\"Letters\":\"A-H\",\"Time For Level\":30");
         var report = Read(good, damaged, good);
         Assert.Equal(1, report.DamagedLines);
-        Assert.Equal(2, report.Week(7, game: 2).Visits);
-        Assert.Equal(4, report.Week(7, game: 2).Presents);
+        Assert.Equal(2, report.Week(7, game: Game(ProgressTestGames.Pictures)).Visits);
+        Assert.Equal(4, report.Week(7, game: Game(ProgressTestGames.Pictures)).Presents);
     }
 
     [Fact]

@@ -12,45 +12,35 @@ public sealed class ProgressPageTests : IDisposable
 {
     private readonly GameHost game = new();
 
-    // The host's clock: Monday 5 January 2026, 10:00, the first day of the last week shown; the oldest began on 17 November.
-    private static readonly DateTime Now = new(2026, 1, 5, 10, 0, 0);
+    // The page's own games after the built-in ones: one of points, one of rounds.
+    public ProgressPageTests() => GameModules.Add(new ProgressTestGames(ProgressTestGames.Pops, ProgressTestGames.Pictures));
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        GameModules.ResetShared();
+        game.Dispose();
+    }
+
+    private static readonly DateTime Now = ProgressPageProbe.Now;
 
     private void Played(string name, string countKey, int count, DateTime when, string letters = "A-H", float seconds = 120) =>
-        Played(name, [(countKey, count)], when, letters, seconds);
+        ProgressPageProbe.Played(game, name, countKey, count, when, letters, seconds);
 
-    private void Played(string name, (string Key, int Count)[] counts, DateTime when, string letters = "A-H", float seconds = 120)
-    {
-        var values = counts.ToDictionary(c => c.Key, c => (object)c.Count);
-        values["Letters"] = letters;
-        values["Time For Level"] = seconds;
-        new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile)).Write(new AnalyticsEvent(name, values, when));
-    }
-
-    private HeadlessHost OpenPage(string language = MultiLanguageScript.English)
-    {
-        var host = game.Start(SceneNames.ParentsZone);
-        MultiLanguageScript.currentLang = language;
-        host.Frame();
-        host.Tap("ProgressButton");
-        host.Frames(3);
-        return host;
-    }
+    private HeadlessHost OpenPage(string language = MultiLanguageScript.English) => ProgressPageProbe.OpenPage(game, language);
 
     private static float BarHeight(HeadlessHost host, string chart, int week) => host.Find($"ProgressPage(Clone)/{chart}/Bar{week}").Rect!.Size.Y;
 
     private static bool Active(HeadlessHost host, string path) => host.World.FindPath(path, includeInactive: true)!.ActiveInHierarchy;
 
-    private static string Value(HeadlessHost host, string chart, int week) => host.Find($"ProgressPage(Clone)/{chart}/Value{week}").GetComponent<Text>()!.Value;
+    private static string Value(HeadlessHost host, string chart, int week) => ProgressPageProbe.Value(host, chart, week);
 
     [Fact]
     public void The_page_shows_each_weeks_play_and_one_game_at_a_time()
     {
-        Played("Balloons Round", "Score", 1600, Now.AddHours(-1), "A-H:I-Q", 300);
-        Played("Guess The Pic", "Total solved pics", 3, Now.AddDays(-1), "R-Z", 180);
-        Played("Guess The Pic", "Total solved pics", 5, Now.AddDays(-6), "R-Z", 60);
-        File.AppendAllText(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile), "{\"name\":\"Guess The P");
+        Played("Pop Round", "Score", 1600, Now.AddHours(-1), "A-H:I-Q", 300);
+        Played("Picture Round", "Total solved pics", 3, Now.AddDays(-1), "R-Z", 180);
+        Played("Picture Round", "Total solved pics", 5, Now.AddDays(-6), "R-Z", 60);
+        File.AppendAllText(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile), "{\"name\":\"Picture R");
         using var host = OpenPage();
 
         var page = host.World.FindObjectOfType<ProgressPage>()!;
@@ -58,7 +48,7 @@ public sealed class ProgressPageTests : IDisposable
         Assert.True(Active(host, "ProgressPage(Clone)/Damaged"));
         Assert.Equal("2", Value(host, "Visits", 6));
         Assert.Equal("1", Value(host, "Visits", 7));
-        Assert.Equal("16", Value(host, "Rounds", 7));   // sixteen right balloons
+        Assert.Equal("16", Value(host, "Rounds", 7));   // sixteen right pops
         Assert.Equal("8", Value(host, "Rounds", 6));
         Assert.Equal("8", Value(host, "Presents", 6));
         Assert.Equal("5", Value(host, "Minutes", 7));
@@ -68,63 +58,19 @@ public sealed class ProgressPageTests : IDisposable
         Assert.Equal(1f, host.Find("ProgressPage(Clone)/Visits/Range7_1").GetComponent<Image>()!.Color.A);
         Assert.True(host.Find("ProgressPage(Clone)/Visits/Range7_2").GetComponent<Image>()!.Color.A < 0.5f);
 
-        host.Tap("ProgressPage(Clone)/Tab2"); // the balloons
+        var pops = ProgressTestGames.PlaceOf(ProgressTestGames.Pops);
+        host.Tap($"ProgressPage(Clone)/Tab{pops + 1}");
         host.Frame();
-        Assert.Equal(1, page.selectedGame);
+        Assert.Equal(pops, page.selectedGame);
         Assert.Equal(0, BarHeight(host, "Visits", 6));
-        Assert.True(Active(host, "ProgressPage(Clone)/Subtitle2"));
+        Assert.True(Active(host, $"ProgressPage(Clone)/Subtitle{pops + 1}"));
         Assert.False(Active(host, "ProgressPage(Clone)/Subtitle0"));
-    }
-
-    /// <summary>The tab of the game whose visit summary is <paramref name="eventName"/>.</summary>
-    private static int TabOf(string eventName) => GameModules.Catalogue.Cards.ToList().FindIndex(c => c.EventName == eventName) + 1;
-
-    /// <summary>A chart's title as the page shows it: the string of its key in the language, laid out for it.</summary>
-    private static void AssertTitle(HeadlessHost host, string chart, string key, string language)
-    {
-        var title = host.Find($"ProgressPage(Clone)/{chart}/Title").GetComponent<Text>()!;
-        var text = Localization.LocalizedScene.StringOf(language, key);
-        Assert.Equal(Languages.Find(language)!.RightToLeft ? ArabicMultipleLineFix.Fix(text, title) : text, title.Value);
-    }
-
-    [Theory]
-    [InlineData(MultiLanguageScript.English)]
-    [InlineData(MultiLanguageScript.Arabic)]
-    public void The_story_and_the_writing_tabs_show_what_they_count_and_every_game_sums_only_rounds_and_presents(string language)
-    {
-        Played("Story Read", [("Pages read", 4), ("Words tapped", 9)], Now.AddDays(-1));
-        Played("Story Read", [("Pages read", 2), ("Words tapped", 6)], Now.AddDays(-2));
-        Played("Write Letters", "Total letters traced", 3, Now.AddDays(-1));
-        Played("Balloons Round", "Score", 1600, Now.AddDays(-1));
-        using var host = OpenPage(language);
-        var story = TabOf("Story Read");
-
-        // A tab's two middle charts: their titles and last week's figures.
-        void Shows(int tab, string firstKey, int first, string secondKey, int second)
-        {
-            host.Tap($"ProgressPage(Clone)/Tab{tab}");
-            host.Frame();
-            AssertTitle(host, "Rounds", firstKey, language);
-            AssertTitle(host, "Presents", secondKey, language);
-            Assert.Equal(Languages.Find(language)!.WithDigits(first.ToString(CultureInfo.InvariantCulture)), Value(host, "Rounds", 6));
-            Assert.Equal(Languages.Find(language)!.WithDigits(second.ToString(CultureInfo.InvariantCulture)), Value(host, "Presents", 6));
-        }
-
-        // Every game: the story's pages and the letters written are rounds like the balloons'; words tapped are none.
-        Shows(0, "progress_rounds", 6 + 3 + 16, "progress_presents", 3 + 2);
-        Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
-        Assert.Equal(Languages.Find(language)!.WithDigits("2"), Value(host, "Visits", 6));
-        Shows(TabOf("Write Letters"), "progress_letters_written", 3, "progress_presents", 3);
-        // The balloons count right pops, and their tab names them so.
-        Shows(TabOf("Balloons Round"), "progress_right_pops", 16, "progress_presents", 2);
-        Shows(story, "progress_pages_read", 6, "progress_words_tapped", 15);
-        Shows(0, "progress_rounds", 25, "progress_presents", 5);
     }
 
     [Fact]
     public void A_scale_under_one_minute_keeps_its_decimal()
     {
-        Played("Balloons Round", "Score", 0, Now.AddHours(-1), seconds: 24);
+        Played("Pop Round", "Score", 0, Now.AddHours(-1), seconds: 24);
         using var host = OpenPage();
         Assert.Equal("0.4", Value(host, "Minutes", 7));
         Assert.Equal("0.5", host.Find("ProgressPage(Clone)/Minutes/Top").GetComponent<Text>()!.Value);
@@ -134,7 +80,7 @@ public sealed class ProgressPageTests : IDisposable
     [Fact]
     public void In_arabic_the_weeks_run_from_the_right_in_the_languages_digits()
     {
-        Played("Reorder Letters", "Total rounds", 12, Now.AddDays(-1));
+        Played("Picture Round", "Total solved pics", 12, Now.AddDays(-1));
         using var host = OpenPage(MultiLanguageScript.Arabic);
         var newest = host.Find("ProgressPage(Clone)/Visits/Bar7").Transform.Position.X;
         var oldest = host.Find("ProgressPage(Clone)/Visits/Bar0").Transform.Position.X;
@@ -145,7 +91,7 @@ public sealed class ProgressPageTests : IDisposable
     [Fact]
     public void Clearing_asks_first_and_then_forgets_the_history_but_not_the_settings()
     {
-        Played("Guess The Word", "Total solved words", 2, Now.AddDays(-2));
+        Played("Picture Round", "Total solved pics", 2, Now.AddDays(-2));
         using var host = OpenPage();
         host.World.Prefs.SetInt("kept", 7);
         host.World.Prefs.Save();
@@ -176,7 +122,7 @@ public sealed class ProgressPageTests : IDisposable
             var junk = new string('#', 1023);
             for (var i = 0; i < 12 * 1024; i++) file.Write(junk + "\n");
         }
-        Played("Guess The Pic", "Total solved pics", 3, Now.AddDays(-1));
+        Played("Picture Round", "Total solved pics", 3, Now.AddDays(-1));
         using var host = game.Start(SceneNames.ParentsZone);
         host.Frame();
         host.Tap("ProgressButton");
@@ -208,7 +154,7 @@ public sealed class ProgressPageTests : IDisposable
     public void A_log_that_is_no_file_is_skipped_with_a_line_and_the_other_log_still_shows(string kind)
     {
         Engine.Tests.Services.HostileFile.Plant(kind, Path.Combine(game.DataDir, ProgressLog.LearningFile));
-        Played("Reorder Letters", "Total rounds", 12, Now.AddDays(-1));
+        Played("Picture Round", "Total solved pics", 12, Now.AddDays(-1));
         using var host = OpenPage();
         var page = host.World.FindObjectOfType<ProgressPage>()!;
         Assert.False(page.IsReading);

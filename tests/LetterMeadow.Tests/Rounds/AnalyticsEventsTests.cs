@@ -5,18 +5,22 @@ using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Parents;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
+using LetterMeadow.Tests.Shell;
 
 namespace LetterMeadow.Tests.Rounds;
 
 public sealed class AnalyticsEventsTests
 {
-    /// <summary>Sends a guess-the-word summary when destroyed, as a game controller does.</summary>
+    // A game's summary of one count, whichever games are built in.
+    private static readonly ActivityCard Card = MenuCards.All.First(c => c.Counters.Count == 1);
+    private static readonly string CountKey = Card.Counters[0].Key;
+
+    /// <summary>Sends the first game's summary when destroyed, as a game controller does.</summary>
     public sealed class SummarySender : Component
     {
         public int solved;
 
-        protected override void OnDestroyed() =>
-            AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, solved);
+        protected override void OnDestroyed() => AnalyticsEvents.SendSummary(World, Card.EventName, CountKey, solved);
     }
 
     private sealed class TwoScenes : IGameDefinition
@@ -42,9 +46,9 @@ public sealed class AnalyticsEventsTests
         host.Frame();
 
         var e = Assert.Single(host.Analytics);
-        Assert.Equal("Guess The Word", e.Name);
-        Assert.Equal(["Total solved words", "Letters", "Time For Level"], e.Values.Keys);
-        Assert.Equal(3, e.Values["Total solved words"]);
+        Assert.Equal(Card.EventName, e.Name);
+        Assert.Equal([CountKey, "Letters", "Time For Level"], e.Values.Keys);
+        Assert.Equal(3, e.Values[CountKey]);
         Assert.Equal("I-Q:R-Z", e.Values["Letters"]);
         Assert.InRange(Assert.IsType<float>(e.Values["Time For Level"]), 2.49f, 2.56f);
     }
@@ -54,9 +58,9 @@ public sealed class AnalyticsEventsTests
     {
         using var world = new TestWorld();
 
-        var values = AnalyticsEvents.BuildSummary(world.World, AnalyticsEvents.BALLOONS_ROUND, AnalyticsEvents.KEY_SCORE, 500);
+        var values = AnalyticsEvents.BuildSummary(world.World, Card.EventName, CountKey, 500);
 
-        Assert.Equal(500, values["Score"]);
+        Assert.Equal(500, values[CountKey]);
         Assert.Equal("A-H", values["Letters"]);
         Assert.Equal(0f, values["Time For Level"]);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Rounds;
@@ -38,10 +39,16 @@ public sealed class GameTimeProgrssBarTests
     [InlineData("run 6.5; frame 3", "+warning2@9.5", true, 0.95)]
     // After a time-out and a reset the next round warns and reports again.
     [InlineData("run 10.5; reset; run 10.5", "+warning1@7.0 -warning1@9.0 +warning2@9.0 timeout@10.0 -warning2@10.5 +warning1@17.5 -warning1@19.5 +warning2@19.5 timeout@20.5", true, 1.0)]
+    // Standing still while a won round's dialog is open: the warning stops, nothing fills or reports for 20 s;
+    // when the dialog goes the bar goes on from 80 %, its warning again, then the second and the time-out.
+    [InlineData("run 8; hold; run 20; release; run 3", "+warning1@7.0 -warning1@8.0 +warning1@28.0 -warning1@29.0 +warning2@29.0 timeout@30.0", true, 1.0)]
+    // As the games do it at a win: empty and standing still, then a whole round's time from the dialog's answer.
+    [InlineData("run 8; reset; hold; run 20; release; run 7.5", "+warning1@7.0 -warning1@8.0 +warning1@35.0", true, 0.75)]
     public void The_bar_warns_twice_reports_the_time_out_once_and_starts_again_on_a_reset(
         string script, string expected, bool soundingAtEnd, double fillAtEnd)
     {
         using var host = TimeBarTestGame.Start();
+        var dialog = SceneBuilder.Object(host.World, "Dialog");
         foreach (var step in script.Split(';', StringSplitOptions.TrimEntries))
         {
             var parts = step.Split(' ');
@@ -49,6 +56,8 @@ public sealed class GameTimeProgrssBarTests
             {
                 case "run": host.Advance(double.Parse(parts[1], CultureInfo.InvariantCulture)); break;
                 case "reset": Game(host).progressBarCallBacks!.resetTimer(); break;
+                case "hold": Game(host).progressBarCallBacks!.StandStillWhile(dialog); break;
+                case "release": host.World.Destroy(dialog); break;
                 case "frame":
                     host.FrameSeconds = double.Parse(parts[1], CultureInfo.InvariantCulture);
                     host.Frame();

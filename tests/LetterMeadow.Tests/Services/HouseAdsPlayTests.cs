@@ -5,6 +5,7 @@ using LetterMeadow.Services.Ads;
 using LetterMeadow.Services.House;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
+using LetterMeadow.Tests.Shell;
 
 namespace LetterMeadow.Tests.Services;
 
@@ -115,11 +116,11 @@ public sealed class HouseAdsPlayTests : IDisposable
         host.Advance(new HouseAdTimings().InterstitialLoadSeconds + 0.5);
 
         if (askedBeforeTheLoad) interstitial.Show();
-        host.World.Scenes.LoadScene(SceneNames.Balloons);
+        host.World.Scenes.LoadScene(MenuCards.First.Scene);
         if (!askedBeforeTheLoad) interstitial.Show();
         host.Frames(3);
 
-        Assert.Equal(SceneNames.Balloons, host.World.Scenes.ActiveScene!.Name);
+        Assert.Equal(MenuCards.First.Scene, host.World.Scenes.ActiveScene!.Name);
         var card = host.Find(HouseCards.InterstitialName).GetComponent<HouseCard>()!;
         Assert.True(host.World.IsPaused);
         host.Advance(new HouseAdTimings().CloseAfterSeconds + 0.5);

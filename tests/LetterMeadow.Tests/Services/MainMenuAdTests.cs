@@ -4,6 +4,7 @@ using LetterMeadow.Parents;
 using LetterMeadow.Services;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Shell;
+using LetterMeadow.Tests.Shell;
 
 namespace LetterMeadow.Tests.Services;
 
@@ -55,10 +56,10 @@ public sealed class MainMenuAdTests : IDisposable
         return host;
     }
 
-    /// <summary>Plays in the letters browser until the given minute of play, then goes back to the main menu.</summary>
+    /// <summary>Plays in the menu's first game until the given minute of play, then goes back to the main menu.</summary>
     private static void BackToMenuAt(HeadlessHost host, double minute)
     {
-        host.World.Scenes.LoadScene(SceneNames.LearnLetters);
+        host.World.Scenes.LoadScene(MenuCards.First.Scene);
         host.Frame();
         host.Advance(minute * 60 - host.World.Time.ExactTime);
         host.World.Scenes.LoadScene(SceneNames.MainMenu);

@@ -26,10 +26,13 @@ public sealed class ActivityCardTests : IDisposable
     {
         public const string Scene = "scena/Kites";
 
-        public ActivityCard Card { get; } = new(Scene, "Images/Menu/Balloons", "menu_balloons", "KiteButton",
+        // Its picture and strings are a built-in game's (one that has an invitation), whichever games there are.
+        public static readonly ActivityCard Model = MenuCards.All.First(c => c.InvitationKey is not null);
+
+        public ActivityCard Card { get; } = new(Scene, Model.Picture, Model.NameKey, "KiteButton",
             "Kite Flight", counters ?? [new("Kites flown"), new("Kites lost", PointsPerRound: 0, RoundsPerPresent: 0)])
         {
-            InvitationKey = "house_tried_balloons",
+            InvitationKey = Model.InvitationKey,
         };
 
         public override IReadOnlyList<ActivityCard> Cards => [Card];
@@ -54,7 +57,7 @@ public sealed class ActivityCardTests : IDisposable
             // The card after the built-in ones starts a row below the first, whole on the screen with its label.
             AssertWholeOnScreen(host, "KiteButton");
             AssertWholeOnScreen(host, "KiteButton/LabelBack");
-            Assert.True(host.Find("KiteButton").Transform.Position.Y < host.Find("LearnLettersButton").Transform.Position.Y);
+            Assert.True(host.Find("KiteButton").Transform.Position.Y < host.Find(MenuCards.First.ButtonName).Transform.Position.Y);
         }
 
         using (var host = game.Start(SceneNames.MainMenu))
@@ -71,7 +74,7 @@ public sealed class ActivityCardTests : IDisposable
             Assert.Equal(["Kites flown", "Kites lost", "Letters", "Time For Level"], summary.Keys);
             new JsonLinesAnalyticsSink(Path.Combine(game.DataDir, ProgressLog.AnalyticsFile))
                 .Write(new AnalyticsEvent("Kite Flight", summary, host.World.Clock.Now));
-            Assert.Contains(HouseFeature.All, f => f.Scene == KiteModule.Scene && f.InvitationKey == "house_tried_balloons");
+            Assert.Contains(HouseFeature.All, f => f.Scene == KiteModule.Scene && f.InvitationKey == KiteModule.Model.InvitationKey);
         }
 
         foreach (var language in new[] { MultiLanguageScript.Arabic, MultiLanguageScript.English })
@@ -139,14 +142,14 @@ public sealed class ActivityCardTests : IDisposable
     [MemberData(nameof(ChartsOfCounts))]
     public void A_cards_counts_make_its_progress_charts(ActivityCounter[] counters, string[] titles)
     {
-        var game = new ProgressGame("Kite Flight", "menu_balloons", "Images/Menu/Balloons", counters);
+        var game = new ProgressGame("Kite Flight", KiteModule.Model.NameKey, KiteModule.Model.Picture, counters);
         Assert.Equal(titles, game.Figures.Select(f => f.TitleKey));
     }
 
     [Fact]
     public void Counts_that_need_more_charts_than_the_page_has_places_are_refused_and_one_chart_leaves_a_place_empty()
     {
-        Assert.Throws<ArgumentException>(() => new ProgressGame("Kite Flight", "menu_balloons", "Images/Menu/Balloons",
+        Assert.Throws<ArgumentException>(() => new ProgressGame("Kite Flight", KiteModule.Model.NameKey, KiteModule.Model.Picture,
             [new("Kites flown"), new("Kites lost", PointsPerRound: 0, RoundsPerPresent: 0, ChartKey: "progress_words_tapped")]));
 
         GameModules.Add(new KiteModule([new("Kites flown", RoundsPerPresent: 0, ChartKey: "progress_pages_read")]));

@@ -65,15 +65,15 @@ public sealed class ActivityCatalogueTests
     [Fact]
     public void The_check_finds_a_missing_string_picture_or_scene_and_a_name_used_twice()
     {
-        var balloons = GameModules.Catalogue.Cards.Single(c => c.Scene == SceneNames.Balloons);
+        var card = MenuCards.First;
         ActivityCard[] cards =
         [
-            balloons,
-            balloons with { Scene = "scena/Kites", ButtonName = "KiteButton", NameKey = "menu_kites", Picture = "Images/Menu/Kites" },
-            balloons with { Scene = "scena/Kites2", ButtonName = "Kite2Button", InvitationKey = "house_tried_kites" },
+            card,
+            card with { Scene = "scena/Kites", ButtonName = "KiteButton", NameKey = "menu_kites", Picture = "Images/Menu/Kites" },
+            card with { Scene = "scena/Kites2", ButtonName = "Kite2Button", InvitationKey = "house_tried_kites" },
         ];
 
-        var faults = Faults(cards, [SceneNames.Balloons, "scena/Kites2"]).ToList();
+        var faults = Faults(cards, [card.Scene, "scena/Kites2"]).ToList();
 
         Assert.Equal(
         [
@@ -83,7 +83,7 @@ public sealed class ActivityCatalogueTests
             "KiteButton: its scene scena/Kites is not built",
             "Kite2Button: no string \"house_tried_kites\" in English",
             "Kite2Button: no string \"house_tried_kites\" in Arabic",
-            $"the event name \"{balloons.EventName}\" is used by 3 cards",
+            $"the event name \"{card.EventName}\" is used by 3 cards",
         ], faults);
     }
 }

@@ -7,6 +7,7 @@ using LetterMeadow.Engine.Scenes;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
+using LetterMeadow.Shell.Tour;
 
 namespace LetterMeadow.Tests.Shell;
 
@@ -22,7 +23,8 @@ public sealed partial class SceneTourTests(TourRecord tour) : IClassFixture<Tour
         {
             var labels = tour.Stops.Where(s => s.Language == language).Select(s => s.Label).ToList();
             string[] expected = ["MainMenuScene", "MainMenuScene > ParentsButton", "MainMenuScene > Escape", "ParentsZone > SettingsButton",
-                "ParentsZone > ProgressButton", "SheepGuessThePicture", "GuessTheWord", "MainMenuScene > RichDialogBox"];
+                "ParentsZone > ProgressButton", "MainMenuScene > RichDialogBox",
+                .. MenuCards.All.Select(c => new TourStop(c.Scene, null, null, language).Label)];
             Assert.All(expected, e => Assert.Contains(e, labels));
         }
     }

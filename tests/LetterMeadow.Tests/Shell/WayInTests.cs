@@ -113,13 +113,15 @@ public sealed class WayInTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string> GameButtons()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var card in MenuCards.All) data.Add(card.ButtonName, card.Scene);
+        return data;
+    }
+
     [Theory]
-    [InlineData("LearnLettersButton", SceneNames.LearnLetters)]
-    [InlineData("BalloonsButton", SceneNames.Balloons)]
-    [InlineData("GuessThePictureButton", SceneNames.GuessThePicture)]
-    [InlineData("ReorderLettersButton", SceneNames.ReOrderLetters)]
-    [InlineData("MatchSmallCapitalButton", SceneNames.MatchSmallCapital)]
-    [InlineData("GuessTheWordButton", SceneNames.GuessTheWord)]
+    [MemberData(nameof(GameButtons))]
     public void Every_game_button_asks_for_its_scene_after_the_delay(string button, string scene)
     {
         using var host = game.Start(SceneNames.MainMenu);

@@ -87,11 +87,12 @@ public sealed partial class SheepGamePlayController : PresentsBarOwner, IGameTim
         // A spelling cut short leaves its highlight behind: the board shows the plain word again.
         if (animtionController?.textUIObject is { } board) board.Value = animtionController.wordBackup;
         PlayNow(World.Random.Range(0, 4) == 0 ? HappyKids : ResourcePaths.RightCheer(World.Random.Range(1, 16)));
-        // The round is won: its timer has nothing left to count (and no warning to sound over the word) while the child looks.
+        // The round is won: its timer starts again and stands still (no warning over the word) while the child looks.
         progressBarCallBacks?.resetTimer();
         if (World.Find("Canvas") is { } canvas)
             successDialog = SettingsControllerScript.showRichMessage(canvas, animtionController?.textUIObject?.Value ?? "", false,
                 animtionController?.getCorrectImagePath(), OnDialogOkClicked, OnDialogCancelClicked);
+        progressBarCallBacks?.StandStillWhile(successDialog);
         if (animtionController?.newRandomWord is { } word) Say(word[3], SheepVoice.AnswerAfterRight);
     }
 

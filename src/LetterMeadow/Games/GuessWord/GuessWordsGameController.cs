@@ -210,10 +210,11 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     public void startRoundFinished()
     {
         answersAudioSource?.PlayOneShot(magicChimeSouldClip);
-        // The word is solved: its timer has nothing left to count (and no warning to sound) while the child looks.
+        // The word is solved: its timer starts again and stands still (no warning to sound) while the child looks.
         progressBarCallBacks?.resetTimer();
         if (World.Find("Canvas") is { } canvas)
             winDialog = SettingsControllerScript.showRichMessage(canvas, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
+        progressBarCallBacks?.StandStillWhile(winDialog);
         if (selectedWordClipPath is not null) playAudioAfterDealy(selectedWordClipPath, GuessWordVoice.For(GuessWordVoice.WordAfterSuccess));
     }
 

@@ -89,10 +89,11 @@ public sealed partial class ReorderLettersGameController : CartGameController
     {
         var set = World.Random.Range(1, 3);
         presentImagePath = ResourcePaths.WordPhoto(set, World.Random.Range(0, 25));
-        // The round is won: its timer has nothing left to count (and no warning to sound) while the child looks.
+        // The round is won: its timer starts again and stands still (no warning to sound) while the child looks.
         ResetTimer();
         if (World.Find("Canvas") is { } dialogParent)
             winDialog = SettingsControllerScript.showRichMessage(dialogParent, "", false, presentImagePath, OnDialogOkClicked, OnDialogCancelClicked);
+        progressBarCallBacks?.StandStillWhile(winDialog);
     }
 
     /// <summary>OK: maybe an ad, the tractor drives off, and the photo flies into the presents bar.</summary>

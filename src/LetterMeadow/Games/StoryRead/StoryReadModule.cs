@@ -1,6 +1,9 @@
+using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Localization;
 using LetterMeadow.Rounds;
 using LetterMeadow.Shell;
+using LetterMeadow.Shell.Tour;
 
 namespace LetterMeadow.Games.StoryRead;
 
@@ -27,6 +30,9 @@ public sealed class StoryReadModule : GameModule
     public override IReadOnlyList<ActivityBench> Benches => [new("story-alloc-bytes-per-frame", SceneNames.StoryRead, StoryBench.Measure)];
 
     public override IReadOnlyList<ActivityPlay> Plays => [StoryBench.PageTurns, StoryBench.ReadToMe];
+
+    public override void WalkContactSheet(HeadlessHost host, InterfaceLanguage language, Action<TourStop> visit) =>
+        StoryStops.Walk(host, language, visit);
 
     public override void AddScenes(SceneCatalogue scenes) => scenes.Add(SceneNames.StoryRead, StoryReadScene.Build);
 }

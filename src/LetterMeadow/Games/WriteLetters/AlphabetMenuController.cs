@@ -25,6 +25,9 @@ public sealed class AlphabetMenuController : Component
     public LetterTracing? tracing;
     public PresentsBar? bars;
 
+    /// <summary>Where a present rests before it flies to the bar: beside the page, so that the child's letter stays in sight.</summary>
+    public GameObject? presentPlace;
+
     /// <summary>The letter forms offered, in the menu's order: "A", "a", "B", "b", … of the selected ranges.</summary>
     public List<char> letters = [];
 
@@ -106,7 +109,8 @@ public sealed class AlphabetMenuController : Component
         LearningLog.LetterMet(World, letter);
         WritingAnswers.Written(World, letter, tracing?.level ?? WritingLevels.Trace);
         presentLetter = char.ToLowerInvariant(letter) - 'a';
-        bars?.Award();
+        if (bars?.Award().Flight is { } flight && presentPlace is { IsAlive: true } place)
+            flight.Transform.Position = place.Transform.Position;
     }
 
     /// <summary>The presents of this game: slots 0 to 16, each the photo of a word of the letter just written.</summary>

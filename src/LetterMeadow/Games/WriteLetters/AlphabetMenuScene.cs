@@ -61,7 +61,8 @@ internal static class AlphabetMenuScene
         controller.tracingPage = page.GameObject;
         page.GameObject.AddComponent(new TracingPageBack { menu = controller });
         controller.tracing = BuildTracing(w, page, new Vector2(-150, 0), voice, controller);
-        BuildPageButtons(page, controller, 420);
+        // The column of buttons beside the paper keeps its labels clear of the notebook the background shows at the bottom right.
+        BuildPageButtons(page, controller, 405);
     }
 
     private static RectTransform BuildMenu(World w, Transform canvas, AlphabetMenuController controller)
@@ -117,7 +118,8 @@ internal static class AlphabetMenuScene
 
     private static LetterTracing BuildTracing(World w, RectTransform page, Vector2 at, AudioSource voice, AlphabetMenuController controller)
     {
-        var paper = SceneBuilder.Element(w, "Paper", page, Theme.Centre, at, new Vector2(640, 620));
+        var paperSize = new Vector2(640, 620);
+        var paper = SceneBuilder.Element(w, "Paper", page, Theme.Centre, at, paperSize);
         paper.Decoration(Theme.PanelPicture);
         // The paper changes sides with the chrome; the writing on it (the letter, its strokes, the ink) is never mirrored.
         var area = Theme.ReadsLeftToRight(SceneBuilder.Element(w, LetterTracing.AreaName, paper, Theme.Centre, Vector2.Zero, new Vector2(LetterTracing.AreaSize, LetterTracing.AreaSize)));
@@ -143,10 +145,14 @@ internal static class AlphabetMenuScene
         box.GameObject.SetActive(false);
         tracing.letterBox = box;
         tracing.inks = new DotTrail[InkTrails];
-        for (var i = 0; i < InkTrails; i++) tracing.inks[i] = Trail(w, area, "Ink" + i, dot, LetterTracing.InkColor, 17 * scale, 3 * scale);
+        // The ink, wherever the finger goes, stays on the paper inside its frame; the guide is drawn between the
+        // strokes written and the one being written.
+        var written = InkPage(w, area, paperSize, "WrittenInk");
+        for (var i = 0; i < InkTrails; i++) tracing.inks[i] = Trail(w, written, "Ink" + i, dot, LetterTracing.InkColor, 17 * scale, 3 * scale);
         tracing.guide = Trail(w, area, "Guide", dot, LetterTracing.GuideColor, 7 * scale, 13 * scale);
-        tracing.fadingInk = Trail(w, area, "FadingInk", dot, LetterTracing.InkColor, 15 * scale, 3 * scale);
-        tracing.wetInk = Trail(w, area, "WetInk", dot, LetterTracing.InkColor, 15 * scale, 3 * scale);
+        var writing = InkPage(w, area, paperSize, "WritingInk");
+        tracing.fadingInk = Trail(w, writing, "FadingInk", dot, LetterTracing.InkColor, 15 * scale, 3 * scale);
+        tracing.wetInk = Trail(w, writing, "WetInk", dot, LetterTracing.InkColor, 15 * scale, 3 * scale);
         var start = SceneBuilder.Element(w, "StartDot", area, Theme.Centre, Vector2.Zero, new Vector2(20, 20) * scale);
         start.Decoration(DotPicture, LetterTracing.StartColor);
         tracing.startDot = start;
@@ -169,10 +175,24 @@ internal static class AlphabetMenuScene
         return tracing;
     }
 
-    private static DotTrail Trail(World w, Transform area, string name, Sprite? dot, Color colour, float size, float spacing)
+    private static DotTrail Trail(World w, RectTransform parent, string name, Sprite? dot, Color colour, float size, float spacing)
     {
-        var rect = SceneBuilder.Stretched(w, name, area);
+        // Over the whole writing area, whose points the trail's are, wherever its parent lies on the area.
+        var rect = SceneBuilder.Element(w, name, parent, Theme.Centre, -parent.AnchoredPosition, new Vector2(LetterTracing.AreaSize));
         return rect.GameObject.AddComponent(new DotTrail { Dot = dot, Color = colour, Size = size, Spacing = spacing });
+    }
+
+    // The paper inside its orange frame, on the writing area (which shares the paper's centre), clipping what is
+    // drawn in it: the panel picture's frame takes 32 of its 640 pixels at each side, 27 of its 480 at the top and
+    // 36 at the bottom, stretched with the picture over the paper.
+    private static RectTransform InkPage(World w, RectTransform area, Vector2 paperSize, string name)
+    {
+        var side = paperSize.X * 32 / 640;
+        var min = new Vector2(-paperSize.X / 2 + side, -paperSize.Y / 2 + paperSize.Y * 36 / 480);
+        var max = new Vector2(paperSize.X / 2 - side, paperSize.Y / 2 - paperSize.Y * 27 / 480);
+        var rect = SceneBuilder.Element(w, name, area, Theme.Centre, (min + max) / 2, max - min);
+        rect.GameObject.AddComponent<RectMask>();
+        return rect;
     }
 
     // The next and previous letter stay in the letters' own order (left to right) in every language: their
@@ -181,6 +201,8 @@ internal static class AlphabetMenuScene
     {
         var w = page.GameObject.World;
         var pair = SceneBuilder.Element(w, "LetterArrows", page, Theme.Centre, new Vector2(x, -60), new Vector2(270, 120));
+        // A present rests over the arrows, not over the letter being praised.
+        controller.presentPlace = pair.GameObject;
         var arrows = Theme.ReadsLeftToRight(SceneBuilder.Stretched(w, "InLetterOrder", pair));
         Theme.PictureButton(arrows, PreviousName, "Images/UI/button-previous", controller.OnPreviousLetterClicked, at: new Vector2(-80, 0), size: 110);
         Theme.PictureButton(arrows, NextName, Theme.NextPicture, controller.OnNextLetterClicked, at: new Vector2(80, 0), size: 110);

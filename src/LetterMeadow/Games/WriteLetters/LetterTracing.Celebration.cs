@@ -38,10 +38,14 @@ public sealed partial class LetterTracing
         menu?.OpenNextLetter();
     }
 
+    // Out from the middle of the letter; a letter written from memory, the child's own, is left in sight: its stars
+    // start outside its box and fly a shorter way.
     private void StarBurst(int count)
     {
         for (var i = 0; i < stars.Length; i++) stars[i].GameObject.SetActive(i < count);
         var further = 0.2f + 0.05f * level;
+        var box = level == WritingLevels.Write && letterBox is { GameObject.ActiveSelf: true } b ? b : null;
+        var centre = box?.AnchoredPosition ?? Vector2.Zero;
         Over(StarBurstSeconds, k =>
         {
             for (var i = 0; i < count; i++)
@@ -52,8 +56,11 @@ public sealed partial class LetterTracing
                     continue;
                 }
                 var angle = MathF.Tau * i / count + 0.4f;
-                var reach = AreaSize * (0.18f + further * EaseOut(k));
-                stars[i].AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+                var way = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var reach = box is null
+                    ? AreaSize * (0.18f + further * EaseOut(k))
+                    : OutsideBox(box.Size, way, stars[i].Size) + AreaSize * 0.15f * EaseOut(k);
+                stars[i].AnchoredPosition = centre + way * reach;
                 var s = k < 0.25f ? k / 0.25f : 1.15f - 0.15f * k;
                 stars[i].LocalScale = new Vector3(s, s, 1);
                 stars[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, k * 3f + i);
@@ -63,4 +70,14 @@ public sealed partial class LetterTracing
     }
 
     private static float EaseOut(float k) => 1 - (1 - k) * (1 - k);
+
+    // How far from the middle of a box of boxSize, going along way, a star of starSize (turned any way, at the burst's
+    // largest, 1.15 times its size) clears it.
+    private static float OutsideBox(Vector2 boxSize, Vector2 way, Vector2 starSize)
+    {
+        var half = boxSize / 2 + new Vector2(starSize.Length() * 1.15f / 2);
+        var x = MathF.Abs(way.X) < 1e-4f ? float.MaxValue : half.X / MathF.Abs(way.X);
+        var y = MathF.Abs(way.Y) < 1e-4f ? float.MaxValue : half.Y / MathF.Abs(way.Y);
+        return MathF.Min(x, y);
+    }
 }

@@ -3,7 +3,6 @@ using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Services;
 using LetterMeadow.Engine.UI;
-using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Learning;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
@@ -103,11 +102,14 @@ public sealed class LetterDetail : Component, ICancelHandler, IKeyHandler
     // A game's place: its picture and its figure under it.
     private GameObject PlaceOf(int i) => gameIcons[i].Transform.Parent!.GameObject;
 
-    // The writing game's stars: of the form with more of them (each form is written apart).
+    // The writing game's stars for the letter (the card that gives a letter's stars); no line without such a game.
     private void ShowWriting()
     {
-        var stars = Math.Max(WritingLevels.StarsOf(World.Prefs, char.ToUpperInvariant(letter)), WritingLevels.StarsOf(World.Prefs, letter));
-        if (stars > 0) Keyed(writing, "letter_detail_writing", Number(stars), Number(WritingLevels.Count));
+        var stars = GameModules.Catalogue.Cards.Select(c => c.LetterStars).OfType<Func<PreferenceStore, char, (int Stars, int Of)>>().FirstOrDefault();
+        writing?.GameObject.SetActive(stars is not null);
+        if (stars is null) return;
+        var (earned, of) = stars(World.Prefs, letter);
+        if (earned > 0) Keyed(writing, "letter_detail_writing", Number(earned), Number(of));
         else Keyed(writing, "letter_detail_writing_none");
     }
 

@@ -11,6 +11,7 @@ using LetterMeadow.Services.Ads;
 using LetterMeadow.Tests.Services;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
+using LetterMeadow.Tests.Rounds;
 
 namespace LetterMeadow.Tests.Games.GuessPicture;
 
@@ -155,8 +156,8 @@ public sealed class GuessThePictureTests : IDisposable
         var word = Assert.Single(Spoken(host, touchedAt + 1));
         Assert.Equal((answer[3], 3.5), (word.Clip, Math.Round(word.Time - touchedAt, 1)));
 
-        // The round is won: its time starts again at the touch, and the answer starts it once more.
-        Assert.InRange(Bar(host).sliderAmount, 0.01f, 3.7f * SheepGuessThePictureScene.TimerSpeed);
+        // The round is won: its time starts again at the touch and stands still while the dialog is open.
+        Assert.Equal(0, Bar(host).sliderAmount);
         host.Tap(Dialog + "/Panel/Ok");
         var c = Controller(host);
         Assert.Null(host.World.Find(Dialog));
@@ -176,11 +177,12 @@ public sealed class GuessThePictureTests : IDisposable
     }
 
     [Theory]
-    // The time runs out while the child looks at the success dialog; the round is won whichever answer the
-    // dialog gets: the red X counts as OK does (present, timer again, the sheep brings the next round).
+    // The child looks at the success dialog for longer than a round (here a second); its time does not run out
+    // behind it, and the round is won whichever answer the dialog gets: the red X counts as OK does (present,
+    // timer again, the sheep brings the next round).
     [InlineData("Ok")]
     [InlineData("x")]
-    public void Either_answer_of_the_success_dialog_wins_the_round_even_after_the_time_ran_out_behind_it(string button)
+    public void Either_answer_of_the_success_dialog_wins_the_round_however_long_it_was_open(string button)
     {
         using var host = Start();
         UntilStanding(host);
@@ -188,8 +190,8 @@ public sealed class GuessThePictureTests : IDisposable
         var answer = sheep.newRandomWord;
         host.Tap("AnswerImage" + Correct(host));
         Bar(host).speed = 1f;
-        Assert.True(host.AdvanceUntil(() => Bar(host).finishedRound, 3));
-        host.Advance(6);
+        host.Advance(9);
+        Assert.False(Bar(host).finishedRound);
         Assert.NotNull(host.World.Find(Dialog));
         Assert.Same(answer, sheep.newRandomWord);
         Assert.Equal(SheepAnimations.IdleState, sheep.animator!.CurrentStateName);
@@ -204,6 +206,19 @@ public sealed class GuessThePictureTests : IDisposable
         Assert.Equal(SheepAnimationController.ExitState, sheep.animator.CurrentStateName);
         UntilStanding(host);
         Assert.NotSame(answer, sheep.newRandomWord);
+    }
+
+    // Found late, its dialog left open for longer than a round: no warning or time-out under it, then the next
+    // round's whole time from the answer.
+    [Fact]
+    public void The_timer_stands_still_while_the_success_dialog_is_open()
+    {
+        using var host = Start();
+        WinDialogTimer.StandsStillUntilAnswered(host, () =>
+        {
+            UntilStanding(host);
+            host.Tap("AnswerImage" + Correct(host));
+        }, "Ok", betweenRounds: 0);
     }
 
     [Theory]

@@ -10,6 +10,7 @@ using LetterMeadow.Rounds;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
+using LetterMeadow.Tests.Rounds;
 using static LetterMeadow.Tests.Games.ReorderLetters.CartPlay;
 
 namespace LetterMeadow.Tests.Games.GuessWord;
@@ -178,6 +179,25 @@ public sealed class GuessTheWordTests : IDisposable
         host.Advance(10);
         Assert.Same(next, c.boardImageHolderInstance);
         Assert.Equal(1, c.totalSolvedWords);
+    }
+
+    // Solved late, its dialog left open for longer than a word's time: no warning or time-out under it, then the
+    // next word's whole time from the answer.
+    [Fact]
+    public void The_timer_stands_still_while_the_success_dialog_is_open()
+    {
+        using var host = StartWith("Apple", "A-H");
+        var c = Controller(host);
+        WinDialogTimer.StandsStillUntilAnswered(host, () =>
+        {
+            var free = Slots(c);
+            foreach (var tile in Tiles(c))
+            {
+                var slot = free.First(s => s.Tag == tile.Tag);
+                free.Remove(slot);
+                DropOn(host, tile, slot);
+            }
+        }, "x", betweenRounds: 0);
     }
 
     [Theory]

@@ -3,9 +3,7 @@ using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.UI;
-using LetterMeadow.Games.GuessWord;
 using LetterMeadow.Games.ReorderLetters;
-using LetterMeadow.Games.WordTiles;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Shell;
@@ -14,7 +12,7 @@ using static LetterMeadow.Tests.Games.ReorderLetters.CartPlay;
 namespace LetterMeadow.Tests.Games.ReorderLetters;
 
 /// <summary>
-/// The drop rule as a child meets it, in the two cart games and the two word games alike: a tile dragged
+/// The drop rule as a child meets it, in every game that plays by it alike (<see cref="IDragGame"/>): a tile dragged
 /// or carried by the keys onto its own cart or slot is taken there, whatever it passed over on the way.
 /// </summary>
 public sealed class DropRuleTests : IDisposable
@@ -23,8 +21,7 @@ public sealed class DropRuleTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    public static readonly string[] Scenes =
-        [SceneNames.ReOrderLetters, SceneNames.MatchSmallCapital, SceneNames.ReOrderWord, SceneNames.GuessTheWord];
+    public static readonly string[] Scenes = [.. IDragGame.All.SelectMany(g => g.Scenes)];
 
     /// <summary>The way of a drag, through the tile, its own area (index 2 of the row) and its neighbours.</summary>
     public enum Way
@@ -182,21 +179,17 @@ public sealed class DropRuleTests : IDisposable
             MultiLanguageScript.currentLang = MultiLanguageScript.English;
             SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, "A-H");
             host.Frame();
-            // A word of five different letters or more, so that every slot of the row wants another tile.
-            if (host.World.FindObjectOfType<GuessWordsGameController>() is not { } words
-                || words.newRandomWord[2] is { Length: >= 5 } w && w.ToLowerInvariant().Distinct().Count() == w.Length && !w.Contains(' '))
+            if (IDragGame.Of(scene).Suits(host))
             {
                 host.Advance(CartTrain.EnterSeconds + 0.5);
                 return host;
             }
             host.Dispose();
         }
-        throw new InvalidOperationException("no seed gives a word of five different letters");
+        throw new InvalidOperationException("no seed deals a round that suits the tests");
     }
 
-    private static bool WordGame(string scene) => scene is SceneNames.ReOrderWord or SceneNames.GuessTheWord;
-
-    private static int Solved(string scene) => WordGame(scene) ? ReorderWrordGameController.countOfSolved : ReorderLettersGameController.countOfSolved;
+    private static int Solved(string scene) => IDragGame.Of(scene).Solved;
 
     /// <summary>The carts' drop areas or the word's slots, left to right.</summary>
     private static List<GameObject> Areas(HeadlessHost host) =>
@@ -204,7 +197,7 @@ public sealed class DropRuleTests : IDisposable
 
     private static GameObject PanelTile(HeadlessHost host, string tag) =>
         host.World.AllObjects().First(o => o.Tag == tag && o.GetComponent<Engine.Physics.BoxCollider2D>() is not null
-            && (o.GetComponent<ReorderLettersController>() is not null || o.GetComponent<ReorderWordController>() is not null));
+            && IDragGame.All.Any(g => g.IsTile(o)));
 
     private static Image Picture(GameObject area) =>
         (area.Transform.Parent?.Find(OrderLettersCart.CartImageName) ?? area.Transform).GameObject.GetComponent<Image>()!;

@@ -9,6 +9,7 @@ using LetterMeadow.Rounds;
 using LetterMeadow.Services.Ads;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
+using LetterMeadow.Tests.Rounds;
 using static LetterMeadow.Tests.Games.ReorderLetters.CartPlay;
 
 namespace LetterMeadow.Tests.Games.ReorderLetters;
@@ -200,6 +201,21 @@ public sealed class ReorderLettersGameTests : IDisposable
         Assert.True(host.AdvanceUntil(() => ReorderLettersGameController.round == 3, CartTrain.ExitSeconds + 1));
         Assert.InRange(timer.sliderAmount, 0, 0.001f);
         Assert.False(timer.finishedRound);
+    }
+
+    // Won late, its dialog left open for longer than a round: no warning or time-out under it; the next round,
+    // laid out when the tractor is back, runs its whole time.
+    [Theory]
+    [InlineData(SceneNames.ReOrderLetters, "x")]
+    [InlineData(SceneNames.MatchSmallCapital, "Ok")]
+    public void The_timer_stands_still_while_the_win_dialog_is_open(string scene, string button)
+    {
+        using var host = Start(scene: scene);
+        var c = Controller(host);
+        WinDialogTimer.StandsStillUntilAnswered(host, () =>
+        {
+            foreach (var letter in Letters(c)) DropOn(host, Tile(host, letter), Cart(host, letter));
+        }, button, betweenRounds: CartTrain.ExitSeconds);
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 using System.Numerics;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Rendering;
+using LetterMeadow.Engine.UI;
+using LetterMeadow.Localization;
 using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Parents;
 using LetterMeadow.Shell;
@@ -128,6 +132,51 @@ public sealed class TracingInkTests : IDisposable
         // Within the ink's cap: a point at most every pixel of it, whatever the finger did.
         Assert.InRange(most, 1, (int)(LetterTracing.MaxInkLength / LetterTracing.InkMergeDistance) + 2);
         Assert.Equal(0, page.strokeIndex);
+    }
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English, 600, 300, 810, 320)] // out over the right of the frame
+    [InlineData(MultiLanguageScript.English, 450, 400, 470, 100)] // out over the top
+    [InlineData(MultiLanguageScript.English, 300, 500, 260, 790)] // out over the bottom
+    [InlineData(MultiLanguageScript.Arabic, 700, 300, 440, 330)]  // the paper on the right: out over its left
+    public void Ink_dragged_off_the_paper_stops_at_the_inside_of_its_frame(string language, float x0, float y0, float x1, float y1)
+    {
+        using var host = Open();
+        MultiLanguageScript.currentLang = language;
+        Menu(host).OpenLetter('A', demonstrate: false);
+        host.Advance(2);
+        host.PressAt(new Vector2(x0, y0));
+        for (var k = 1; k <= 20; k++) host.MoveTo(Vector2.Lerp(new Vector2(x0, y0), new Vector2(x1, y1), k / 20f));
+        host.Frame();
+
+        // The paper's orange frame is about 20 to 32 pixels in from its rectangle; the ink stays inside it.
+        var paper = host.World.Input.ScreenRectOf(host.Find(AlphabetMenuScene.PageName + "/Paper"))!.Value;
+        var inside = RectF.FromMinMax(paper.Min + new Vector2(30, 30), paper.Max - new Vector2(30, 30));
+        var dot = host.World.Resources.LoadSprite(AlphabetMenuScene.DotPicture)!.Texture.Id;
+        var clips = new Stack<RectF>();
+        var clip = new RectF(0, 0, 1280, 800);
+        var shown = 0;
+        foreach (var c in host.World.DrawList.Commands.ToArray())
+        {
+            if (c.Kind == DrawKind.PushClip)
+            {
+                clips.Push(clip);
+                var min = Vector2.Max(clip.Min, c.P0);
+                clip = RectF.FromMinMax(min, Vector2.Max(min, Vector2.Min(clip.Max, c.P1)));
+            }
+            else if (c.Kind == DrawKind.PopClip) clip = clips.Pop();
+            else if (c.Kind == DrawKind.Quad && c.ResourceId == dot && c.Tint with { A = 1 } == LetterTracing.InkColor)
+            {
+                var min = Vector2.Max(clip.Min, Vector2.Min(c.P0, c.P2));
+                var max = Vector2.Min(clip.Max, Vector2.Max(c.P0, c.P2));
+                if (max.X <= min.X || max.Y <= min.Y) continue;
+                shown++;
+                Assert.True(inside.Contains(min) && inside.Contains(max), $"ink at {min}-{max} is outside {inside}");
+            }
+        }
+        Assert.True(shown > 10, $"{shown} dots of ink shown");
+        host.Lift();
+        MultiLanguageScript.currentLang = MultiLanguageScript.English;
     }
 
     [Fact]

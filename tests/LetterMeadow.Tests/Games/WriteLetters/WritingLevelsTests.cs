@@ -123,6 +123,59 @@ public sealed class WritingLevelsTests : IDisposable
         Assert.False(page.isDemonstrating);
     }
 
+    [Theory]
+    [InlineData(MultiLanguageScript.English, 'H')]
+    [InlineData(MultiLanguageScript.English, 'k')]
+    [InlineData(MultiLanguageScript.Arabic, 'H')]
+    public void The_praise_for_a_letter_written_from_memory_leaves_the_childs_letter_in_sight(string language, char letter)
+    {
+        using var host = Open();
+        MultiLanguageScript.currentLang = language;
+        var menu = Menu(host);
+        var page = menu.tracing!;
+        menu.OpenLetter(letter, demonstrate: false, atLevel: WritingLevels.Write);
+        host.Advance(2);
+        var ink = new List<Vector2>();
+        for (var i = 0; i < page.StrokeCount; i++)
+        {
+            ink.AddRange(page.StrokePathInReferencePixels(i));
+            Write(host, i);
+        }
+        Assert.True(page.isCelebrating);
+        var written = Engine.Objects.RectF.FromMinMax(
+            new Vector2(ink.Min(p => p.X), ink.Min(p => p.Y)) - new Vector2(10), new Vector2(ink.Max(p => p.X), ink.Max(p => p.Y)) + new Vector2(10));
+
+        // Frame by frame while the present rests and the stars fly: neither lies over the child's letter.
+        var present = host.World.FindPath("Canvas/" + LetterMeadow.Rounds.PresentsBarBuilder.TemplateName + "(Clone)");
+        Assert.NotNull(present);
+        for (var f = 0; f < 150; f++)
+        {
+            foreach (var star in page.stars.Where(s => s.GameObject.ActiveInHierarchy && s.LocalScale.X > 0.2f))
+                Assert.False(host.World.Input.ScreenRectOf(star.GameObject)!.Value.Overlaps(written), $"a star over the letter at frame {f}");
+            if (present.IsAlive && present.ActiveInHierarchy)
+                Assert.False(host.World.Input.ScreenRectOf(present)!.Value.Overlaps(written), $"the present over the letter at frame {f}");
+            host.Frame();
+        }
+        MultiLanguageScript.currentLang = MultiLanguageScript.English;
+    }
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English)]
+    [InlineData(MultiLanguageScript.Arabic)]
+    public void The_pages_labels_keep_clear_of_the_pictures_in_the_backgrounds_bottom_corners(string language)
+    {
+        using var host = Open();
+        MultiLanguageScript.currentLang = language;
+        Menu(host).OpenLetter('A', demonstrate: false);
+        host.Frames(2);
+        // The notebook at the bottom right and the crayon at the bottom left are part of the background picture.
+        var notebook = new Engine.Objects.RectF(1168, 670, 112, 130);
+        var crayon = new Engine.Objects.RectF(0, 660, 100, 140);
+        var plate = host.World.Input.ScreenRectOf(host.Find(AlphabetMenuScene.LettersName + "/LabelBack"))!.Value;
+        Assert.False(plate.Overlaps(notebook) || plate.Overlaps(crayon), $"the Letters label at {plate}");
+        MultiLanguageScript.currentLang = MultiLanguageScript.English;
+    }
+
     [Fact]
     public void Each_level_written_lights_a_star_on_the_letters_tile_the_stars_last_over_a_restart_and_the_settings_put_every_letter_back()
     {

@@ -1,4 +1,4 @@
-namespace LetterMeadow.App.Tests;
+namespace LetterMeadow.App.Tests.Games.WriteLetters;
 
 [Collection(WindowCollection.Name)]
 [Trait("Category", WindowCollection.Name)]

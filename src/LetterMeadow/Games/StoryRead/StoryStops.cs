@@ -1,10 +1,10 @@
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Games.StoryRead;
+using LetterMeadow.Engine.Services;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 using LetterMeadow.Shell.Tour;
 
-namespace LetterMeadow.App.Showcase;
+namespace LetterMeadow.Games.StoryRead;
 
 /// <summary>
 /// The picture story while it reads, for the contact sheet: the first page with its sentence read aloud and a word
@@ -27,7 +27,7 @@ internal static class StoryStops
         book.OnReadAgain();
         var middle = Math.Max(1, book.WordCount / 2);
         if (!host.AdvanceUntil(() => book.LitWord >= middle, 15))
-            Console.Error.WriteLine("contact sheet: the story never lit the middle of its sentence");
+            Log.Line("contact sheet: the story never lit the middle of its sentence");
         visit(new TourStop(SceneNames.StoryRead, "mid-sentence", null, language));
     }
 }

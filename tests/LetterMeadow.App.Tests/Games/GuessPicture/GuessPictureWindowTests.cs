@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace LetterMeadow.App.Tests;
+namespace LetterMeadow.App.Tests.Games.GuessPicture;
 
 [Collection(WindowCollection.Name)]
 [Trait("Category", WindowCollection.Name)]

@@ -1,11 +1,10 @@
 using System.Numerics;
 using LetterMeadow.Engine.Hosting;
-using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 using LetterMeadow.Shell.Tour;
 
-namespace LetterMeadow.App.Showcase;
+namespace LetterMeadow.Games.WriteLetters;
 
 /// <summary>
 /// The writing game's pages as a child sees them while writing, for the contact sheet: a finger held mid-stroke on a

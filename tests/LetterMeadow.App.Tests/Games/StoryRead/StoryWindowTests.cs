@@ -1,4 +1,4 @@
-namespace LetterMeadow.App.Tests;
+namespace LetterMeadow.App.Tests.Games.StoryRead;
 
 [Collection(WindowCollection.Name)]
 [Trait("Category", WindowCollection.Name)]
