@@ -116,7 +116,6 @@ internal static class Program
                 ResolveTexture = world.Resources.TextureById,
                 ResolveFont = world.Resources.FontById,
                 IconPath = File.Exists(icon) ? icon : null,
-                EarlyPictures = world.Resources.PictureFiles(),
                 VSync = probe?.WantsVSync ?? true,
                 TargetFps = probe?.TargetFps ?? 60,
                 // Scripted taps and screenshots count frames: such a run keeps the frame rate.

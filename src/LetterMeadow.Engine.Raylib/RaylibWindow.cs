@@ -79,7 +79,6 @@ public sealed class RaylibWindow : IWindowBackend
 
     private bool disposed;
     private string? pendingIcon;
-    private EarlyPictures? early;
     private bool inputPolled;
     private TimeSpan? lastBegin;
     /// <summary>When the last frame was due: the frame rate is kept from one to the next, whatever a frame's work took.</summary>
@@ -97,13 +96,12 @@ public sealed class RaylibWindow : IWindowBackend
     private TimeSpan lastTrim;
     private TimeSpan lastInput = TimeSpan.FromDays(-1);
 
-    private RaylibWindow(WindowOptions options, WindowEvents events, EarlyPictures early)
+    private RaylibWindow(WindowOptions options, WindowEvents events)
     {
         this.options = options;
         this.events = events;
-        this.early = early;
         subBuffer = options.PaintChangesOnly ? SubBufferCopy.ForCurrentContext() : null;
-        textures = new TextureCache(options.ResolveTexture, options.TextureBudgetBytes) { Early = early };
+        textures = new TextureCache(options.ResolveTexture, options.TextureBudgetBytes);
         fonts = new FontCache(options.ResolveFont);
         painter = new DrawListPainter(textures, fonts);
         barColor = ColorBytes.ToRaylib(options.BarColor);
@@ -128,8 +126,6 @@ public sealed class RaylibWindow : IWindowBackend
         SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
         ComposeTable.SkipUnlessChosen();
         var socketsBefore = WindowEvents.Sockets();
-        // The first frame's pictures (and the icon set after it) are decoded meanwhile on a thread of their own.
-        var early = EarlyPictures.Start([.. options.EarlyPictures, options.IconPath ?? ""]);
         WindowStartGuard.Begin();
         try
         {
@@ -139,11 +135,7 @@ public sealed class RaylibWindow : IWindowBackend
         {
             WindowStartGuard.End();
         }
-        if (!RL.IsWindowReady())
-        {
-            early.Dispose();
-            throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?)");
-        }
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?)");
         anyOpen = true;
         var events = WindowEvents.Find(socketsBefore, Display.HeldConnectionNumber);
         if (!events.WaitsOnConnection) Log.Line("the window's X connection was not found: a still window wakes every few milliseconds");
@@ -155,7 +147,7 @@ public sealed class RaylibWindow : IWindowBackend
         RL.SetTargetFPS(Math.Max(1, options.TargetFps));
         RL.SetWindowMinSize(320, 200);
         // The icon is set after the first frame: decoding it and handing it to the window system wait till then.
-        var window = new RaylibWindow(options, events, early) { pendingIcon = options.IconPath };
+        var window = new RaylibWindow(options, events) { pendingIcon = options.IconPath };
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -496,16 +488,6 @@ public sealed class RaylibWindow : IWindowBackend
             pendingIcon = null;
             SetIcon(icon);
         }
-        // Early pictures the first frame did not draw are not kept for later.
-        DropEarlyPictures();
-    }
-
-    private void DropEarlyPictures()
-    {
-        if (early is null) return;
-        textures.Early = null;
-        early.Dispose();
-        early = null;
     }
 
 
@@ -618,7 +600,7 @@ public sealed class RaylibWindow : IWindowBackend
 
     private void SetIcon(string path)
     {
-        using var icon = early?.Take(path) ?? ImageHandle.Load(path);
+        using var icon = ImageHandle.Load(path);
         if (icon == null)
         {
             Log.Line($"cannot load the window icon {path}: the window keeps the default icon");
@@ -631,7 +613,6 @@ public sealed class RaylibWindow : IWindowBackend
     {
         if (disposed) return;
         disposed = true;
-        DropEarlyPictures();
         textures.Dispose();
         fonts.Dispose();
         quickPresses?.Dispose();

@@ -54,12 +54,6 @@ public sealed record WindowOptions
     /// <summary>Start in borderless fullscreen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>
-    /// Picture files the first frame draws (the first scene's): decoded on another thread while the window opens,
-    /// so the first frame only uploads them. Those the first frame does not draw are freed after it.
-    /// </summary>
-    public IReadOnlyList<string> EarlyPictures { get; init; } = [];
-
     /// <summary>A PNG shown as the window icon; a missing or broken file is logged and ignored.</summary>
     public string? IconPath { get; init; }
 

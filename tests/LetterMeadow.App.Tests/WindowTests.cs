@@ -88,18 +88,6 @@ public sealed class WindowTests : IDisposable
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
             Assert.Contains(game.Lines, l => l.Contains("scene loaded: scena/LoadingScene", StringComparison.Ordinal));
         }
-        var loading = Raylib.LoadImage(first);
-        try
-        {
-            // The pictures of the first frame, decoded while the window opened, are the ones drawn: the sheep in the middle.
-            var sheep = Path.Combine(GameProcess.RepositoryRoot, "assets", "Images", "Characters", "sheep.png");
-            var share = PictureShareShown(loading, sheep, new Rectangle(640 - 144, 400 - 0.2f * 80 - 144, 288, 288));
-            Assert.True(share > 0.9, $"the loading bar shows {share:P0} of the sheep");
-        }
-        finally
-        {
-            Raylib.UnloadImage(loading);
-        }
         var menu = Path.Combine(dataDir, "menu.png");
         using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", menu, "--frames", "20"))
         {

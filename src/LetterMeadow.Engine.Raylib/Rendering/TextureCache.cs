@@ -35,9 +35,6 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
 
     public void Register(Texture texture) => known[texture.Id] = texture;
 
-    /// <summary>Pictures decoded while the window opened, taken from here when first drawn (null once the first frame is out).</summary>
-    public EarlyPictures? Early { get; set; }
-
     public TextureHandle? Get(int id)
     {
         if (loaded.TryGetValue(id, out var entry))
@@ -57,7 +54,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
             Log.Line($"no texture is known by id {id}: it is drawn as nothing");
         else
         {
-            handle = TextureHandle.Load(texture.FilePath, Early);
+            handle = TextureHandle.Load(texture.FilePath);
             if (handle == null) Log.Line($"cannot load texture {texture.ResourcePath} from {texture.FilePath}: it is drawn as nothing");
             else
             {

@@ -39,24 +39,11 @@ internal sealed class TextureHandle : IDisposable
         _ => 4,
     };
 
-    /// <summary>Loads a picture file with bilinear filtering (decoded already when <paramref name="early"/> has it); null when the file cannot be read.</summary>
-    public static TextureHandle? Load(string path, EarlyPictures? early = null)
+    /// <summary>Loads a picture file with bilinear filtering; null when the file cannot be read.</summary>
+    public static TextureHandle? Load(string path)
     {
-        if (early?.Take(path) is { } decoded)
-        {
-            using (decoded) return FromImage(decoded.Image, path);
-        }
         if (!File.Exists(path)) return null;
         var t = RL.LoadTexture(path);
-        if (!RL.IsTextureValid(t)) return null;
-        RL.SetTextureFilter(t, TextureFilter.Bilinear);
-        return new TextureHandle(t, path);
-    }
-
-    /// <summary>Uploads a decoded picture of the file <paramref name="path"/>, as <see cref="Load"/> would have.</summary>
-    private static TextureHandle? FromImage(Image image, string path)
-    {
-        var t = RL.LoadTextureFromImage(image);
         if (!RL.IsTextureValid(t)) return null;
         RL.SetTextureFilter(t, TextureFilter.Bilinear);
         return new TextureHandle(t, path);

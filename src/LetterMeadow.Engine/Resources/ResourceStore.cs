@@ -79,12 +79,6 @@ public sealed class ResourceStore
         lock (textures) return textures.GetValueOrDefault(id);
     }
 
-    /// <summary>The files of the pictures loaded so far (after a scene is built: the pictures it draws, and those it may show later).</summary>
-    public IReadOnlyList<string> PictureFiles()
-    {
-        lock (textures) return [.. textures.Values.Select(t => t.FilePath)];
-    }
-
     /// <summary>A font loaded by this store, by its id.</summary>
     public FontAsset? FontById(int id)
     {
