@@ -1,10 +1,14 @@
 using LetterMeadow.Engine.Hosting;
+using LetterMeadow.Engine.Objects;
+using LetterMeadow.Engine.Typography;
+using LetterMeadow.Engine.UI;
 using LetterMeadow.Learning;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
 using LetterMeadow.Storage;
+using LetterMeadow.Tests.Localization;
 using static LetterMeadow.Tests.Parents.LetterMapProbe;
 
 namespace LetterMeadow.Tests.Parents;
@@ -50,6 +54,43 @@ public sealed class LetterMapTests : IDisposable
         again.Frames(2);
         Assert.Equal("letter_map_empty", Map(again).summary!.multiLangTextKey);
         Assert.Equal(LetterMapColours.New, Tile(again, 'a').Color);
+    }
+
+    // What the legend shares the page's lower edge with.
+    private static readonly string[] PageParts = ["LetterMap", "LetterMapSummary", "Ranges", "ClearHistory", "Damaged"];
+
+    [Theory]
+    [InlineData(MultiLanguageScript.English)]
+    [InlineData(MultiLanguageScript.Arabic)]
+    public void The_legend_names_each_state_beside_its_colour_clear_of_the_map_and_the_footer(string language)
+    {
+        using var host = OpenPage(language);
+        // The damaged-lines note shares the footer when the log has any.
+        host.World.FindPath("ProgressPage(Clone)/Damaged", includeInactive: true)!.SetActive(true);
+        host.Frame();
+        RectF RectOf(string path) => host.World.Input.ScreenRectOf(host.Find(path))!.Value;
+        var others = PageParts.Select(p => (p, RectOf("ProgressPage(Clone)/" + p))).ToList();
+        var placed = new List<(string, RectF)>();
+        foreach (var (state, colour) in new[] { ("New", LetterMapColours.New), ("Learning", LetterMapColours.Learning), ("Nearly", LetterMapColours.Nearly), ("Known", LetterMapColours.Known) })
+        {
+            var item = "ProgressPage(Clone)/LetterMapLegend/" + state;
+            Assert.Equal(colour, host.Find(item + "/Chip").GetComponent<Image>()!.Color);
+            var word = host.Find(item + "/Word").GetComponent<Text>()!;
+            var key = "letter_state_" + state.ToLowerInvariant();
+            var expected = LocalizedScene.StringOf(language, key);
+            Assert.Equal(language == MultiLanguageScript.Arabic ? ArabicMultipleLineFix.Fix(expected, word) : expected, word.Value);
+            Assert.True(word.FitsRect, $"{language} \"{word.Value}\" is cut: {word.PreferredWidth:0} wide at {word.ShownFontSize}");
+            foreach (var part in new[] { item + "/Chip", item + "/Word" })
+            {
+                var rect = RectOf(part);
+                Assert.True(rect.X >= 0 && rect.XMax <= 1280 && rect.Y >= 0 && rect.YMax <= 800, $"{part} {rect} is off the page");
+                Assert.DoesNotContain(others.Concat(placed), o => o.Item2.Overlaps(rect));
+                placed.Add((part, rect));
+            }
+        }
+        // The chip sits on the reading side of its word: left in English, right in Arabic.
+        var (chip, text) = (RectOf("ProgressPage(Clone)/LetterMapLegend/New/Chip"), RectOf("ProgressPage(Clone)/LetterMapLegend/New/Word"));
+        Assert.True(language == MultiLanguageScript.Arabic ? chip.X > text.X : chip.X < text.X);
     }
 
     [Fact]

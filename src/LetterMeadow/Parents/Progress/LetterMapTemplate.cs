@@ -4,7 +4,9 @@ using LetterMeadow.Engine;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Scenes;
+using LetterMeadow.Engine.Typography;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Learning;
 using LetterMeadow.Localization;
 using LetterMeadow.Shell;
 
@@ -43,7 +45,24 @@ internal static class LetterMapTemplate
             SceneBuilder.Element(w, "Picture", tile, new Vector2(0.5f, 0f), new Vector2(0, 17), new Vector2(30, 30))
                 .Decoration(ResourcePaths.WordPhoto(1, i), preserveAspect: true);
         }
+        BuildLegend(w, page);
         return map;
+    }
+
+    /// <summary>What the tiles' colours mean: a chip and a word per state, two by two, in the footer between the ranges' legend and the clear button.</summary>
+    private static void BuildLegend(World w, Transform page)
+    {
+        var legend = SceneBuilder.Element(w, "LetterMapLegend", page, new Vector2(0.5f, 0f), new Vector2(100, 52), new Vector2(320, 48));
+        LetterState[] states = [LetterState.New, LetterState.Learning, LetterState.Nearly, LetterState.Known];
+        for (var i = 0; i < states.Length; i++)
+        {
+            var (column, row) = (i % 2, i / 2);
+            var item = SceneBuilder.Element(w, states[i].ToString(), legend, Theme.Centre, new Vector2(column * 164 - 82, 12 - row * 24), new Vector2(156, 24));
+            SceneBuilder.Element(w, "Chip", item, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(20, 20))
+                .Decoration(Theme.LabelPlatePicture, LetterMapColours.Of(states[i]));
+            var word = SceneBuilder.Element(w, "Word", item, new Vector2(0f, 0.5f), new Vector2(91, 0), new Vector2(130, 24));
+            Theme.Localized(Theme.Label(word, MultiLanguageScript.KeyPrefix + LetterMapColours.KeyOf(states[i]), 20, Theme.ParentsInk, TextAnchor.MiddleLeft), alignByLanguage: true);
+        }
     }
 
     /// <summary>The detail card, hidden, over everything else of <paramref name="page"/> (build it last).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
@@ -8,6 +7,8 @@ using LetterMeadow.Localization;
 using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Parents;
 using LetterMeadow.Shell;
+
+using static LetterMeadow.Tests.Games.WriteLetters.WritingProbe;
 
 namespace LetterMeadow.Tests.Games.WriteLetters;
 
@@ -18,23 +19,13 @@ public sealed class TracingInkTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private HeadlessHost Open()
-    {
-        var host = game.Start(SceneNames.AlphabetMenu);
-        host.Frame();
-        return host;
-    }
-
-    private static AlphabetMenuController Menu(HeadlessHost host) =>
-        host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
-
     public static TheoryData<string> Cuts => ["next letter", "watch me again", "escape and back"];
 
     [Theory]
     [MemberData(nameof(Cuts))]
     public void A_demonstration_cut_short_while_the_pen_draws_leaves_the_next_ink_in_the_childs_colour(string cut)
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('D', demonstrate: true);
@@ -69,7 +60,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void Quick_misses_and_taps_in_a_row_leave_the_ink_and_the_start_dot_as_they_were()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('L', demonstrate: false);
@@ -106,7 +97,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void One_stroke_held_and_moved_for_a_minute_ends_once_its_ink_is_far_too_long_and_its_ink_stays_bounded()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('O', demonstrate: false);
@@ -141,7 +132,7 @@ public sealed class TracingInkTests : IDisposable
     [InlineData(MultiLanguageScript.Arabic, 700, 300, 440, 330)]  // the paper on the right: out over its left
     public void Ink_dragged_off_the_paper_stops_at_the_inside_of_its_frame(string language, float x0, float y0, float x1, float y1)
     {
-        using var host = Open();
+        using var host = Open(game);
         MultiLanguageScript.currentLang = language;
         Menu(host).OpenLetter('A', demonstrate: false);
         host.Advance(2);
@@ -182,7 +173,7 @@ public sealed class TracingInkTests : IDisposable
     [Fact]
     public void A_stored_range_the_game_does_not_know_offers_the_first_range()
     {
-        using var host = Open();
+        using var host = Open(game);
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, "K-Q:nonsense");
         host.World.Scenes.LoadScene(SceneNames.AlphabetMenu);
         host.Frames(2);

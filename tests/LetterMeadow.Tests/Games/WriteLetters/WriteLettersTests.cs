@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.Input;
 using LetterMeadow.Engine.Services;
@@ -7,6 +6,8 @@ using LetterMeadow.Games.WriteLetters;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
+
+using static LetterMeadow.Tests.Games.WriteLetters.WritingProbe;
 
 namespace LetterMeadow.Tests.Games.WriteLetters;
 
@@ -17,21 +18,6 @@ public sealed class WriteLettersTests : IDisposable
     public void Dispose() => game.Dispose();
 
     public static TheoryData<char> AllForms => [.. LetterStrokes.AllForms()];
-
-    private HeadlessHost Open()
-    {
-        var host = game.Start(SceneNames.AlphabetMenu);
-        host.Frame();
-        return host;
-    }
-
-    private static AlphabetMenuController Menu(HeadlessHost host) =>
-        host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
-
-    private static LetterTracing Page(HeadlessHost host) => Menu(host).tracing!;
-
-    private static string[] Heard(HeadlessHost host, int from = 0) =>
-        [.. host.Audio.Skip(from).Where(a => a.Kind is AudioEventKind.Started or AudioEventKind.OneShot).Select(a => a.Clip)];
 
     /// <summary>Writes stroke <paramref name="index"/> with the pointer, as a finger would, point by point along its path.</summary>
     private static void Write(HeadlessHost host, int index)
@@ -52,7 +38,7 @@ public sealed class WriteLettersTests : IDisposable
     [MemberData(nameof(AllForms))]
     public void Following_each_stroke_of_a_letter_with_the_pointer_writes_it(char letter)
     {
-        using var host = Open();
+        using var host = Open(game);
         Menu(host).OpenLetter(letter, demonstrate: false);
         host.Frame();
         var page = Page(host);
@@ -71,7 +57,7 @@ public sealed class WriteLettersTests : IDisposable
     [Fact]
     public void A_scribble_from_the_start_dot_or_a_stroke_drawn_backwards_does_not_count_and_the_voice_asks_to_try_again()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = Page(host);
         var tryAgain = LetterTracing.TryAgainClip.Replace("{LANG}", "English", StringComparison.Ordinal);
@@ -122,7 +108,7 @@ public sealed class WriteLettersTests : IDisposable
     [Fact]
     public void The_menu_offers_the_parents_ranges_in_capital_and_small_and_a_tap_opens_the_letter_without_the_demonstration()
     {
-        using var host = Open();
+        using var host = Open(game);
         Assert.Equal("AaBbCcDdEeFfGgHh", string.Concat(Menu(host).letters));
         Assert.Null(host.World.Find(AlphabetMenuScene.LetterButtonName('I')));
 
@@ -145,7 +131,7 @@ public sealed class WriteLettersTests : IDisposable
     [Fact]
     public void With_every_range_the_menu_holds_all_52_forms_on_the_screen_none_over_another()
     {
-        using var host = Open();
+        using var host = Open(game);
         SettingsControllerScript.saveSetting(SettingsControllerScript.SETTIGS_LETTERS_RANGE_KEY, "A-H:I-Q:R-Z");
         host.World.Scenes.LoadScene(SceneNames.AlphabetMenu);
         host.Frames(2);
@@ -171,7 +157,7 @@ public sealed class WriteLettersTests : IDisposable
     [Fact]
     public void By_keyboard_the_arrows_choose_a_letter_and_enter_plays_the_demonstration_stroke_by_stroke()
     {
-        using var host = Open();
+        using var host = Open(game);
         host.Press(Key.Right);
         var chosen = host.World.Keyboard.Focused!.Name;
         Assert.StartsWith("Letter_", chosen, StringComparison.Ordinal);

@@ -17,7 +17,7 @@ public sealed class WritingAnswerTests : IDisposable
     {
         using var host = Start(game, SceneNames.AlphabetMenu);
         host.Frame();
-        var menu = host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
+        var menu = WritingProbe.Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('L', demonstrate: false);
         host.Advance(3);

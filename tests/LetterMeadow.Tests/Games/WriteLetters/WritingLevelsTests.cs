@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterMeadow.Engine.Audio;
 using LetterMeadow.Engine.Hosting;
 using LetterMeadow.Engine.UI;
 using LetterMeadow.Games.WriteLetters;
@@ -7,6 +6,8 @@ using LetterMeadow.Localization;
 using LetterMeadow.Parents;
 using LetterMeadow.Parents.Progress;
 using LetterMeadow.Shell;
+
+using static LetterMeadow.Tests.Games.WriteLetters.WritingProbe;
 
 namespace LetterMeadow.Tests.Games.WriteLetters;
 
@@ -16,19 +17,6 @@ public sealed class WritingLevelsTests : IDisposable
     private readonly GameHost game = new();
 
     public void Dispose() => game.Dispose();
-
-    private HeadlessHost Open()
-    {
-        var host = game.Start(SceneNames.AlphabetMenu);
-        host.Frame();
-        return host;
-    }
-
-    private static AlphabetMenuController Menu(HeadlessHost host) =>
-        host.Find(AlphabetMenuController.ControllerName).GetComponent<AlphabetMenuController>()!;
-
-    private static string[] Heard(HeadlessHost host, int from = 0) =>
-        [.. host.Audio.Skip(from).Where(a => a.Kind is AudioEventKind.Started or AudioEventKind.OneShot).Select(a => a.Clip)];
 
     private static string English(string clip) => clip.Replace("{LANG}", "English", StringComparison.Ordinal);
 
@@ -45,7 +33,7 @@ public sealed class WritingLevelsTests : IDisposable
     [Fact]
     public void Joining_the_dots_shows_only_the_start_dot_and_a_faint_outline_and_two_misses_bring_the_guide_back_for_one_try()
     {
-        using var host = Open();
+        using var host = Open(game);
         var page = Menu(host).tracing!;
         Menu(host).OpenLetter('T', demonstrate: false, atLevel: WritingLevels.Dots);
         host.Advance(2);
@@ -78,7 +66,7 @@ public sealed class WritingLevelsTests : IDisposable
     [Fact]
     public void Writing_from_memory_refuses_strokes_in_another_order_or_direction_and_the_page_helps_then_the_childs_own_letter_stands_beside_the_model()
     {
-        using var host = Open();
+        using var host = Open(game);
         var menu = Menu(host);
         var page = menu.tracing!;
         menu.OpenLetter('T', demonstrate: false, atLevel: WritingLevels.Write);
@@ -129,7 +117,7 @@ public sealed class WritingLevelsTests : IDisposable
     [InlineData(MultiLanguageScript.Arabic, 'H')]
     public void The_praise_for_a_letter_written_from_memory_leaves_the_childs_letter_in_sight(string language, char letter)
     {
-        using var host = Open();
+        using var host = Open(game);
         MultiLanguageScript.currentLang = language;
         var menu = Menu(host);
         var page = menu.tracing!;
@@ -164,7 +152,7 @@ public sealed class WritingLevelsTests : IDisposable
     [InlineData(MultiLanguageScript.Arabic)]
     public void The_pages_labels_keep_clear_of_the_pictures_in_the_backgrounds_bottom_corners(string language)
     {
-        using var host = Open();
+        using var host = Open(game);
         MultiLanguageScript.currentLang = language;
         Menu(host).OpenLetter('A', demonstrate: false);
         host.Frames(2);
@@ -179,7 +167,7 @@ public sealed class WritingLevelsTests : IDisposable
     [Fact]
     public void Each_level_written_lights_a_star_on_the_letters_tile_the_stars_last_over_a_restart_and_the_settings_put_every_letter_back()
     {
-        using (var host = Open())
+        using (var host = Open(game))
         {
             var menu = Menu(host);
             Assert.Equal(0, Stars(host, 'A'));
@@ -198,7 +186,7 @@ public sealed class WritingLevelsTests : IDisposable
             for (var i = 0; i < menu.tracing!.StrokeCount; i++) Write(host, i);
             Assert.Equal(1, WritingLevels.StarsOf(host.Prefs, 'a'));
         }
-        using (var host = Open())
+        using (var host = Open(game))
         {
             Assert.Equal(2, Stars(host, 'A'));
             Assert.Equal(1, Stars(host, 'a'));
@@ -229,7 +217,7 @@ public sealed class WritingLevelsTests : IDisposable
             host.Frame();
             Assert.Equal(0, WritingLevels.StarsOf(host.Prefs, 'A'));
         }
-        using (var host = Open())
+        using (var host = Open(game))
         {
             Assert.Equal(0, Stars(host, 'A'));
             host.Tap(AlphabetMenuScene.LetterButtonName('A'));
@@ -242,7 +230,7 @@ public sealed class WritingLevelsTests : IDisposable
     [InlineData(MultiLanguageScript.Arabic, true)]
     public void The_pages_back_arrow_points_the_way_the_interface_reads(string language, bool turned)
     {
-        using var host = Open();
+        using var host = Open(game);
         MultiLanguageScript.currentLang = language;
         Menu(host).OpenLetter('A', demonstrate: false);
         host.Frames(2);
@@ -261,7 +249,7 @@ public sealed class WritingLevelsTests : IDisposable
     [Fact]
     public void Damaged_stored_stars_count_as_not_written_and_the_next_star_is_kept()
     {
-        using var host = Open();
+        using var host = Open(game);
         host.Prefs.SetString(WritingLevels.PrefKey, "3x9");
         Assert.Equal(3, WritingLevels.StarsOf(host.Prefs, 'A'));
         Assert.Equal(0, WritingLevels.StarsOf(host.Prefs, 'B'));
