@@ -68,6 +68,9 @@ public sealed class RaylibWindow : IWindowBackend
     private readonly SubBufferCopy? subBuffer;
     private readonly DrawListDamage damage = new();
     private readonly List<(int X, int Y, int W, int H)> parts = [];
+    /// <summary>Where pictures decoded again smaller are drawn: painted again in the next frame, in reference pixels.</summary>
+    private readonly List<(Vector2 Min, Vector2 Max)> redecodedAreas = [];
+    private readonly List<(Vector2 Min, Vector2 Max)> areasWithRedecoded = [];
     private readonly QuickPresses? quickPresses = QuickPresses.TryOpen();
     /// <summary>The left button as raylib showed it last frame.</summary>
     private bool raylibWasDown;
@@ -325,7 +328,7 @@ public sealed class RaylibWindow : IWindowBackend
         ObjectDisposedException.ThrowIf(disposed, this);
         var now = clock.Elapsed;
         var (width, height) = Size;
-        var changed = repaintWanted || drawList.ContentHash == 0 || drawList.ContentHash != lastHash
+        var changed = repaintWanted || redecodedAreas.Count > 0 || drawList.ContentHash == 0 || drawList.ContentHash != lastHash
             || width != lastWidth || height != lastHeight;
         if (changed)
         {
@@ -339,6 +342,13 @@ public sealed class RaylibWindow : IWindowBackend
             var whole = repaintWanted || width != lastWidth || height != lastHeight;
             fonts.Prepare(drawList.Commands);
             var areas = damage.Compare(drawList);
+            if (areas is not null && redecodedAreas.Count > 0)
+            {
+                areasWithRedecoded.Clear();
+                areasWithRedecoded.AddRange(areas);
+                areasWithRedecoded.AddRange(redecodedAreas);
+                areas = areasWithRedecoded;
+            }
             if (!whole && subBuffer is not null && ChangedRectangles(areas, mapping))
             {
                 if (parts.Count > 0) PaintParts(drawList, mapping, height);
@@ -362,6 +372,7 @@ public sealed class RaylibWindow : IWindowBackend
             lastHeight = height;
             lastPaint = now;
             repaintWanted = false;
+            redecodedAreas.Clear();
         }
         else
         {
@@ -378,9 +389,9 @@ public sealed class RaylibWindow : IWindowBackend
         {
             releaseWanted = false;
             textures.ReleaseAllBut(drawList.Commands, LetterboxMapping.ForWindow(width, height));
-            // Pictures on screen decoded again smaller look a little different: paint them so everywhere, not
-            // only where something changes next (a partial paint would mix the two).
-            if (textures.Redecoded) repaintWanted = true;
+            // Pictures on screen decoded again smaller look a little different: paint them so wherever they are
+            // drawn, not only where something changes next (a partial paint would mix the two).
+            if (textures.Redecoded) RepaintRedecoded(drawList.Commands);
             fonts.ReleaseAllBut(drawList.Commands);
             NativeMemory.Trim();
         }
@@ -394,6 +405,30 @@ public sealed class RaylibWindow : IWindowBackend
     }
 
     public void RequestRepaint() => repaintWanted = true;
+
+    /// <summary>
+    /// Has the next frame paint again where the list draws the pictures just decoded smaller (with whatever lies
+    /// over and under them); the whole window when they are drawn in too many places.
+    /// </summary>
+    private void RepaintRedecoded(ReadOnlySpan<DrawCommand> commands)
+    {
+        var ids = textures.RedecodedIds;
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind != DrawKind.Quad || !ids.Contains(c.ResourceId)) continue;
+            if (redecodedAreas.Count >= DrawListDamage.MaxRectangles)
+            {
+                redecodedAreas.Clear();
+                repaintWanted = true;
+                return;
+            }
+            var (min, max) = DrawListDamage.Bounds(in c);
+            redecodedAreas.Add((min - new Vector2(FilterReach), max + new Vector2(FilterReach)));
+        }
+    }
+
+    /// <summary>How far past a quad's edge its texture's filtering reaches, in reference pixels.</summary>
+    private const float FilterReach = 2f;
 
     /// <summary>
     /// How many frames to wait before the next paint after a change that moved <paramref name="step"/> in

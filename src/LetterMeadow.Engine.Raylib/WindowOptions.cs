@@ -38,11 +38,12 @@ public sealed record WindowOptions
 
     /// <summary>
     /// Threads of Mesa's software renderer, when that is the GL driver and LP_NUM_THREADS is not set
-    /// (0: the driver's own choice, one per core). Every thread is woken for every paint, however small:
-    /// while a game plays (small parts painted 60 times a second) two cost a fifth less than four. The
-    /// price is a whole repaint (a scene opening) of about 11 ms instead of 7.6 at 1280×800.
+    /// (below 0: the driver's own choice, one per core; 0: none, the game's own thread rasterises). Every
+    /// thread is woken for every paint, however small: a small part painted (a filling bar, a swinging tail,
+    /// a dot of ink) costs a few pixels and, with threads, their wake-ups. Without threads the loading bar's
+    /// start costs a fifth less CPU; the price is a whole repaint (a scene opening) done on one core.
     /// </summary>
-    public int SoftwareRendererThreads { get; init; } = 2;
+    public int SoftwareRendererThreads { get; init; }
 
     /// <summary>
     /// Bytes of textures held at most (beyond the frame being painted): past it, those drawn longest ago

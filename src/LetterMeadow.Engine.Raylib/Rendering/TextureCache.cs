@@ -119,6 +119,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
     private bool ReduceToDrawn(ReadOnlySpan<DrawCommand> commands, LetterboxMapping mapping)
     {
         var any = false;
+        redecoded.Clear();
         drawnSizes.Clear();
         foreach (ref readonly var c in commands)
         {
@@ -136,6 +137,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
             var smaller = TextureHandle.LoadResized(texture.FilePath, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
             if (smaller is null) continue;
             Replace(entry, smaller);
+            redecoded.Add(id);
             any = true;
         }
         drawnSizes.Clear();
@@ -147,6 +149,11 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
     /// what is on the screen was painted with the larger ones.
     /// </summary>
     public bool Redecoded { get; private set; }
+
+    /// <summary>The ids of the pictures the last <see cref="ReleaseAllBut"/> decoded again smaller.</summary>
+    public IReadOnlySet<int> RedecodedIds => redecoded;
+
+    private readonly HashSet<int> redecoded = [];
 
     /// <summary>The size in window pixels at which a quad draws its whole texture (its part of it scaled up to the whole).</summary>
     public static (float W, float H) DrawnTextureSize(in DrawCommand c, LetterboxMapping mapping)
