@@ -17,10 +17,12 @@ work=out/code-order
 rm -rf "$work"
 mkdir -p "$work"
 echo "building the program with its symbols" >&2
-publish_game "$work/app" -p:StripSymbols=false || exit 1
+# Compiled and linked in a folder of its own, so the usual build's stripped program is not taken for this one.
+publish_game "$work/app" -p:StripSymbols=false -p:NativeIntermediateOutputPath="$PWD/$work/native/" || exit 1
 # The compiler's debugging data is more than valgrind reads; the symbol table is all it needs to name functions.
 objcopy --strip-debug "$work/app/letter-meadow" "$work/letter-meadow"
 mv "$work/letter-meadow" "$work/app/letter-meadow"
+[[ -n "$(nm "$work/app/letter-meadow" 2>/dev/null | head -1)" ]] || { echo "the program was built without its symbols" >&2; exit 1; }
 nm "$work/app/letter-meadow" | awk '$2 == "t" || $2 == "T" { print $3 }' | sort -u >"$work/functions.txt"
 
 export LETTER_MEADOW_ASSETS=$PWD/assets
@@ -46,5 +48,6 @@ for run in menu welcome start scenes; do
     [[ -s "$work/$run/calls.out" ]] || { echo "no profile from the $run run" >&2; exit 1; }
     sed -n -E "s/^c?fn=\([0-9]+\) ([^']*).*/\1/p" "$work/$run/calls.out" | sort -u |
         comm -12 - "$work/functions.txt" | awk -v run="$run" '{ print run "\t" $0 }'
-done | awk -F'\t' '!seen[$2]++ { print $2 }' >src/LetterMeadow.App/code-order.txt
+done | awk -F'\t' '!seen[$2]++ { print $2 }' >"$work/code-order.txt"
+mv "$work/code-order.txt" src/LetterMeadow.App/code-order.txt
 echo "wrote src/LetterMeadow.App/code-order.txt: $(wc -l <src/LetterMeadow.App/code-order.txt) functions" >&2

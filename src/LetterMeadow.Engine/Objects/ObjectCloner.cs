@@ -160,7 +160,7 @@ internal static class ObjectCloner
         target.GetType().IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), inherit: false)
         && target.GetType().Name.Contains("DisplayClass", StringComparison.Ordinal);
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Closures of our own code keep their fields: our assemblies are kept whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Closures of our own code keep their fields: the program keeps every closure type whole.")]
     private static object? RemapClosure(object closure, Dictionary<object, object> map)
     {
         var fields = closure.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
