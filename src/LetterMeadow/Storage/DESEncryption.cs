@@ -24,6 +24,7 @@ public sealed class DESEncryption : IEncryption
 {
     private const int VectorLength = 8;
     private const int KeyLength = 8;
+    private const int BlockLength = 8;
     private const int Iterations = 1000;
 
     public string Encrypt(string plainText, string password)
@@ -52,11 +53,14 @@ public sealed class DESEncryption : IEncryption
     /// <summary>The stored form with a given vector; the public form draws a new one for every write.</summary>
     internal static string Encrypt(string plainText, string password, byte[] vector)
     {
-        var cipher = CreateCipher(forEncryption: true, password, vector);
-        var output = cipher.DoFinal(Encoding.UTF8.GetBytes(plainText));
-        var stored = new byte[VectorLength + output.Length];
+        var bytes = Encoding.UTF8.GetBytes(plainText);
+        // The value and its padding (one to eight bytes, each the padding's length) after the vector.
+        var stored = new byte[VectorLength + (bytes.Length / BlockLength + 1) * BlockLength];
         vector.CopyTo(stored, 0);
-        output.CopyTo(stored, VectorLength);
+        bytes.CopyTo(stored, VectorLength);
+        new Pkcs7Padding().AddPadding(stored, VectorLength + bytes.Length);
+        var cipher = CreateCipher(forEncryption: true, password, vector);
+        for (var at = VectorLength; at < stored.Length; at += BlockLength) cipher.ProcessBlock(stored, at, stored, at);
         return Convert.ToBase64String(stored);
     }
 
@@ -70,9 +74,12 @@ public sealed class DESEncryption : IEncryption
             var stored = Convert.FromBase64String(cipherText);
             if (stored.Length < VectorLength + 8)
                 throw new InvalidCipherTextException("shorter than a vector and one block");
+            if ((stored.Length - VectorLength) % BlockLength != 0)
+                throw new DataLengthException("last block incomplete in decryption");
             var cipher = CreateCipher(forEncryption: false, password, stored[..VectorLength]);
-            var bytes = cipher.DoFinal(stored, VectorLength, stored.Length - VectorLength);
-            ReadOnlySpan<byte> text = bytes;
+            var bytes = stored[VectorLength..];
+            for (var at = 0; at < bytes.Length; at += BlockLength) cipher.ProcessBlock(bytes, at, bytes, at);
+            ReadOnlySpan<byte> text = bytes.AsSpan(0, bytes.Length - new Pkcs7Padding().PadCount(bytes));
             if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
                 text = text[3..];
             plainText = Encoding.UTF8.GetString(text);
@@ -86,12 +93,15 @@ public sealed class DESEncryption : IEncryption
         }
     }
 
-    private static PaddedBufferedBlockCipher CreateCipher(bool forEncryption, string password, byte[] vector)
+    // DES in CBC mode, block by block, with the padding added and checked above: the library's padded buffer does
+    // the same, but its set-up builds the library's whole table of algorithms and their identifiers on first use
+    // (code, objects and type data kept for the rest of the session) to look for a random source it never needs.
+    private static CbcBlockCipher CreateCipher(bool forEncryption, string password, byte[] vector)
     {
         var derive = new Pkcs5S2ParametersGenerator(new Sha1Digest());
         derive.Init(Encoding.UTF8.GetBytes(password), vector, Iterations);
         var key = ((KeyParameter)derive.GenerateDerivedMacParameters(KeyLength * 8)).GetKey();
-        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new DesEngine()), new Pkcs7Padding());
+        var cipher = new CbcBlockCipher(new DesEngine());
         cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), vector));
         return cipher;
     }

@@ -69,6 +69,7 @@ public sealed class DESEncryptionTests
         { "not base64!", Password, true },
         { "ABEiM0RVZnc=", Password, true },                     // a vector and no block
         { "ABEiM0RVZnfypbKTbl5k", Password, true },             // cut inside a block
+        { "ABEiM0RVZnfypbKTbl5kjQAA", Password, true },         // a block and part of another
         { "ABEiM0RVZnfypbKTbl5kjQ==", "another-device", true }, // wrong key: bad padding
     };
 
