@@ -401,6 +401,8 @@ public sealed class RaylibWindow : IWindowBackend
             textures.Touch(drawList.Commands);
             if (textures.Trim()) NativeMemory.Trim();
         }
+        // A texture loaded in this paint has made its mipmaps, if it needs them, from the pixels it was decoded from.
+        textures.DropDecoded();
         inputPolled = true;
     }
 
