@@ -29,11 +29,13 @@ internal static unsafe partial class FlatFramebuffer
     /// <summary>Why the window keeps its depth buffer (null when the flat vendor was chosen, or on a system without X).</summary>
     private static string? notChosen;
     private static nint library;
+    private static bool named;
 
     /// <summary>What the window does, given what was found before it opens. Null: name the flat vendor.</summary>
     internal static string? ReasonNotToChoose(string? userVendor, bool libraryPresent, string? serverVendors)
     {
-        if (userVendor is not null) return $"{Variable} chooses the GL vendor \"{userVendor}\"";
+        // Our own name, inherited from a copy of the game, is no choice of the user's.
+        if (userVendor is not null && userVendor != Vendor) return $"{Variable} chooses the GL vendor \"{userVendor}\"";
         if (!libraryPresent) return $"{LibraryFile} is not beside the program";
         // The dispatcher takes the first vendor of the server's list it can load: only Mesa's is wrapped.
         var first = serverVendors?.Split(' ', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
@@ -56,13 +58,15 @@ internal static unsafe partial class FlatFramebuffer
             return;
         }
         // The native environment, which the dispatcher reads (the runtime's own copy is not).
-        _ = setenv(Variable, Vendor, 0);
+        named = setenv(Variable, Vendor, 1) == 0;
     }
 
     /// <summary>Once the window's context is current: one log line when it has a depth or stencil buffer after all.</summary>
     public static void ReportAfterWindow()
     {
         if (!Display.UsesX11 || !OperatingSystem.IsLinux()) return;
+        // The window's vendor is chosen: what the game starts later meets the environment it was given.
+        if (named) _ = unsetenv(Variable);
         var (depth, stencil) = DefaultFramebufferBits();
         if (depth == 0 && stencil == 0) return;
         var why = notChosen ?? (State() == 1 ? "the driver offers no window configuration without one" : "the flat vendor was not used");
@@ -138,6 +142,9 @@ internal static unsafe partial class FlatFramebuffer
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
 
     [LibraryImport("libc")]
     private static partial void free(nint pointer);
