@@ -363,7 +363,8 @@ public sealed class RaylibWindow : IWindowBackend
                 var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
                 var frames = now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1;
                 // A run that counts its frames (scripted taps, a screenshot after N frames) keeps them close to real ones.
-                WaitForNextFrame(options.SleepWhenStill ? frames : Math.Min(frames, 2));
+                // A change the world knows is coming (the next word of a page read aloud lit) is not kept waiting.
+                WaitForNextFrame(options.SleepWhenStill ? frames : Math.Min(frames, 2), dueIn: SecondsStill);
             }
             else
             {
@@ -448,6 +449,18 @@ public sealed class RaylibWindow : IWindowBackend
         var perFrame = corner / Math.Max(1, fps);
         if (perFrame <= 0) return FramesBetweenSlowPaints;
         return (int)Math.Clamp(SlowStep / perFrame, FramesBetweenSlowPaints, MostFramesBetweenSlowPaints);
+    }
+
+    /// <summary>
+    /// When the wait of <paramref name="frames"/> frames after <paramref name="lastTick"/> ends, begun at
+    /// <paramref name="start"/>: no later than a change the world says is due in <paramref name="dueIn"/> seconds
+    /// (0: none known), so a slow paint's longer pause never makes that change late.
+    /// </summary>
+    internal static TimeSpan FrameDeadline(TimeSpan lastTick, TimeSpan frame, int frames, TimeSpan start, double dueIn)
+    {
+        var deadline = lastTick + frame * frames;
+        if (dueIn > 0 && start + TimeSpan.FromSeconds(dueIn) < deadline) deadline = start + TimeSpan.FromSeconds(dueIn);
+        return deadline;
     }
 
     /// <summary>The next <see cref="Present"/> releases the textures and font atlases its list does not draw (see <see cref="IWindowBackend.ReleaseUnused"/>).</summary>
@@ -561,14 +574,14 @@ public sealed class RaylibWindow : IWindowBackend
     /// lost inside a long wait); so does anything else the window system sends, which repaints the picture (it may
     /// have been uncovered).
     /// </summary>
-    private void WaitForNextFrame(int frames = 1, double still = 0)
+    private void WaitForNextFrame(int frames = 1, double still = 0, double dueIn = 0)
     {
         var start = clock.Elapsed;
         var idle = IsIdle;
         var frame = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.TargetFps));
         var quiet = !idle && options.SleepWhenStill && still > frame.TotalSeconds * 1.5;
         var deadline = idle ? start + TimeSpan.FromSeconds(Math.Clamp(SecondsUntilDue, 0, 3600))
-            : quiet ? start + TimeSpan.FromSeconds(Math.Min(still, 3600)) : lastTick + frame * frames;
+            : quiet ? start + TimeSpan.FromSeconds(Math.Min(still, 3600)) : FrameDeadline(lastTick, frame, frames, start, dueIn);
         // A frame that ran late starts the count again rather than hurrying the next ones.
         if (deadline < start - frame) deadline = start;
         var polled = false;
