@@ -6,21 +6,36 @@ namespace LetterMeadow.Tests.Assets;
 
 /// <summary>
 /// The backgrounds' block-compressed copies (the renderer draws them in place of the PNG): each opaque
-/// background has one, of its own size, and it shows the same picture: no stale copy, no bands.
+/// background that the catalogue does not keep plain has one, of its own size, and it shows the same picture: no
+/// stale copy, no bands.
 /// </summary>
 public class CompressedBackgroundTests
 {
     private static readonly string Backgrounds = Path.Combine(FindAssets(), "Images", "Backgrounds");
 
-    public static TheoryData<string> Pictures() => [.. Directory.EnumerateFiles(Backgrounds, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)];
+    /// <summary>The backgrounds of the picture catalogue, and whether each is kept "plain" (a PNG alone).</summary>
+    private static Dictionary<string, bool> Catalogue()
+    {
+        var catalogue = Path.Combine(Path.GetDirectoryName(FindAssets())!, "tools", "AssetGen", "catalogue", "pictures.tsv");
+        return File.ReadLines(catalogue)
+            .Where(l => !l.StartsWith('#'))
+            .Select(l => l.Split('\t'))
+            .Where(f => f.Length > 3 && f[1] == "background")
+            .ToDictionary(f => Path.GetFileName(f[0]), f => f[3].Split('|')[0].Split(' ').Contains("plain"));
+    }
+
+    public static TheoryData<string> Pictures() => [.. Catalogue().Where(p => !p.Value).Select(p => p.Key).Order(StringComparer.Ordinal)];
 
     [Fact]
-    public void Every_background_has_a_copy_and_every_copy_its_background()
+    public void Every_background_but_the_plain_ones_has_a_copy_and_every_copy_its_background()
     {
-        var pictures = Directory.EnumerateFiles(Backgrounds, "*.png").Select(Path.GetFileNameWithoutExtension).ToHashSet();
-        var copies = Directory.EnumerateFiles(Backgrounds, "*" + Bc1File.Extension).Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        var catalogue = Catalogue();
+        var pictures = Directory.EnumerateFiles(Backgrounds, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).Order().ToList();
+        var copies = Directory.EnumerateFiles(Backgrounds, "*" + Bc1File.Extension).Select(f => Path.GetFileNameWithoutExtension(f)).Order();
         Assert.True(pictures.Count >= 10, $"only {pictures.Count} backgrounds");
-        Assert.Equal(pictures.Order(), copies.Order());
+        Assert.Equal(catalogue.Keys.Order(), pictures);
+        Assert.Contains(catalogue, p => p.Value);
+        Assert.Equal(catalogue.Where(p => !p.Value).Select(p => p.Key).Order(), copies);
     }
 
     [Theory]

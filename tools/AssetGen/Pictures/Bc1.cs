@@ -28,9 +28,13 @@ internal static partial class Bc1
     [LibraryImport(Squish, EntryPoint = "_ZN6squish10DecompressEPhPKvi")]
     private static unsafe partial void Decompress(byte* rgba, byte* block, int flags);
 
-    /// <summary>True for the pictures that get a compressed copy: backgrounds with no transparent pixel, a whole number of blocks.</summary>
+    /// <summary>
+    /// True for the pictures that get a compressed copy: backgrounds with no transparent pixel, a whole number of
+    /// blocks, and not "plain" (a scene that paints over its background many times a second keeps the PNG: the
+    /// software renderer samples compressed blocks more slowly).
+    /// </summary>
     public static bool Wanted(Job job, SKBitmap bitmap) =>
-        job.Kind == "background" && bitmap.Width % 4 == 0 && bitmap.Height % 4 == 0 && Opaque(bitmap);
+        job.Kind == "background" && !Scenes.Plain(job) && bitmap.Width % 4 == 0 && bitmap.Height % 4 == 0 && Opaque(bitmap);
 
     private static bool Opaque(SKBitmap bitmap)
     {
