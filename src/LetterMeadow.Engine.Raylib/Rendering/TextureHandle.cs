@@ -138,6 +138,21 @@ internal sealed class TextureHandle : IDisposable
         return new TextureHandle(t, path) { IsReduced = true, OpaqueInterior = interior };
     }
 
+    private bool nearest;
+
+    /// <summary>
+    /// Samples the nearest texel, or the bilinear blend of four (the default). Where each texel lies on one pixel the
+    /// two give the same colours, and the software renderer decodes one compressed block fetch a pixel instead of four.
+    /// </summary>
+    public void SampleNearest(bool on)
+    {
+        if (disposed || on == nearest || HasMipmaps) return;
+        // Quads already in raylib's batch were meant with the filter they were given.
+        Rlgl.DrawRenderBatchActive();
+        nearest = on;
+        RL.SetTextureFilter(texture, on ? TextureFilter.Point : TextureFilter.Bilinear);
+    }
+
     /// <summary>
     /// Builds the mipmap chain so the picture stays smooth when drawn far below its size. The chain is made
     /// on the CPU from the file and uploaded whole: a software renderer builds it on the GPU side far more
