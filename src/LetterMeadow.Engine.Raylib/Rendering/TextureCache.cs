@@ -26,6 +26,8 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
     private readonly Dictionary<int, Texture> known = [];
     private readonly Dictionary<int, Entry> loaded = [];
     private readonly List<KeyValuePair<int, Entry>> released = [];
+    /// <summary>Loaded since the last <see cref="DropDecoded"/>: they still hold the pixels they were decoded from.</summary>
+    private readonly List<TextureHandle> fresh = [];
     private long bytes;
 
     public int LoadedCount => loaded.Count(p => p.Value.Handle != null);
@@ -60,10 +62,18 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
             {
                 handle.CountedBytes = handle.Bytes;
                 bytes += handle.Bytes;
+                fresh.Add(handle);
             }
         }
         loaded[id] = new Entry(handle) { LastUsed = clock.Elapsed };
         return handle;
+    }
+
+    /// <summary>Frees the decoded pixels the textures loaded since the last call still hold (at the end of a paint).</summary>
+    public void DropDecoded()
+    {
+        foreach (var handle in fresh) handle.DropDecoded();
+        fresh.Clear();
     }
 
     /// <summary>
@@ -172,6 +182,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
         if (!known.TryGetValue(id, out var texture) && (texture = resolve?.Invoke(id)) is null) return entry.Handle;
         var whole = TextureHandle.Load(texture.FilePath);
         if (whole is null) return entry.Handle;
+        fresh.Add(whole);
         Replace(entry, whole);
         return whole;
     }
@@ -209,6 +220,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
 
     public void Dispose()
     {
+        fresh.Clear();
         foreach (var entry in loaded.Values) entry.Handle?.Dispose();
         loaded.Clear();
         bytes = 0;

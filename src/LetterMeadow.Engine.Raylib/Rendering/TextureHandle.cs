@@ -9,6 +9,9 @@ internal sealed class TextureHandle : IDisposable
 {
     private Texture2D texture;
     private bool disposed;
+    /// <summary>The pixels the texture was made from, kept until <see cref="DropDecoded"/> (the end of the paint that loaded it).</summary>
+    private Image decoded;
+    private bool holdsDecoded;
 
     private readonly string path;
 
@@ -43,7 +46,11 @@ internal sealed class TextureHandle : IDisposable
         _ => 4,
     };
 
-    /// <summary>Loads a picture file with bilinear filtering; null when the file cannot be read.</summary>
+    /// <summary>
+    /// Loads a picture file with bilinear filtering; null when the file cannot be read. The decoded pixels are kept
+    /// until <see cref="DropDecoded"/>: a picture that turns out to be drawn much smaller in the paint that loads it
+    /// makes its mipmaps from them instead of decoding its file again.
+    /// </summary>
     public static TextureHandle? Load(string path)
     {
         if (!File.Exists(path)) return null;
@@ -52,10 +59,22 @@ internal sealed class TextureHandle : IDisposable
         if (!RL.IsImageValid(image)) return null;
         var interior = InteriorOf(image);
         var t = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        if (!RL.IsTextureValid(t)) return null;
+        if (!RL.IsTextureValid(t))
+        {
+            RL.UnloadImage(image);
+            return null;
+        }
         RL.SetTextureFilter(t, TextureFilter.Bilinear);
-        return new TextureHandle(t, path) { OpaqueInterior = interior };
+        return new TextureHandle(t, path) { OpaqueInterior = interior, decoded = image, holdsDecoded = true };
+    }
+
+    /// <summary>Frees the pixels kept from <see cref="Load"/>, if any.</summary>
+    public void DropDecoded()
+    {
+        if (!holdsDecoded) return;
+        holdsDecoded = false;
+        RL.UnloadImage(decoded);
+        decoded = default;
     }
 
     /// <summary>The picture's opaque interior: all of it when its pixels have no alpha, none when their layout is not a plain one.</summary>
@@ -104,7 +123,16 @@ internal sealed class TextureHandle : IDisposable
         // Quads drawn with this texture may still wait in raylib's batch: they must reach the driver before
         // the texture is replaced, or they are drawn with whatever texture takes its freed name next.
         Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImage(path);
+        Image image;
+        if (holdsDecoded && !IsReduced)
+        {
+            (image, decoded, holdsDecoded) = (decoded, default, false);
+        }
+        else
+        {
+            DropDecoded();
+            image = RL.LoadImage(path);
+        }
         if (!RL.IsImageValid(image))
         {
             RL.GenTextureMipmaps(ref texture);
@@ -128,6 +156,7 @@ internal sealed class TextureHandle : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        DropDecoded();
         Rlgl.DrawRenderBatchActive();
         RL.UnloadTexture(texture);
     }
