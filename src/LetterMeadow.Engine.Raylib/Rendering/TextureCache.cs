@@ -143,6 +143,8 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
             var entry = loaded[id];
             if (entry.Handle is not { IsReduced: false } handle || handle.Width < ReduceFrom || handle.Height < ReduceFrom) continue;
             if (w < 1f || h < 1f || w > handle.Width * ReduceBelow || h > handle.Height * ReduceBelow) continue;
+            // Decoded pixels at the smaller size may take more memory than a compressed copy at its own.
+            if ((long)MathF.Ceiling(w) * (long)MathF.Ceiling(h) * 4 >= handle.Bytes) continue;
             if (!known.TryGetValue(id, out var texture) && (texture = resolve?.Invoke(id)) is null) continue;
             var smaller = TextureHandle.LoadResized(texture.FilePath, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
             if (smaller is null) continue;
