@@ -31,7 +31,7 @@ public sealed class LeftSceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DragScenes))]
-    public void ADragGameLeftForTheMenuIsCollected(string scene, bool midDrag)
+    public void A_drag_game_left_for_the_menu_is_collected(string scene, bool midDrag)
     {
         using var host = game.Start(scene);
         var tile = ATile(host, IDragGame.Of(scene), midDrag);
@@ -43,7 +43,7 @@ public sealed class LeftSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheMenuLeftByATapIsCollected()
+    public void The_menu_left_by_a_tap_is_collected()
     {
         using var host = game.Start(SceneNames.MainMenu);
         var card = ACard(host);
