@@ -21,7 +21,7 @@ root=$work/root
 install -d "$root/DEBIAN" "$root/usr/lib/letter-meadow" "$root/usr/bin" "$root/usr/share/applications" \
     "$root/usr/share/icons/hicolor/512x512/apps" "$root/usr/share/doc/letter-meadow"
 install -m 0755 "$work/app/letter-meadow" "$root/usr/lib/letter-meadow/"
-install -m 0644 "$work/app/libraylib.so" "$root/usr/lib/letter-meadow/"
+install -m 0644 "$work/app/libraylib.so" "$work/app/libGLX_flatwindow.so.0" "$root/usr/lib/letter-meadow/"
 cp -r assets "$root/usr/lib/letter-meadow/assets"
 find "$root/usr/lib/letter-meadow/assets" -type d -exec chmod 0755 {} + -o -type f -exec chmod 0644 {} +
 ln -s ../lib/letter-meadow/letter-meadow "$root/usr/bin/letter-meadow"

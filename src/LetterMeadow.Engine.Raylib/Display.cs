@@ -89,6 +89,15 @@ public static partial class Display
         }
     }
 
+    /// <summary>The kept connection (an X <c>Display*</c>), or 0.</summary>
+    internal static nint Held
+    {
+        get
+        {
+            lock (Gate) return held;
+        }
+    }
+
     /// <summary>Closes the connection kept by <see cref="IsAvailable(string, out string)"/>, once the window has its own.</summary>
     public static void Release()
     {

@@ -125,6 +125,7 @@ public sealed class RaylibWindow : IWindowBackend
         RL.SetConfigFlags(flags);
         SoftwareRendererThreads.Limit(options.SoftwareRendererThreads);
         ComposeTable.SkipUnlessChosen();
+        FlatFramebuffer.ChooseBeforeWindow();
         var socketsBefore = WindowEvents.Sockets();
         WindowStartGuard.Begin();
         try
@@ -137,6 +138,7 @@ public sealed class RaylibWindow : IWindowBackend
         }
         if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?)");
         anyOpen = true;
+        FlatFramebuffer.ReportAfterWindow();
         var events = WindowEvents.Find(socketsBefore, Display.HeldConnectionNumber);
         if (!events.WaitsOnConnection) Log.Line("the window's X connection was not found: a still window wakes every few milliseconds");
         // The window has its own connection now: the probe's may go without the server resetting.
