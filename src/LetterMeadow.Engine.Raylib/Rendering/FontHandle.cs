@@ -68,9 +68,9 @@ internal sealed class FontHandle : IDisposable
         uint id;
         try
         {
-            var coverage = new byte[w * h];
-            for (var i = 0; i < coverage.Length; i++) coverage[i] = pixels[2 * i + 1];
-            fixed (byte* data = coverage) id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedGrayscale, 1);
+            // The coverage packed in place at the front of the read-back copy (no managed buffer the size of the atlas).
+            for (var i = 0; i < w * h; i++) pixels[i] = pixels[2 * i + 1];
+            id = Rlgl.LoadTexture(pixels, w, h, PixelFormat.UncompressedGrayscale, 1);
         }
         finally
         {
