@@ -174,6 +174,8 @@ public sealed class RaylibWindow : IWindowBackend
 
     public double SecondsUntilDue { private get; set; } = double.PositiveInfinity;
 
+    public double SecondsStill { private get; set; }
+
     /// <summary>True while the window sleeps until input or the world's next due work.</summary>
     internal bool IsIdle => options.SleepWhenStill && clock.Elapsed - lastActivity > TimeSpan.FromSeconds(options.IdleAfterSeconds);
 
@@ -361,7 +363,8 @@ public sealed class RaylibWindow : IWindowBackend
                 var seconds = Math.Max(1e-3, (now - lastPaint).TotalSeconds);
                 var frames = now - lastInput > SteeredFor ? FramesBetweenPaints(damage.LargestStep, seconds) : 1;
                 // A run that counts its frames (scripted taps, a screenshot after N frames) keeps them close to real ones.
-                WaitForNextFrame(options.SleepWhenStill ? frames : Math.Min(frames, 2));
+                // A change the world knows is coming (the next word of a page read aloud lit) is not kept waiting.
+                WaitForNextFrame(options.SleepWhenStill ? frames : Math.Min(frames, 2), dueIn: SecondsStill);
             }
             else
             {
@@ -385,7 +388,7 @@ public sealed class RaylibWindow : IWindowBackend
                 trimmedWhenStill = true;
                 NativeMemory.Trim();
             }
-            WaitForNextFrame();
+            WaitForNextFrame(still: SecondsStill);
         }
         if (releaseWanted)
         {
@@ -403,6 +406,8 @@ public sealed class RaylibWindow : IWindowBackend
             textures.Touch(drawList.Commands);
             if (textures.Trim()) NativeMemory.Trim();
         }
+        // A texture loaded in this paint has made its mipmaps, if it needs them, from the pixels it was decoded from.
+        textures.DropDecoded();
         inputPolled = true;
     }
 
@@ -444,6 +449,18 @@ public sealed class RaylibWindow : IWindowBackend
         var perFrame = corner / Math.Max(1, fps);
         if (perFrame <= 0) return FramesBetweenSlowPaints;
         return (int)Math.Clamp(SlowStep / perFrame, FramesBetweenSlowPaints, MostFramesBetweenSlowPaints);
+    }
+
+    /// <summary>
+    /// When the wait of <paramref name="frames"/> frames after <paramref name="lastTick"/> ends, begun at
+    /// <paramref name="start"/>: no later than a change the world says is due in <paramref name="dueIn"/> seconds
+    /// (0: none known), so a slow paint's longer pause never makes that change late.
+    /// </summary>
+    internal static TimeSpan FrameDeadline(TimeSpan lastTick, TimeSpan frame, int frames, TimeSpan start, double dueIn)
+    {
+        var deadline = lastTick + frame * frames;
+        if (dueIn > 0 && start + TimeSpan.FromSeconds(dueIn) < deadline) deadline = start + TimeSpan.FromSeconds(dueIn);
+        return deadline;
     }
 
     /// <summary>The next <see cref="Present"/> releases the textures and font atlases its list does not draw (see <see cref="IWindowBackend.ReleaseUnused"/>).</summary>
@@ -552,19 +569,23 @@ public sealed class RaylibWindow : IWindowBackend
 
     /// <summary>
     /// Keeps the previous picture and waits: out the frame while things change, or, once idle, until the
-    /// world's next due work. Input wakes it at once (a quick tap is never lost inside a long wait); so
-    /// does anything else the window system sends, which repaints the picture (it may have been uncovered).
+    /// world's next due work; an unchanged picture that the world says stays as it is for <paramref name="still"/>
+    /// seconds (more than a frame and a half) sleeps that long at once. Input wakes it at once (a quick tap is never
+    /// lost inside a long wait); so does anything else the window system sends, which repaints the picture (it may
+    /// have been uncovered).
     /// </summary>
-    private void WaitForNextFrame(int frames = 1)
+    private void WaitForNextFrame(int frames = 1, double still = 0, double dueIn = 0)
     {
         var start = clock.Elapsed;
         var idle = IsIdle;
         var frame = TimeSpan.FromSeconds(1.0 / Math.Max(1, options.TargetFps));
-        var deadline = idle ? start + TimeSpan.FromSeconds(Math.Clamp(SecondsUntilDue, 0, 3600)) : lastTick + frame * frames;
+        var quiet = !idle && options.SleepWhenStill && still > frame.TotalSeconds * 1.5;
+        var deadline = idle ? start + TimeSpan.FromSeconds(Math.Clamp(SecondsUntilDue, 0, 3600))
+            : quiet ? start + TimeSpan.FromSeconds(Math.Min(still, 3600)) : FrameDeadline(lastTick, frame, frames, start, dueIn);
         // A frame that ran late starts the count again rather than hurrying the next ones.
         if (deadline < start - frame) deadline = start;
         var polled = false;
-        var cutShort = idle;
+        var cutShort = idle || quiet;
         while (true)
         {
             var remaining = deadline - clock.Elapsed;

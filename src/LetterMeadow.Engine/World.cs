@@ -186,6 +186,27 @@ public sealed class World : IDisposable
         return due;
     }
 
+    /// <summary>
+    /// Set by a scene whose frame steps follow something no timed wait stands for (a voice read along with, word by
+    /// word): how many game seconds from now what it shows stays as it is unless input comes, 0 when it may change in
+    /// the next frame. Asked after a frame's step. Null (the default): not known, and a window keeps its frame rate
+    /// until its picture has been still for a while.
+    /// </summary>
+    public Func<double>? StillFor { get; set; }
+
+    /// <summary>
+    /// How long, in game seconds, a window whose picture did not change this frame can sleep and miss no change, at
+    /// most <paramref name="cap"/>: what <see cref="StillFor"/> says, cut to the next due work (see
+    /// <see cref="SecondsUntilDue"/>; a wait for a frame or a condition, or a running animator, allows none). 0 when
+    /// <see cref="StillFor"/> is not set or the world is paused (an overlay's frame steps run on their own).
+    /// </summary>
+    public double SecondsStill(double cap)
+    {
+        if (StillFor is not { } still || IsPaused || Animators.AnyRunning) return 0;
+        var seconds = Math.Min(still(), cap);
+        return seconds > 0 ? SecondsUntilDue(0, seconds) : 0;
+    }
+
     /// <summary>Asks the host to end the app.</summary>
     public void Quit()
     {

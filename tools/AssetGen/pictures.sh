@@ -17,12 +17,22 @@ work="$here/.work"
 twemoji_version="15.0.0"
 
 # SkiaSharp's NoDependencies native build brings its own font and image code: the pictures need no
-# system packages beyond the SDK. Node's package manager fetches the artwork.
+# system packages beyond the SDK and libsquish. Node's package manager fetches the artwork.
 if ! command -v npm >/dev/null 2>&1; then
     if command -v apt-get >/dev/null 2>&1 && [ "$(id -u)" = 0 ]; then
         apt-get update -qq && apt-get install -y -qq npm
     else
         echo "pictures.sh: npm is needed (apt-get install npm)" >&2
+        exit 1
+    fi
+fi
+
+# The backgrounds' compressed copies are made by libsquish (Debian libsquish0).
+if ! ldconfig -p 2>/dev/null | grep -q 'libsquish\.so\.0'; then
+    if command -v apt-get >/dev/null 2>&1 && [ "$(id -u)" = 0 ]; then
+        apt-get update -qq && apt-get install -y -qq libsquish0
+    else
+        echo "pictures.sh: libsquish0 is needed (apt-get install libsquish0)" >&2
         exit 1
     fi
 fi

@@ -167,6 +167,9 @@ internal sealed class DrawListPainter
             uvMin = c.UvMin;
             uvMax = c.UvMax;
             if (!texture.HasMipmaps && IsMuchSmaller(texture, uvMax - uvMin, p0, p1, p3)) texture.GenerateMipmaps();
+            // A compressed picture drawn texel for pixel (a background at the window's own size) is sampled texel by
+            // texel: the same colours, a quarter of the block decoding.
+            if (texture.IsCompressed) texture.SampleNearest(TexelGrid.OnePixelEach(p0, p1, p2, p3, uvMin, uvMax, texture.Width, texture.Height));
             // Only now: making the mipmaps replaces the texture and frees its old name.
             textureId = texture.GlId;
         }

@@ -26,6 +26,8 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
     private readonly Dictionary<int, Texture> known = [];
     private readonly Dictionary<int, Entry> loaded = [];
     private readonly List<KeyValuePair<int, Entry>> released = [];
+    /// <summary>Loaded since the last <see cref="DropDecoded"/>: they still hold the pixels they were decoded from.</summary>
+    private readonly List<TextureHandle> fresh = [];
     private long bytes;
 
     public int LoadedCount => loaded.Count(p => p.Value.Handle != null);
@@ -60,10 +62,18 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
             {
                 handle.CountedBytes = handle.Bytes;
                 bytes += handle.Bytes;
+                fresh.Add(handle);
             }
         }
         loaded[id] = new Entry(handle) { LastUsed = clock.Elapsed };
         return handle;
+    }
+
+    /// <summary>Frees the decoded pixels the textures loaded since the last call still hold (at the end of a paint).</summary>
+    public void DropDecoded()
+    {
+        foreach (var handle in fresh) handle.DropDecoded();
+        fresh.Clear();
     }
 
     /// <summary>
@@ -133,6 +143,8 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
             var entry = loaded[id];
             if (entry.Handle is not { IsReduced: false } handle || handle.Width < ReduceFrom || handle.Height < ReduceFrom) continue;
             if (w < 1f || h < 1f || w > handle.Width * ReduceBelow || h > handle.Height * ReduceBelow) continue;
+            // Decoded pixels at the smaller size may take more memory than a compressed copy at its own.
+            if ((long)MathF.Ceiling(w) * (long)MathF.Ceiling(h) * 4 >= handle.Bytes) continue;
             if (!known.TryGetValue(id, out var texture) && (texture = resolve?.Invoke(id)) is null) continue;
             var smaller = TextureHandle.LoadResized(texture.FilePath, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
             if (smaller is null) continue;
@@ -172,6 +184,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
         if (!known.TryGetValue(id, out var texture) && (texture = resolve?.Invoke(id)) is null) return entry.Handle;
         var whole = TextureHandle.Load(texture.FilePath);
         if (whole is null) return entry.Handle;
+        fresh.Add(whole);
         Replace(entry, whole);
         return whole;
     }
@@ -209,6 +222,7 @@ internal sealed class TextureCache(Func<int, Texture?>? resolve, long budgetByte
 
     public void Dispose()
     {
+        fresh.Clear();
         foreach (var entry in loaded.Values) entry.Handle?.Dispose();
         loaded.Clear();
         bytes = 0;

@@ -33,6 +33,16 @@ public interface IWindowBackend : IDisposable
     /// </summary>
     double SecondsUntilDue { set; }
 
+    /// <summary>
+    /// Set by the loop before each <see cref="Present"/>: seconds the world's picture stays as it is unless input
+    /// comes (<see cref="World.SecondsStill"/>; 0 when not known). A window whose picture did not change this frame
+    /// may sleep that long at once, without waiting to be still for a while first.
+    /// </summary>
+    double SecondsStill
+    {
+        set { }
+    }
+
     /// <summary>Paints the draw list (or keeps the previous picture when its content hash is unchanged).</summary>
     void Present(DrawList drawList);
 

@@ -111,6 +111,7 @@ public sealed class GameLoop
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
             window.SecondsUntilDue = world.SecondsUntilDue(IdlePollSeconds, IdleStepSeconds);
+            window.SecondsStill = world.SecondsStill(IdleStepSeconds);
             window.Present(world.DrawList);
             FramesRun++;
             if (first)

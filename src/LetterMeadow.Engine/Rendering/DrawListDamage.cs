@@ -169,27 +169,85 @@ public sealed class DrawListDamage
     /// Joins rectangles while that is cheaper than painting them apart (see <see cref="RectangleCost"/>),
     /// then, while there are more than <see cref="MaxRectangles"/>, the pair whose union adds least.
     /// </summary>
-    private void Merge()
+    private void Merge() => Merge(boxes);
+
+    // What each pair of rectangles would add joined (row i, column j > i), and each row's least with the first
+    // column that holds it: after a join only the joined rectangle's row and column change, so a step costs a
+    // pass over them rather than over every pair (a page of text moving is a couple of hundred rectangles).
+    private float[] pairExtra = [];
+    private float[] rowLeast = [];
+    private int[] rowLeastAt = [];
+    private float[] areas = [];
+    private bool[] joined = [];
+
+    /// <summary>
+    /// Joins <paramref name="rects"/> in place: always the pair whose union adds least (the first such pair in
+    /// list order), while that adds at most <see cref="RectangleCost"/> or more than <see cref="MaxRectangles"/>
+    /// are left; the joined rectangle takes the first one's place.
+    /// </summary>
+    internal void Merge(List<(Vector2 Min, Vector2 Max)> rects)
     {
-        while (boxes.Count > 1)
+        var n = rects.Count;
+        if (n < 2) return;
+        if (areas.Length < n)
         {
-            var best = float.MaxValue;
-            var (bi, bj) = (-1, -1);
-            for (var i = 0; i < boxes.Count; i++)
-                for (var j = i + 1; j < boxes.Count; j++)
-                {
-                    var extra = Area(Vector2.Min(boxes[i].Min, boxes[j].Min), Vector2.Max(boxes[i].Max, boxes[j].Max))
-                        - Area(boxes[i].Min, boxes[i].Max) - Area(boxes[j].Min, boxes[j].Max);
-                    if (extra < best)
-                    {
-                        best = extra;
-                        (bi, bj) = (i, j);
-                    }
-                }
-            if (best > RectangleCost && boxes.Count <= MaxRectangles) break;
-            boxes[bi] = (Vector2.Min(boxes[bi].Min, boxes[bj].Min), Vector2.Max(boxes[bi].Max, boxes[bj].Max));
-            boxes.RemoveAt(bj);
+            var size = Math.Max(n, MaxBoxes + 1);
+            pairExtra = new float[size * size];
+            rowLeast = new float[size];
+            rowLeastAt = new int[size];
+            areas = new float[size];
+            joined = new bool[size];
         }
+        for (var i = 0; i < n; i++)
+        {
+            areas[i] = Area(rects[i].Min, rects[i].Max);
+            joined[i] = false;
+        }
+        for (var i = 0; i < n; i++)
+            for (var j = i + 1; j < n; j++) pairExtra[i * n + j] = Extra(rects, i, j);
+        for (var i = 0; i < n; i++) LeastOfRow(i, n);
+        var count = n;
+        while (count > 1)
+        {
+            var (best, bi) = (float.MaxValue, -1);
+            for (var i = 0; i < n; i++)
+                if (!joined[i] && rowLeastAt[i] >= 0 && rowLeast[i] < best) (best, bi) = (rowLeast[i], i);
+            if (bi < 0 || (best > RectangleCost && count <= MaxRectangles)) break;
+            var bj = rowLeastAt[bi];
+            rects[bi] = (Vector2.Min(rects[bi].Min, rects[bj].Min), Vector2.Max(rects[bi].Max, rects[bj].Max));
+            areas[bi] = Area(rects[bi].Min, rects[bi].Max);
+            joined[bj] = true;
+            count--;
+            for (var j = bi + 1; j < n; j++)
+                if (!joined[j]) pairExtra[bi * n + j] = Extra(rects, bi, j);
+            LeastOfRow(bi, n);
+            for (var i = 0; i < bi; i++)
+            {
+                if (joined[i]) continue;
+                var e = pairExtra[i * n + bi] = Extra(rects, i, bi);
+                var at = rowLeastAt[i];
+                if (at == bi || at == bj) LeastOfRow(i, n);
+                else if (e < rowLeast[i] || (e == rowLeast[i] && bi < at)) (rowLeast[i], rowLeastAt[i]) = (e, bi);
+            }
+            for (var i = bi + 1; i < bj; i++)
+                if (!joined[i] && rowLeastAt[i] == bj) LeastOfRow(i, n);
+        }
+        var kept = 0;
+        for (var i = 0; i < n; i++)
+            if (!joined[i]) rects[kept++] = rects[i];
+        rects.RemoveRange(kept, n - kept);
+    }
+
+    private float Extra(List<(Vector2 Min, Vector2 Max)> rects, int i, int j) =>
+        Area(Vector2.Min(rects[i].Min, rects[j].Min), Vector2.Max(rects[i].Max, rects[j].Max)) - areas[i] - areas[j];
+
+    private void LeastOfRow(int i, int n)
+    {
+        var (least, at) = (float.MaxValue, -1);
+        for (var j = i + 1; j < n; j++)
+            if (!joined[j] && pairExtra[i * n + j] < least) (least, at) = (pairExtra[i * n + j], j);
+        // A row whose every pair adds float.MaxValue or more cannot be the least: it is left out.
+        (rowLeast[i], rowLeastAt[i]) = (least, at);
     }
 
     private static float Area(Vector2 min, Vector2 max) => MathF.Max(0, max.X - min.X) * MathF.Max(0, max.Y - min.Y);

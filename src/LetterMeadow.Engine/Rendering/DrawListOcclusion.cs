@@ -44,7 +44,7 @@ public sealed class DrawListOcclusion
     /// Plans the paint of <paramref name="commands"/> inside <paramref name="part"/>, drawn at
     /// <paramref name="scale"/> and <paramref name="offset"/> (reference to window pixels), with
     /// <paramref name="interiorOf"/> giving a quad's texture interior (called for full-alpha axis-aligned textured
-    /// quads only). Afterwards <see cref="IsHidden"/> and <see cref="CutOf"/> answer for each command.
+    /// quads that reach into the rectangle only). Afterwards <see cref="IsHidden"/> and <see cref="CutOf"/> answer for each command.
     /// </summary>
     public void Plan(ReadOnlySpan<DrawCommand> commands, float scale, Vector2 offset, PixelRect part, Func<int, DrawCommand, Interior?> interiorOf)
     {
@@ -79,7 +79,8 @@ public sealed class DrawListOcclusion
             var b = offset + max * scale;
             // A pixel or two beyond the corners: filtering and rounding reach that far.
             areas[i] = new PixelRect((int)MathF.Floor(a.X) - 2, (int)MathF.Floor(a.Y) - 2, (int)MathF.Ceiling(b.X) + 2, (int)MathF.Ceiling(b.Y) + 2).Intersect(clip);
-            if (c.Kind == DrawKind.Quad && Opaque(in c, scale, offset, interiorOf) is { } inside)
+            // A quad outside the rectangle hides nothing in it: its texture is not asked for (nor loaded for nothing).
+            if (c.Kind == DrawKind.Quad && !areas[i].IsEmpty && Opaque(in c, scale, offset, interiorOf) is { } inside)
             {
                 var cover = inside.Intersect(clip);
                 if (cover.Area > 0) covers.Add((i, cover));

@@ -171,6 +171,60 @@ public sealed class DrawListDamageTests
             Assert.Contains(moved, r => r.Min.X <= p.X && r.Min.Y <= p.Y && r.Max.X >= p.X + 100 && r.Max.Y >= p.Y + 133);
     }
 
+    // Joining rectangles one pair at a time, looking at every pair each time: what the damage's own joining must
+    // give, rectangle for rectangle and in the same order.
+    private static List<(Vector2 Min, Vector2 Max)> JoinedPairByPair(List<(Vector2 Min, Vector2 Max)> boxes)
+    {
+        static float Area(Vector2 a, Vector2 b) => MathF.Max(0, b.X - a.X) * MathF.Max(0, b.Y - a.Y);
+        boxes = [.. boxes];
+        while (boxes.Count > 1)
+        {
+            var (best, bi, bj) = (float.MaxValue, -1, -1);
+            for (var i = 0; i < boxes.Count; i++)
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    var extra = Area(Vector2.Min(boxes[i].Min, boxes[j].Min), Vector2.Max(boxes[i].Max, boxes[j].Max))
+                        - Area(boxes[i].Min, boxes[i].Max) - Area(boxes[j].Min, boxes[j].Max);
+                    if (extra < best) (best, bi, bj) = (extra, i, j);
+                }
+            if (best > DrawListDamage.RectangleCost && boxes.Count <= DrawListDamage.MaxRectangles) break;
+            boxes[bi] = (Vector2.Min(boxes[bi].Min, boxes[bj].Min), Vector2.Max(boxes[bi].Max, boxes[bj].Max));
+            boxes.RemoveAt(bj);
+        }
+        return boxes;
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(13, 2)]
+    [InlineData(60, 3)]
+    [InlineData(256, 4)]
+    public void Rectangles_are_joined_as_pair_by_pair_joining_would_join_them(int count, int seed)
+    {
+        var random = new Random(seed);
+        var damage = new DrawListDamage();
+        for (var round = 0; round < 20; round++)
+        {
+            // Glyph-sized boxes along lines of text, some large ones over them, and exact copies (ties).
+            var boxes = new List<(Vector2 Min, Vector2 Max)>();
+            for (var i = 0; i < count; i++)
+            {
+                if (i > 0 && random.Next(8) == 0)
+                {
+                    boxes.Add(boxes[random.Next(boxes.Count)]);
+                    continue;
+                }
+                var large = random.Next(10) == 0;
+                var at = new Vector2(random.Next(0, 1200), random.Next(0, 760));
+                var size = large ? new Vector2(random.Next(100, 900), random.Next(100, 600)) : new Vector2(random.Next(4, 60), random.Next(4, 80));
+                boxes.Add((at, at + size));
+            }
+            var expected = JoinedPairByPair(boxes);
+            damage.Merge(boxes);
+            Assert.Equal(expected, boxes);
+        }
+    }
+
     [Fact]
     public void The_largest_step_is_how_far_centres_and_corners_moved_and_a_filling_bar_moves_nothing()
     {

@@ -89,6 +89,19 @@ public sealed class DrawListOcclusionTests
         Assert.True(occlusion.IsHidden(0));
         Assert.False(occlusion.IsHidden(1));
         Assert.Equal(new DrawListOcclusion.PixelRect(150, 1, 300, 799), occlusion.Backdrop);
+
+        // A picture outside the rectangle painted hides nothing there: its texture is not asked for (a window would load it).
+        var far = new DrawList();
+        Quad(far, Panel, 900, 100, 1200, 400, Color.White);
+        Quad(far, Panel, 100, 100, 300, 300, Color.White);
+        far.Seal();
+        var asked = new List<int>();
+        occlusion.Plan(far.Commands, 1f, Vector2.Zero, new(0, 0, 450, 800), (id, c) =>
+        {
+            asked.Add((int)c.P0.X);
+            return InteriorOf(id, c);
+        });
+        Assert.Equal([100], asked);
     }
 
     [Fact]

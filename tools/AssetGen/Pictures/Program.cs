@@ -43,6 +43,16 @@ foreach (var job in jobs)
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var bytes = Png.Encode(bitmap);
         File.WriteAllBytes(file, bytes);
+        var compressed = Path.ChangeExtension(file, ".dds");
+        if (Bc1.Wanted(job, bitmap))
+        {
+            File.WriteAllBytes(compressed, Bc1.Encode(bitmap));
+        }
+        else
+        {
+            File.Delete(compressed);
+        }
+
         art.Remember(job.Path, bitmap);
         credits.Add(new Credit(job.Path, job.Kind, [.. emoji.Used], [.. art.DrawingsUsed], job.Notes));
         if (job.Kind == "photo")

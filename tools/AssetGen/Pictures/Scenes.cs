@@ -10,7 +10,8 @@ internal static class Scenes
     /// <summary>
     /// A landscape from "key=value" settings, then "|" and an optional layer list on top:
     /// sky=TOP,BOTTOM hills=FAR,NEAR ground=COLOUR sun clouds=N clear=LEFT,TOP,RIGHT,BOTTOM (fractions of the
-    /// picture: a place no cloud covers, such as a title's) flowers=N fence road stars confetti=N seed=N.
+    /// picture: a place no cloud covers, such as a title's) flowers=N fence road stars confetti=N seed=N, and
+    /// "plain": no block-compressed copy beside the PNG (<see cref="Bc1"/>).
     /// </summary>
     public static void Background(SKCanvas canvas, Job job, Art art)
     {
@@ -438,6 +439,9 @@ internal static class Scenes
         using var p = Gfx.VerticalGradient(new SKRect(0, y - amp, w, h), Gfx.Mix(colour, SKColors.White, 0.2f), Palette.Dark(colour));
         canvas.DrawPath(path, p);
     }
+
+    /// <summary>True when a background's settings ask for no compressed copy.</summary>
+    public static bool Plain(Job job) => Settings(job.Source.Split('|', 2)[0]).ContainsKey("plain");
 
     private static Dictionary<string, string> Settings(string s)
     {

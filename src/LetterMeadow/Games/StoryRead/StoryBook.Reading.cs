@@ -44,6 +44,31 @@ public sealed partial class StoryBook
         }
     }
 
+    /// <summary>A wake-up this long after a word starts or ends finds it started or ended (the voice's clock is a float).</summary>
+    private const double PastAChange = 0.001;
+
+    /// <summary>
+    /// Game seconds until the book's own frame step next changes what it shows (the word heard lit, the end of a
+    /// sentence or of a word said alone, a picture growing or shrinking): infinity when nothing of it is under way,
+    /// 0 when it may change in the next frame. Its timed waits (the pause before a turn, the turn) are the world's.
+    /// </summary>
+    public double SecondsStill()
+    {
+        if (voice is null) return double.PositiveInfinity;
+        if (pageTurn?.IsTurning == true || pictures?.AtRest(litClip is not null) == false) return 0;
+        if (reading)
+        {
+            if (!voice.IsPlaying || !ReferenceEquals(voice.Clip, sentenceClip) || sentenceClip is null) return 0;
+            var now = voice.Time;
+            // Started in this frame after the book looked at the voice: its first word is lit in the next.
+            if (LitWord != (timings is null ? -1 : WordTimings.WordAt(timings, now))) return 0;
+            var next = Math.Min(sentenceClip.Length, timings is null ? float.PositiveInfinity : WordTimings.NextChange(timings, now));
+            return Math.Max(0, next - now) + PastAChange;
+        }
+        if (litClip is not null) return voice.IsPlaying && voice.Clip is { } said ? Math.Max(0, said.Length - voice.Time) + PastAChange : 0;
+        return double.PositiveInfinity;
+    }
+
     private SequenceHandle ReadAfter(float seconds) => After(seconds, () =>
     {
         pending = null;

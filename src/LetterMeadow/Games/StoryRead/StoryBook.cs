@@ -71,8 +71,12 @@ public sealed partial class StoryBook : Component, IKeyHandler
     /// <summary>The letter of the page shown.</summary>
     public char CurrentLetter => pages.Count == 0 ? 'a' : (char)('a' + pages[currentPage]);
 
+    private Func<double>? stillFor;
+
     protected override void OnStart()
     {
+        // The window sleeps between the words it lights instead of looking at the voice sixty times a second.
+        World.StillFor = stillFor = SecondsStill;
         voice = World.Find("StoryVoice")?.GetComponent<AudioSource>();
         pageTurn = World.Find("Page")?.GetComponent<PageTurn>();
         letterCorner = World.Find("LetterCorner")?.FindDescendant("Letters")?.GetComponent<Text>();
@@ -175,9 +179,12 @@ public sealed partial class StoryBook : Component, IKeyHandler
         pictures?.Step(World.Time.DeltaTime, litClip is not null);
     }
 
-    protected override void OnDestroyed() =>
+    protected override void OnDestroyed()
+    {
+        if (World.StillFor == stillFor) World.StillFor = null;
         AnalyticsEvents.SendSummary(World, AnalyticsEvents.STORY_READ,
             [(AnalyticsEvents.KEY_PAGES_READ, pagesRead), (AnalyticsEvents.KEY_WORDS_TAPPED, wordsTapped)]);
+    }
 
     private void ShowReadToMe()
     {

@@ -60,6 +60,14 @@ public sealed class StoryPictures
         Boosted = -1;
     }
 
+    /// <summary>True when every picture is at its size (grown while <paramref name="saying"/> its word): a step changes nothing.</summary>
+    public bool AtRest(bool saying)
+    {
+        for (var i = 0; i < Count; i++)
+            if (images[i] is { } image && image.Transform.LocalScale.X != (i == Boosted && saying ? BoostScale : 1f)) return false;
+        return true;
+    }
+
     /// <summary>Moves each picture a frame's step towards its size (grown while <paramref name="saying"/> its word); still once there.</summary>
     public void Step(float deltaTime, bool saying)
     {

@@ -39,6 +39,21 @@ public static class WordTimings
     }
 
     /// <summary>
+    /// The first time after <paramref name="seconds"/> at which a word starts or ends (where <see cref="WordAt"/>
+    /// may give another word), or infinity when none is left.
+    /// </summary>
+    public static float NextChange(IReadOnlyList<WordTiming> words, float seconds)
+    {
+        var next = float.PositiveInfinity;
+        foreach (var w in words)
+        {
+            if (w.Start > seconds && w.Start < next) next = w.Start;
+            if (w.End > seconds && w.End < next) next = w.End;
+        }
+        return next;
+    }
+
+    /// <summary>
     /// The word heard at <paramref name="seconds"/>: the last word started by then, while it lasts or until the
     /// next one starts (a short breath between two words keeps the first lit); -1 before the first and after the last.
     /// </summary>

@@ -351,6 +351,49 @@ public sealed class StoryReadTests : IDisposable
     }
 
     [Fact]
+    public void Reading_to_the_child_the_picture_stays_as_it_is_for_as_long_as_the_world_says_it_is_still()
+    {
+        using var host = Open("A-H");
+        host.Tap("ReadToMeButton");
+        var book = Book(host);
+        // Each run of frames between two taps (a tap is input: it may change anything at once).
+        var runs = new List<List<(double Time, ulong Hash, double Still)>>();
+        void Record(double seconds, Func<bool>? until = null)
+        {
+            runs.Add([]);
+            for (var end = host.Time + seconds; host.Time < end && until?.Invoke() != true;)
+            {
+                host.Frame();
+                runs[^1].Add((host.Time, host.World.DrawList.ContentHash, host.World.SecondsStill(1.0)));
+            }
+        }
+        // Three pages read and turned, a word and a picture tapped in the middle of the third (each said alone, the
+        // picture growing and shrinking back), then the page read again.
+        Assert.True(host.AdvanceUntil(() => book.CurrentLetter == 'b', 20), "read to me did not turn the page");
+        Record(20, () => book.CurrentLetter == 'c' && book.LitWord >= 2);
+        Assert.True(book.CurrentLetter == 'c' && book.LitWord >= 2, "the third page was not read");
+        host.Tap("Word1");
+        Record(1.5);
+        host.Tap("Picture2");
+        Record(6);
+        var (still, span) = (0.0, 0.0);
+        foreach (var frames in runs)
+        {
+            for (var k = 0; k < frames.Count; k++)
+            {
+                var (time, hash, seconds) = frames[k];
+                // The book wakes a hair after the change it waits for: what comes before must look the same.
+                for (var j = k + 1; j < frames.Count && frames[j].Time < time + seconds - 0.002; j++)
+                    Assert.True(frames[j].Hash == hash, $"the picture changed {frames[j].Time - time:0.000} s into {seconds:0.000} s said to be still");
+                if (k + 1 < frames.Count) still += Math.Min(seconds, frames[k + 1].Time - time);
+            }
+            span += frames[^1].Time - frames[0].Time;
+        }
+        // Most of the time goes by between changes, and the world knows it.
+        Assert.True(still > span * 0.7, $"still {still:0.0} s of {span:0.0} s");
+    }
+
+    [Fact]
     public void A_turn_moves_in_the_frame_it_is_asked_for_and_steps_thirty_times_a_second()
     {
         using var host = Open("A-H");
