@@ -106,7 +106,9 @@ internal static class Program
             scene = game.FirstScene;
         }
         world.Start(scene);
-        var icon = Path.Combine(resources, "Images", "App", "icon.png");
+        // The window hands its icon to the window system as 32-bit pixels: 256 px is as large as one is shown
+        // (the launchers take the 512 px icon.png), at a quarter of the decoding and copying.
+        var icon = Path.Combine(resources, "Images", "App", "window-icon.png");
         RaylibWindow window;
         try
         {

@@ -98,7 +98,7 @@ internal sealed class TextureHandle : IDisposable
         var copy = Bc1File.CopyOf(path);
         if (RefusedCopies.Contains(copy) || !File.Exists(copy)) return null;
         string reason;
-        if (!PngInfo.TryReadSize(path, out var width, out var height))
+        if (!PictureInfo.TryReadSize(path, out var width, out var height))
             reason = "the picture's own size cannot be read";
         else if (Bc1File.TryRead(copy, width, height, out var blocks, out reason))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace LetterMeadow.Engine.Rendering;
 
@@ -158,6 +159,9 @@ public sealed class DrawListOcclusion
     public static Interior? FindInterior(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel, int alphaAt)
     {
         if (width <= 0 || height <= 0 || pixels.Length < width * (long)height * bytesPerPixel) return null;
+        // A background is opaque all over: one pass over its rows in order says so, where growing the rectangle a
+        // column at a time would read its pixels across the rows.
+        if (bytesPerPixel == 4 && AllOpaque(pixels[..(width * height * 4)], alphaAt)) return new Interior(width, height, 0, 0, width, height);
         var x0 = width / 2;
         var y0 = height / 2;
         if (pixels[(y0 * width + x0) * bytesPerPixel + alphaAt] != 255) return null;
@@ -174,6 +178,20 @@ public sealed class DrawListOcclusion
         }
         while (grew);
         return new Interior(width, height, x0, y0, x1 + 1, y1 + 1);
+    }
+
+    /// <summary>True when every four-byte pixel has alpha 255; stops at the first that has not (a picture's transparent corner).</summary>
+    private static bool AllOpaque(ReadOnlySpan<byte> pixels, int alphaAt)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(pixels);
+        var alpha = 0xFFu << ((BitConverter.IsLittleEndian ? alphaAt : 3 - alphaAt) * 8);
+        var mask = new Vector<uint>(alpha);
+        var i = 0;
+        for (; i + Vector<uint>.Count <= words.Length; i += Vector<uint>.Count)
+            if ((new Vector<uint>(words[i..]) & mask) != mask) return false;
+        for (; i < words.Length; i++)
+            if ((words[i] & alpha) != alpha) return false;
+        return true;
     }
 
     private static bool Column(ReadOnlySpan<byte> pixels, int width, int bytesPerPixel, int alphaAt, int x, int y0, int y1)

@@ -7,13 +7,13 @@ namespace LetterMeadow.Engine.Resources;
 
 /// <summary>
 /// Loads resources by extension-less path relative to the resource root ("Images/LearnLetters/letters
-/// Big/a" → root/Images/LearnLetters/letters Big/a.png). Results are cached. When the exact path does not
+/// Big/a" → root/Images/LearnLetters/letters Big/a.png; a picture may be a ".qoi" file instead). Results are cached. When the exact path does not
 /// exist, a case-insensitive match is used. A missing or unreadable resource yields null and one log line
 /// (the first time), never an exception. Paths that climb out of the root are refused.
 /// </summary>
 public sealed class ResourceStore
 {
-    private static readonly string[] PictureExtensions = [".png"];
+    private static readonly string[] PictureExtensions = [".png", ".qoi"];
     private static readonly string[] SoundExtensions = [".ogg", ".wav"];
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
     private static readonly string[] TextExtensions = [".xml", ".json", ".txt", ".bytes"];
@@ -32,9 +32,9 @@ public sealed class ResourceStore
     public string Root => root;
 
     public Sprite? LoadSprite(string path) => Load(path, "sprite", PictureExtensions, (p, file) =>
-        PngInfo.TryReadSize(file, out var w, out var h)
+        PictureInfo.TryReadSize(file, out var w, out var h)
             ? new Sprite(new Texture(p, file, w, h), Path.GetFileNameWithoutExtension(file))
-            : Fail<Sprite>(p, "sprite", "not a readable PNG file"));
+            : Fail<Sprite>(p, "sprite", "not a readable PNG or QOI picture"));
 
     /// <summary>
     /// The main colour of a sprite's picture (see <see cref="PngColour"/>), read once per picture; null when it cannot

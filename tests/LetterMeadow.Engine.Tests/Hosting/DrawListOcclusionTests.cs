@@ -146,4 +146,23 @@ public sealed class DrawListOcclusionTests
         pixels[(H / 2 * W + W / 2) * 4 + 3] = 254;
         Assert.Null(DrawListOcclusion.FindInterior(pixels, W, H, 4, 3));
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(36, 20)]
+    [InlineData(36, 0)]
+    [InlineData(0, 12)]
+    [InlineData(20, 20)]
+    public void A_picture_opaque_all_over_is_its_whole_interior_and_one_clear_pixel_stays_outside_it(int clearX, int clearY)
+    {
+        // 37×21: not a whole number of vectors, so the last pixels are read one at a time.
+        const int W = 37, H = 21;
+        var pixels = Enumerable.Repeat((byte)255, W * H * 4).ToArray();
+        Assert.Equal(new DrawListOcclusion.Interior(W, H, 0, 0, W, H), DrawListOcclusion.FindInterior(pixels, W, H, 4, 3));
+
+        pixels[(clearY * W + clearX) * 4 + 3] = 0;
+        var r = DrawListOcclusion.FindInterior(pixels, W, H, 4, 3)!.Value;
+        Assert.False(clearX >= r.X0 && clearX < r.X1 && clearY >= r.Y0 && clearY < r.Y1, $"{r}");
+        Assert.True((r.X1 - r.X0) * (r.Y1 - r.Y0) >= (W - 1) * (H - 1) / 2, $"{r}");
+    }
 }

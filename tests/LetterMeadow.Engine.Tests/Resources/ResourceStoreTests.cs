@@ -29,6 +29,25 @@ public sealed class ResourceStoreTests
         Assert.Equal(exact.Texture.FilePath, folded.Texture.FilePath);
     }
 
+    [Theory]
+    [InlineData("qoif", 4, 0, true)]
+    [InlineData("qoif", 3, 1, true)]
+    [InlineData("qoif", 5, 0, false)]
+    [InlineData("qoif", 4, 2, false)]
+    [InlineData("qoix", 4, 0, false)]
+    public void A_picture_may_be_a_qoi_file_and_a_broken_header_is_refused_with_a_log_line(string magic, byte channels, byte colourSpace, bool readable)
+    {
+        using var dir = new TempFolder();
+        using var log = new LogCapture("Images/Backgrounds/Meadow");
+        Directory.CreateDirectory(dir.File("Images/Backgrounds"));
+        byte[] header = [.. System.Text.Encoding.ASCII.GetBytes(magic), 0, 0, 5, 0, 0, 0, 3, 32, channels, colourSpace];
+        File.WriteAllBytes(dir.File("Images/Backgrounds/Meadow.qoi"), [.. header, 0, 0, 0, 0, 0, 0, 0, 1]);
+        var sprite = new ResourceStore(dir.Path).LoadSprite("Images/Backgrounds/Meadow");
+        Assert.Equal(readable, sprite is not null);
+        if (sprite is not null) Assert.Equal((1280, 800), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(readable ? 0 : 1, log.Lines.Count);
+    }
+
     [Fact]
     public void A_missing_or_escaping_path_yields_nothing_and_one_log_line()
     {

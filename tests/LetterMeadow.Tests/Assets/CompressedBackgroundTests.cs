@@ -30,7 +30,8 @@ public class CompressedBackgroundTests
     public void Every_background_but_the_plain_ones_has_a_copy_and_every_copy_its_background()
     {
         var catalogue = Catalogue();
-        var pictures = Directory.EnumerateFiles(Backgrounds, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).Order().ToList();
+        var pictures = Directory.EnumerateFiles(Backgrounds).Where(f => Path.GetExtension(f) is ".png" or ".qoi")
+            .Select(f => Path.GetFileNameWithoutExtension(f)).Order().ToList();
         var copies = Directory.EnumerateFiles(Backgrounds, "*" + Bc1File.Extension).Select(f => Path.GetFileNameWithoutExtension(f)).Order();
         Assert.True(pictures.Count >= 10, $"only {pictures.Count} backgrounds");
         Assert.Equal(catalogue.Keys.Order(), pictures);
@@ -42,7 +43,7 @@ public class CompressedBackgroundTests
     [MemberData(nameof(Pictures))]
     public void A_copy_shows_its_background_without_bands(string name)
     {
-        var png = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Backgrounds, name + ".png")), ColorComponents.RedGreenBlueAlpha);
+        var png = Picture(name);
         Assert.True(Bc1File.TryRead(Path.Combine(Backgrounds, name + Bc1File.Extension), png.Width, png.Height, out var blocks, out var reason), reason);
         var decoded = Decode(blocks, png.Width, png.Height);
         long squares = 0, off = 0;
@@ -62,6 +63,15 @@ public class CompressedBackgroundTests
         // putting a fifth of the pixels more than two levels off.
         Assert.True(psnr >= 45, $"{name}: {psnr:0.0} dB");
         Assert.True(off <= png.Width * png.Height * 6L / 100, $"{name}: {off} pixels more than two levels off");
+    }
+
+    /// <summary>The background's own pixels, from its QOI or PNG file.</summary>
+    private static (int Width, int Height, byte[] Data) Picture(string name)
+    {
+        var qoi = Path.Combine(Backgrounds, name + ".qoi");
+        if (File.Exists(qoi)) return QoiPicture.Decode(File.ReadAllBytes(qoi));
+        var png = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Backgrounds, name + ".png")), ColorComponents.RedGreenBlueAlpha);
+        return (png.Width, png.Height, png.Data);
     }
 
     /// <summary>Decodes BC1 blocks (four-colour blocks as opaque pixels, three-colour ones with black) to RGBA.</summary>

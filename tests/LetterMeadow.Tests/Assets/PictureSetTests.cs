@@ -89,7 +89,7 @@ public class PictureSetTests
     public void The_picture_set_stays_small()
     {
         var images = new DirectoryInfo(Path.Combine(Assets, "Images"));
-        var bytes = images.EnumerateFiles("*.png", SearchOption.AllDirectories).Sum(f => f.Length);
+        var bytes = images.EnumerateFiles("*", SearchOption.AllDirectories).Where(f => f.Extension is ".png" or ".qoi").Sum(f => f.Length);
         Assert.InRange(bytes, 1, 25L * 1024 * 1024);
     }
 

@@ -11,8 +11,8 @@ namespace LetterMeadow.Tests.Content;
 /// <summary>
 /// Walks every picture and clip path the game can ask for, computed from the letter and word
 /// tables and the clip families, and checks the committed file behind it under assets/: a clip is
-/// mono 22050 Hz Ogg Vorbis that decodes to the end and lasts 0.2–6 s; a picture is a PNG with a
-/// sane header. Paths resolve as the engine resolves them: the exact name first, then the same
+/// mono 22050 Hz Ogg Vorbis that decodes to the end and lasts 0.2–6 s; a picture is a PNG (or a QOI
+/// file, as the backgrounds are) with a sane header, whole to its end marker. Paths resolve as the engine resolves them: the exact name first, then the same
 /// name in any letter case ("sounds/LettersNames/C" is the file of "c").
 /// </summary>
 public sealed class AssetCatalogueTests
@@ -72,6 +72,8 @@ public sealed class AssetCatalogueTests
         new("capital letters", () => LetterCharacters().Select(c => "Images/LearnLetters/letters Capital/" + c)),
         new("small letters", () => LetterCharacters().Select(c => "Images/LearnLetters/letters Small/" + c)),
         new("interface", () => new[] { "Images/Settings/Sound-Icon", "Images/Settings/Sound-off" }.Concat(FlagPictures)),
+        new("scene backgrounds", () => Directory.EnumerateFiles(Path.Combine(AssetsRoot.Value, "Images", "Backgrounds"))
+            .Select(f => "Images/Backgrounds/" + Path.GetFileNameWithoutExtension(f))),
         .. GameAssets().SelectMany(g => g.PictureFamilies).Select(f => new Family(f.Name, f.Paths)),
     ];
 
@@ -143,7 +145,7 @@ public sealed class AssetCatalogueTests
 
     [Theory]
     [MemberData(nameof(PictureFamilyNames))]
-    public void Every_picture_of_the_family_is_a_png(string family)
+    public void Every_picture_of_the_family_is_a_png_or_qoi_picture(string family)
     {
         var paths = PictureFamilies.Single(f => f.Name == family).Paths().Distinct(StringComparer.Ordinal).ToList();
         Assert.NotEmpty(paths);
@@ -210,6 +212,7 @@ public sealed class AssetCatalogueTests
 
     private static string? PictureFault(string path)
     {
+        if (Resolve(path, ".qoi") is { } qoi) return Resolve(path, ".png") is null ? QoiFault(path, File.ReadAllBytes(qoi)) : $"{path}: both a PNG and a QOI file";
         var file = Resolve(path, ".png");
         if (file is null) return $"{path}: missing";
         var bytes = File.ReadAllBytes(file);
@@ -221,6 +224,18 @@ public sealed class AssetCatalogueTests
         var height = BinaryPrimitives.ReadUInt32BigEndian(header[12..]);
         if (width is 0 or > 4096 || height is 0 or > 4096) return $"{path}: {width}×{height} pixels";
         if (!bytes.AsSpan(bytes.Length - 8, 4).SequenceEqual("IEND"u8)) return $"{path}: truncated (no IEND chunk at the end)";
+        return null;
+    }
+
+    private static string? QoiFault(string path, byte[] bytes)
+    {
+        ReadOnlySpan<byte> end = [0, 0, 0, 0, 0, 0, 0, 1];
+        if (bytes.Length < 14 + 8 || !bytes.AsSpan(0, 4).SequenceEqual("qoif"u8)) return $"{path}: not a QOI file";
+        var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(4));
+        var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(8));
+        if (width is 0 or > 4096 || height is 0 or > 4096) return $"{path}: {width}×{height} pixels";
+        if (bytes[12] is not (3 or 4) || bytes[13] > 1) return $"{path}: {bytes[12]} channels, colour space {bytes[13]}";
+        if (!bytes.AsSpan(bytes.Length - 8).SequenceEqual(end)) return $"{path}: truncated (no end marker)";
         return null;
     }
 

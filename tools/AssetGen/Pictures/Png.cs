@@ -48,7 +48,8 @@ internal static class Png
         return (double)sum / a.Length;
     }
 
-    public static void ContactSheet(string file, IReadOnlyList<string> pictures)
+    /// <summary>A grid of the pictures (each an encoded PNG) for review.</summary>
+    public static void ContactSheet(string file, IReadOnlyList<byte[]> pictures)
     {
         const int Cell = 160;
         const int Columns = 12;

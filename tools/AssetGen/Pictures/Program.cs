@@ -27,6 +27,8 @@ var credits = new List<Credit>();
 var photoHashes = new Dictionary<string, string>(StringComparer.Ordinal);
 var photoPrints = new List<(string Path, byte[] Print)>();
 var failures = 0;
+// The review sheet shows the word photos, or everything that --only picked.
+var shownOnSheet = options.Contact is null ? null : new List<byte[]>();
 foreach (var job in jobs)
 {
     try
@@ -39,10 +41,15 @@ foreach (var job in jobs)
             art.Render(canvas, job);
         }
 
-        var file = Path.Combine(assets, job.Path + ".png");
+        // Backgrounds and characters are drawn large as the scenes open (the first at start): they are written as
+        // QOI, which the game decodes several times faster than PNG. The other format's file of the same path is
+        // removed, so the game never finds a stale twin.
+        var asQoi = job.Kind == "background" || job.Path.StartsWith("Images/Characters/", StringComparison.Ordinal);
+        var file = Path.Combine(assets, job.Path + (asQoi ? ".qoi" : ".png"));
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var bytes = Png.Encode(bitmap);
+        var bytes = asQoi ? Qoi.Encode(bitmap) : Png.Encode(bitmap);
         File.WriteAllBytes(file, bytes);
+        File.Delete(Path.Combine(assets, job.Path + (asQoi ? ".png" : ".qoi")));
         var compressed = Path.ChangeExtension(file, ".dds");
         if (Bc1.Wanted(job, bitmap))
         {
@@ -51,6 +58,10 @@ foreach (var job in jobs)
         else
         {
             File.Delete(compressed);
+        }
+        if (shownOnSheet is not null && (options.Only is not null || job.Kind == "photo"))
+        {
+            shownOnSheet.Add(asQoi ? Png.Encode(bitmap) : bytes);
         }
 
         art.Remember(job.Path, bitmap);
@@ -94,11 +105,9 @@ if (options.Only is null)
     Licences.Write(Path.Combine(assets, "LICENSES-artwork.md"), credits);
 }
 
-if (options.Contact is not null)
+if (options.Contact is not null && shownOnSheet is not null)
 {
-    // The review sheet shows the word photos, or everything that --only picked.
-    var shown = options.Only is null ? jobs.Where(j => j.Kind == "photo") : jobs;
-    Png.ContactSheet(options.Contact, [.. shown.Select(j => Path.Combine(assets, j.Path + ".png"))]);
+    Png.ContactSheet(options.Contact, shownOnSheet);
     Console.WriteLine($"contact sheet: {options.Contact}");
 }
 
