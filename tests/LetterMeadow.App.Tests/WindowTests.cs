@@ -300,6 +300,35 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_menu_title_is_drawn_in_its_ink_with_the_sky_between_its_letters()
+    {
+        // The font atlas is a texture of the glyphs' coverage alone: read back wrongly, the letters would be missing
+        // or solid boxes.
+        var menu = Path.Combine(dataDir, "title.png");
+        using (var game = GameProcess.RunToEnd("dotnet", null, TimeSpan.FromSeconds(60), GameProcess.GameDll, "--data-dir", dataDir, "--scene", "scena/MainMenuScene", "--screenshot", menu, "--frames", "20"))
+            Assert.True(game.ExitCode == 0, game.Errors);
+        var image = Raylib.LoadImage(menu);
+        try
+        {
+            var (ink, sky, dark) = (0, 0, 0);
+            for (var y = 40; y < 100; y++)
+                for (var x = 400; x < 880; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 170 && c.G < 130 && c.B is > 70 and < 170) ink++;
+                    else if (IsBluish(c)) sky++;
+                    else if (c.R + c.G + c.B < 150) dark++;
+                }
+            // Of the 28,800 pixels about 7,000 are ink and 20,000 sky; glyphs drawn as boxes darken half of them.
+            Assert.True(ink > 3000 && sky > 12000 && dark < 500, $"the title's box holds {ink} pixels of its ink, {sky} of sky and {dark} dark ones");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
     public void The_menu_shows_its_pictures_again_after_a_game_released_them()
     {
         // A second in the game releases the menu's textures and atlases; back home they load again.

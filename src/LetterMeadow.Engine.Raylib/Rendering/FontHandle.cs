@@ -25,8 +25,9 @@ internal sealed class FontHandle : IDisposable
             // raylib answers a failed load with its built-in font: never unload that one.
             return null;
         }
-        RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         ReleaseGlyphImages(f);
+        f.Texture = AlphaOnly(f.Texture);
+        RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         return new FontHandle(f);
     }
 
@@ -51,6 +52,37 @@ internal sealed class FontHandle : IDisposable
             RL.UnloadImage(f.Glyphs[i].Image);
             f.Glyphs[i].Image = default;
         }
+    }
+
+    /// <summary>
+    /// raylib's atlas holds two bytes a texel, a grey that is white everywhere and the glyphs' coverage; the same
+    /// picture in one byte, the coverage, read back as white with that alpha, samples to the same values at half the
+    /// memory. The atlas as it was when the driver cannot read it back.
+    /// </summary>
+    private static unsafe Texture2D AlphaOnly(Texture2D atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+        var (w, h) = (atlas.Width, atlas.Height);
+        var pixels = (byte*)Rlgl.ReadTexturePixels(atlas.Id, w, h, atlas.Format);
+        if (pixels == null) return atlas;
+        uint id;
+        try
+        {
+            // The coverage packed in place at the front of the read-back copy (no managed buffer the size of the atlas).
+            for (var i = 0; i < w * h; i++) pixels[i] = pixels[2 * i + 1];
+            id = Rlgl.LoadTexture(pixels, w, h, PixelFormat.UncompressedGrayscale, 1);
+        }
+        finally
+        {
+            RL.MemFree(pixels);
+        }
+        if (id == 0 || !GlTextureSwizzle.WhiteWithAlphaFromRed(id))
+        {
+            if (id != 0) Rlgl.UnloadTexture(id);
+            return atlas;
+        }
+        Rlgl.UnloadTexture(atlas.Id);
+        return atlas with { Id = id, Format = PixelFormat.UncompressedGrayscale };
     }
 
     public void Dispose()

@@ -112,6 +112,8 @@ public sealed class InputSystem
                 Send<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
         }
         downTarget = clickTarget = dragTarget = null;
+        // Kept past the release, the objects pressed would hold a scene left meanwhile alive until the next press.
+        data.PointerPress = data.PointerDrag = data.PointerEnter = null;
         dragging = data.Dragging = false;
     }
 
@@ -186,6 +188,7 @@ public sealed class InputSystem
             try { call(h, data); }
             catch (Exception e) { Log.Line($"{typeof(T).Name} of {c} failed: {e}"); }
         }
+        scratch.Clear();
     }
 
     private void SendMouseDown(GameObject target)
@@ -198,5 +201,6 @@ public sealed class InputSystem
             try { h.OnMouseDown(); }
             catch (Exception e) { Log.Line($"OnMouseDown of {c} failed: {e}"); }
         }
+        scratch.Clear();
     }
 }

@@ -282,6 +282,8 @@ public sealed class ObjectRegistry
             world.Sequences.StopAll(c);
         }
         obj.IsAlive = false;
+        // A destroyed button is no selection (kept, it would hold its whole scene alive after a load).
+        if (ReferenceEquals(world.SelectedObject, obj)) world.SelectedObject = null;
         var children = obj.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
         world.Sequences.StopAllOf(obj);

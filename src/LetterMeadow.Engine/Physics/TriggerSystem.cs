@@ -118,6 +118,7 @@ public sealed class TriggerSystem
                 Log.Line($"{(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")} of {h} failed: {e}");
             }
         }
+        handlers.Clear();
     }
 
     private static long Key(Collider2D a, Collider2D b) => ((long)a.id << 32) | (uint)b.id;

@@ -5,6 +5,7 @@ using LetterMeadow.Engine.Objects;
 using LetterMeadow.Engine.Rendering;
 using LetterMeadow.Engine.Time;
 using LetterMeadow.Engine.UI;
+using LetterMeadow.Games.ReorderLetters;
 using LetterMeadow.Games.WordTiles;
 using LetterMeadow.Localization;
 using LetterMeadow.Parents;
@@ -85,6 +86,10 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(ReorderWrordGameController.soundWhenCorrectS, answersAudioSource)) ReorderWrordGameController.soundWhenCorrectS = null;
+        // A tile held or a slot entered, class-wide, would keep the whole scene left behind alive.
+        ReorderWordController.itemBeingDragged = null;
+        OrderLettersCart.cartTriggeredEnter = null;
+        OrderLettersCart.draggedLetterTriggeredEnter = null;
         AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, totalSolvedWords);
     }
 

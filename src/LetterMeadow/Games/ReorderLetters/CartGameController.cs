@@ -41,7 +41,7 @@ public abstract class CartGameController : PresentsBarOwner
     protected abstract AudioSource? TilesSource { get; set; }
 
     /// <summary>The game's class-wide carts the tiles are judged against.</summary>
-    protected abstract GameObject?[] Carts { set; }
+    protected abstract GameObject?[] Carts { get; set; }
 
     /// <summary>Raises the game's class-wide request for a new round.</summary>
     protected abstract void AskForNewRound();
@@ -98,12 +98,20 @@ public abstract class CartGameController : PresentsBarOwner
     /// <summary>Lays out a new round when one was asked for (by the start or by the tractor's return).</summary>
     protected abstract void TakeRoundRequest();
 
-    /// <summary>The controller goes with its scene: the tiles' source is let go and the visit's summary sent.</summary>
+    /// <summary>
+    /// The controller goes with its scene: the tiles' source and carts are let go (class-wide, they would keep the
+    /// whole scene left behind alive) and the visit's summary sent.
+    /// </summary>
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(TilesSource, soundWhenCorrect)) TilesSource = null;
+        if (ReferenceEquals(Carts, cartsCollidersArray)) Carts = [];
+        LetGoOfScene();
         SendVisitSummary();
     }
+
+    /// <summary>Forgets the game's other class-wide references to the scene's objects (a tile held, a cart entered).</summary>
+    protected abstract void LetGoOfScene();
 
     /// <summary>The last round cleared and a fresh copy of the panel in its place; false without a panel template or a canvas.</summary>
     [MemberNotNullWhen(true, nameof(lettersGOArray))]

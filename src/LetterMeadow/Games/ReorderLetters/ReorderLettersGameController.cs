@@ -60,7 +60,14 @@ public sealed partial class ReorderLettersGameController : CartGameController
     protected override int Round { get => round; set => round = value; }
     protected override int Solved { get => countOfSolved; set => countOfSolved = value; }
     protected override AudioSource? TilesSource { get => soundWhenCorrectS; set => soundWhenCorrectS = value; }
-    protected override GameObject?[] Carts { set => cartsCollidersArrayS = value; }
+    protected override GameObject?[] Carts { get => cartsCollidersArrayS; set => cartsCollidersArrayS = value; }
+
+    protected override void LetGoOfScene()
+    {
+        ReorderLettersController.itemBeingDragged = null;
+        OrderLettersCart.cartTriggeredEnter = null;
+        OrderLettersCart.draggedLetterTriggeredEnter = null;
+    }
     protected override void AskForNewRound() => isToStartNewRound = true;
 
     protected override void RoundWon() => startRoundFinished();

@@ -73,7 +73,14 @@ public sealed class ReorderWrordGameController : CartGameController
     protected override int Round { get => round; set => round = value; }
     protected override void AskForNewRound() => isToStartNewRound = true;
     protected override AudioSource? TilesSource { get => soundWhenCorrectS; set => soundWhenCorrectS = value; }
-    protected override GameObject?[] Carts { set => cartsCollidersArrayS = value; }
+    protected override GameObject?[] Carts { get => cartsCollidersArrayS; set => cartsCollidersArrayS = value; }
+
+    protected override void LetGoOfScene()
+    {
+        ReorderWordController.itemBeingDragged = null;
+        OrderLettersCart.cartTriggeredEnter = null;
+        OrderLettersCart.draggedLetterTriggeredEnter = null;
+    }
 
     /// <summary>Five letters in place: the tractor leaves and the present comes at once.</summary>
     protected override void RoundWon()
