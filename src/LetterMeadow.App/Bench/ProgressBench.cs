@@ -75,8 +75,10 @@ internal static class ProgressBench
             var when = now.AddMinutes(-i * 5.256).ToString("o", CultureInfo.InvariantCulture); // a year of play
             var game = games[i % games.Count];
             var ranges = (i % 3) switch { 0 => "A-H", 1 => "A-H:I-Q", _ => "R-Z" };
+            // Every count the game's summary carries: a summary without one of them is a damaged line to the page.
+            var counts = string.Join(',', game.Counters.Select(c => string.Create(CultureInfo.InvariantCulture, $"\"{c.Key}\":{i % 13}")));
             analytics.Write(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"name\":\"{game.EventName}\",\"time\":\"{when}\",\"values\":{{\"{game.CountKey}\":{i % 13},\"Letters\":\"{ranges}\",\"Time For Level\":{30 + i % 300}.5}}}}\n"));
+                $"{{\"name\":\"{game.EventName}\",\"time\":\"{when}\",\"values\":{{{counts},\"Letters\":\"{ranges}\",\"Time For Level\":{30 + i % 300}.5}}}}\n"));
             learning.Write(string.Create(CultureInfo.InvariantCulture,
                 $"{{\"name\":\"{LearningLog.LETTER_MET}\",\"time\":\"{when}\",\"values\":{{\"{LearningLog.KEY_LETTER}\":\"{(char)('a' + i % 26)}\",\"{LearningLog.KEY_SCENE}\":\"scena/BallonsPronouncedLetters\"}}}}\n"));
             var (asked, right) = ((char)('a' + i % 26), i % 5 != 0);
