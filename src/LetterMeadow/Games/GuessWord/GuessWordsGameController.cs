@@ -88,8 +88,7 @@ public sealed partial class GuessWordsGameController : Component, IGameTimeProgr
         if (ReferenceEquals(ReorderWrordGameController.soundWhenCorrectS, answersAudioSource)) ReorderWrordGameController.soundWhenCorrectS = null;
         // A tile held or a slot entered, class-wide, would keep the whole scene left behind alive.
         ReorderWordController.itemBeingDragged = null;
-        OrderLettersCart.cartTriggeredEnter = null;
-        OrderLettersCart.draggedLetterTriggeredEnter = null;
+        OrderLettersCart.LetGoOfScene();
         AnalyticsEvents.SendSummary(World, AnalyticsEvents.GUESS_THE_WORD, AnalyticsEvents.KEY_TOTAL_SOLVED_WORDS, totalSolvedWords);
     }
 

@@ -106,12 +106,13 @@ public abstract class CartGameController : PresentsBarOwner
     {
         if (ReferenceEquals(TilesSource, soundWhenCorrect)) TilesSource = null;
         if (ReferenceEquals(Carts, cartsCollidersArray)) Carts = [];
-        LetGoOfScene();
+        LetGoOfTileHeld();
+        OrderLettersCart.LetGoOfScene();
         SendVisitSummary();
     }
 
-    /// <summary>Forgets the game's other class-wide references to the scene's objects (a tile held, a cart entered).</summary>
-    protected abstract void LetGoOfScene();
+    /// <summary>Forgets the game's class-wide tile held, which would keep the scene left behind alive.</summary>
+    protected abstract void LetGoOfTileHeld();
 
     /// <summary>The last round cleared and a fresh copy of the panel in its place; false without a panel template or a canvas.</summary>
     [MemberNotNullWhen(true, nameof(lettersGOArray))]

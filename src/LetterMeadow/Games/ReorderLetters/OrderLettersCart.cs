@@ -87,6 +87,9 @@ public sealed class OrderLettersCart : Component, ITriggerHandler2D, IDropTarget
     /// <summary>Forgets the area entered last.</summary>
     public static void removeDragAndDrobSelections() => cartTriggeredEnter = null;
 
+    /// <summary>Forgets the area and the object entered last: class-wide, they would keep a scene left behind alive.</summary>
+    public static void LetGoOfScene() => (cartTriggeredEnter, draggedLetterTriggeredEnter) = (null, null);
+
     /// <summary>
     /// The drop rule for a tile let go: with an area entered last, that cart turns white again, and when
     /// the entering object carries the area's tag it becomes the area's child at the area's position;

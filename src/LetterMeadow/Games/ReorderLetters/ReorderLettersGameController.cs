@@ -62,12 +62,8 @@ public sealed partial class ReorderLettersGameController : CartGameController
     protected override AudioSource? TilesSource { get => soundWhenCorrectS; set => soundWhenCorrectS = value; }
     protected override GameObject?[] Carts { get => cartsCollidersArrayS; set => cartsCollidersArrayS = value; }
 
-    protected override void LetGoOfScene()
-    {
-        ReorderLettersController.itemBeingDragged = null;
-        OrderLettersCart.cartTriggeredEnter = null;
-        OrderLettersCart.draggedLetterTriggeredEnter = null;
-    }
+    protected override void LetGoOfTileHeld() => ReorderLettersController.itemBeingDragged = null;
+
     protected override void AskForNewRound() => isToStartNewRound = true;
 
     protected override void RoundWon() => startRoundFinished();

@@ -75,12 +75,7 @@ public sealed class ReorderWrordGameController : CartGameController
     protected override AudioSource? TilesSource { get => soundWhenCorrectS; set => soundWhenCorrectS = value; }
     protected override GameObject?[] Carts { get => cartsCollidersArrayS; set => cartsCollidersArrayS = value; }
 
-    protected override void LetGoOfScene()
-    {
-        ReorderWordController.itemBeingDragged = null;
-        OrderLettersCart.cartTriggeredEnter = null;
-        OrderLettersCart.draggedLetterTriggeredEnter = null;
-    }
+    protected override void LetGoOfTileHeld() => ReorderWordController.itemBeingDragged = null;
 
     /// <summary>Five letters in place: the tractor leaves and the present comes at once.</summary>
     protected override void RoundWon()
